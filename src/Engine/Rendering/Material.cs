@@ -1,0 +1,14 @@
+namespace HeroBrawl.Engine;
+
+/// <summary>How a surface looks: a tint and an optional main texture, swapped at run time for skins.</summary>
+public sealed class Material(string name)
+{
+    public string Name { get; } = name;
+
+    public Color Tint { get; set; } = Color.White;
+
+    public Texture? MainTexture { get; set; }
+
+    /// <summary>Light the surface gives off by itself, 0..1 (glowing eyes, lasers, effects).</summary>
+    public float Emission { get; set; }
+}

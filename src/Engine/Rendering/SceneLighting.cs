@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace HeroBrawl.Engine;
+
+/// <summary>The light of a scene: one directional light, soft ambient light, the sky and the fog colour.</summary>
+public sealed class SceneLighting : Component
+{
+    /// <summary>The direction the light shines in (pointing down into the arena).</summary>
+    public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
+
+    public Color LightColor { get; set; } = new(255, 244, 230);
+
+    public Color AmbientColor { get; set; } = new(90, 95, 110);
+
+    public Color SkyColor { get; set; } = new(120, 160, 210);
+
+    public Color FogColor { get; set; } = new(150, 170, 200);
+}

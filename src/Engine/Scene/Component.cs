@@ -1,0 +1,120 @@
+using System.Collections;
+
+namespace HeroBrawl.Engine;
+
+/// <summary>
+/// Game behaviour attached to a scene object. The world calls the overridden callbacks:
+/// <see cref="Awake"/> when created, <see cref="Start"/> before the first step, then
+/// <see cref="FixedUpdate"/> per physics step, <see cref="Update"/> per frame and <see cref="LateUpdate"/> after animation.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public GameObject GameObject { get; private set; } = null!;
+
+    public Transform Transform => GameObject.Transform;
+
+    public World World => GameObject.World;
+
+    public GameTime Time => GameObject.World.Time;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (GameObject != null)
+            {
+                World.OnComponentEnabledChanged(this);
+            }
+        }
+    }
+
+    /// <summary>Enabled, on an active object, and not destroyed.</summary>
+    public bool IsActiveAndEnabled => _enabled && GameObject is { IsDestroyed: false, ActiveInHierarchy: true };
+
+    /// <summary>False once this component or its object was destroyed.</summary>
+    public bool IsAlive => !IsDestroyed && !GameObject.IsDestroyed;
+
+    internal bool IsDestroyed { get; set; }
+
+    internal bool Awoken { get; set; }
+
+    internal bool Started { get; set; }
+
+    internal bool QueuedForStart { get; set; }
+
+    internal bool EnableNotified { get; set; }
+
+    internal ComponentCallbacks Callbacks { get; private set; } = null!;
+
+    internal void Attach(GameObject gameObject)
+    {
+        GameObject = gameObject;
+        Callbacks = ComponentCallbacks.For(GetType());
+    }
+
+    public T? GetComponent<T>()
+        where T : class => GameObject.GetComponent<T>();
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>Starts a routine owned by this component; it runs at once up to its first wait.</summary>
+    public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => World.Routines.StopAll(this);
+
+    /// <summary>The creation step: runs once, when the object is first active.</summary>
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    /// <summary>The scene-start step: runs once, before the first physics and frame step.</summary>
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void FixedUpdate()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>A trigger collider touched another collider; once per contact.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other)
+    {
+    }
+
+    /// <summary>The animator has root motion for this frame; a component that overrides this applies it itself.</summary>
+    protected internal virtual void OnAnimatorMove()
+    {
+    }
+}

@@ -1,0 +1,37 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace HeroBrawl.Engine;
+
+/// <summary>Which callbacks a component type overrides, found once per type so the world only calls those.</summary>
+internal sealed class ComponentCallbacks
+{
+    private static readonly ConcurrentDictionary<Type, ComponentCallbacks> Cache = new();
+
+    private ComponentCallbacks(Type type)
+    {
+        Update = Overrides(type, nameof(Component.Update));
+        FixedUpdate = Overrides(type, nameof(Component.FixedUpdate));
+        LateUpdate = Overrides(type, nameof(Component.LateUpdate));
+        OnTriggerEnter = Overrides(type, nameof(Component.OnTriggerEnter));
+        OnAnimatorMove = Overrides(type, nameof(Component.OnAnimatorMove));
+    }
+
+    public bool Update { get; }
+
+    public bool FixedUpdate { get; }
+
+    public bool LateUpdate { get; }
+
+    public bool OnTriggerEnter { get; }
+
+    public bool OnAnimatorMove { get; }
+
+    public static ComponentCallbacks For(Type type) => Cache.GetOrAdd(type, t => new ComponentCallbacks(t));
+
+    private static bool Overrides(Type type, string name)
+    {
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        return method != null && method.DeclaringType != typeof(Component);
+    }
+}

@@ -1,0 +1,539 @@
+using System.Numerics;
+
+namespace HeroBrawl.Engine;
+
+/// <summary>
+/// The game world: scene objects, their components and the engine systems, advanced one frame at a time by
+/// <see cref="Frame"/> in a fixed order of phases that the game's timing relies on.
+/// </summary>
+public sealed class World
+{
+    private readonly List<GameObject> _objects = [];
+    private readonly List<Component> _pendingAwake = [];
+    private readonly List<Component> _startQueue = [];
+    private readonly List<Component> _startScratch = [];
+    private readonly List<Component> _updates = [];
+    private readonly List<Component> _fixedUpdates = [];
+    private readonly List<Component> _lateUpdates = [];
+    private readonly List<(GameObject Target, double DueAt)> _delayedDestroys = [];
+    private readonly List<GameObject> _destroyed = [];
+    private readonly List<Component> _componentScratch = [];
+    private int _buildDepth;
+    private double _physicsAccumulator;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Log = options.Log;
+        Clock = options.Clock;
+        Store = options.Store;
+        Random = new GameRandom(options.Seed);
+        Scenes = new SceneManager(Log);
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenSystem(this);
+        Physics = new PhysicsWorld(this);
+        Animation = new AnimationSystem(this);
+        Navigation = new NavigationSystem(this);
+        Input = new InputSystem(this);
+        Ui = new UiSystem(this);
+        Cameras = new CameraSystem(this);
+        Audio = new AudioSystem(this);
+    }
+
+    public GameTime Time { get; } = new();
+
+    public Log Log { get; }
+
+    public IClock Clock { get; }
+
+    public IKeyValueStore Store { get; }
+
+    public GameRandom Random { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TweenSystem Tweens { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public AnimationSystem Animation { get; }
+
+    public NavigationSystem Navigation { get; }
+
+    public InputSystem Input { get; }
+
+    public UiSystem Ui { get; }
+
+    public CameraSystem Cameras { get; }
+
+    public AudioSystem Audio { get; }
+
+    public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>Every live object, children included.</summary>
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    internal RoutineScheduler Routines { get; }
+
+    /// <summary>Creates an empty active object, at the top of the scene or under a parent.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var gameObject = new GameObject(this, name);
+        _objects.Add(gameObject);
+        if (parent != null)
+        {
+            gameObject.Transform.SetParent(parent, keepWorldPose: false);
+        }
+
+        return gameObject;
+    }
+
+    /// <summary>Copies a template where the template puts itself; its creation steps run before this returns.</summary>
+    public GameObject Instantiate(Prefab prefab, Transform? parent = null) => BuildCopy(prefab, null, parent);
+
+    /// <summary>Copies a template at a world position and rotation; its creation steps run before this returns.</summary>
+    public GameObject Instantiate(Prefab prefab, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        BuildCopy(prefab, (position, rotation), parent);
+
+    /// <summary>
+    /// Runs a builder with creation steps held back until it returns, so every component is configured before
+    /// any of them wakes, as when a scene or a template is built.
+    /// </summary>
+    public void Build(Action build)
+    {
+        _buildDepth++;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+
+        if (_buildDepth == 0)
+        {
+            FlushPendingAwake();
+        }
+    }
+
+    /// <summary>Destroys an object and its children: at once their routines end and they get no more callbacks.</summary>
+    public void Destroy(GameObject? target, float delay = 0f)
+    {
+        if (target == null || target.IsDestroyed)
+        {
+            return;
+        }
+
+        if (delay > 0f)
+        {
+            _delayedDestroys.Add((target, Time.TimeAsDouble + delay));
+            return;
+        }
+
+        MarkDestroyed(target);
+        _destroyed.Add(target);
+    }
+
+    /// <summary>Removes one component from its object.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component == null || component.IsDestroyed)
+        {
+            return;
+        }
+
+        EndComponent(component);
+        component.GameObject.RemoveComponent(component);
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (var gameObject in _objects)
+        {
+            if (!gameObject.IsDestroyed && (includeInactive || gameObject.ActiveInHierarchy))
+            {
+                var found = gameObject.GetComponent<T>();
+                if (found != null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        var results = new List<T>();
+        foreach (var gameObject in _objects)
+        {
+            if (!gameObject.IsDestroyed && (includeInactive || gameObject.ActiveInHierarchy))
+            {
+                gameObject.GetComponents(results);
+            }
+        }
+
+        return results;
+    }
+
+    /// <summary>The first active object with this name.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var gameObject in _objects)
+        {
+            if (!gameObject.IsDestroyed && gameObject.ActiveInHierarchy && gameObject.Name == name)
+            {
+                return gameObject;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Advances the world by one frame of dt seconds of real time.</summary>
+    public void Frame(float dt)
+    {
+        LoadPendingScene();
+
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = Math.Clamp(dt, 0f, GameTime.MaxFrameDelta);
+        Time.UnscaledTime += Time.UnscaledDeltaTime;
+        var delta = Time.UnscaledDeltaTime * Math.Max(0f, Time.TimeScale);
+        Time.DeltaTime = delta;
+        Time.TimeAsDouble += delta;
+
+        Input.BeginFrame();
+        Ui.DispatchPointers();
+
+        RunStarts();
+        RunPhysicsSteps(delta);
+
+        Call(_updates, static c => c.Update());
+        Routines.ResumeFrameWaits();
+        Tweens.StepFrame(delta);
+        Animation.Step(delta);
+        Call(_lateUpdates, static c => c.LateUpdate());
+        Cameras.LateStep(delta);
+
+        Renderer?.Render(this);
+
+        Routines.ResumeEndOfFrameWaits();
+        RemoveDestroyed();
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (_buildDepth > 0)
+        {
+            _pendingAwake.Add(component);
+        }
+        else if (component.GameObject.ActiveInHierarchy)
+        {
+            Wake(component);
+        }
+    }
+
+    internal void OnActivityChanged(GameObject gameObject, bool active)
+    {
+        foreach (var component in gameObject.Components.ToArray())
+        {
+            if (active)
+            {
+                if (_buildDepth > 0)
+                {
+                    _pendingAwake.Add(component);
+                }
+                else
+                {
+                    Wake(component);
+                }
+            }
+            else
+            {
+                Sleep(component);
+            }
+        }
+
+        foreach (var child in gameObject.Transform.Children.ToArray())
+        {
+            if (child.GameObject.ActiveSelf)
+            {
+                OnActivityChanged(child.GameObject, active);
+            }
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component component)
+    {
+        if (!component.Awoken || component.IsDestroyed || !component.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (component.Enabled)
+        {
+            Wake(component);
+        }
+        else if (component.EnableNotified)
+        {
+            component.EnableNotified = false;
+            component.OnDisable();
+        }
+    }
+
+    private GameObject BuildCopy(Prefab prefab, (Vector3 Position, Quaternion Rotation)? pose, Transform? parent)
+    {
+        GameObject copy = null!;
+        Build(() =>
+        {
+            copy = prefab.Build(this);
+            if (parent != null)
+            {
+                copy.Transform.SetParent(parent, keepWorldPose: pose == null);
+            }
+
+            if (pose is { } p)
+            {
+                copy.Transform.SetPositionAndRotation(p.Position, p.Rotation);
+            }
+        });
+        return copy;
+    }
+
+    private void FlushPendingAwake()
+    {
+        while (_pendingAwake.Count > 0)
+        {
+            var batch = _pendingAwake.ToArray();
+            _pendingAwake.Clear();
+            foreach (var component in batch)
+            {
+                if (!component.IsDestroyed && component.GameObject.ActiveInHierarchy)
+                {
+                    Wake(component);
+                }
+            }
+        }
+    }
+
+    /// <summary>Runs the creation step once, the enable step when enabled, and queues the scene-start step.</summary>
+    private void Wake(Component component)
+    {
+        if (component.IsDestroyed || !component.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (!component.Awoken)
+        {
+            component.Awoken = true;
+            component.Awake();
+        }
+
+        if (component.IsDestroyed || !component.Enabled || !component.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (!component.EnableNotified)
+        {
+            component.EnableNotified = true;
+            component.OnEnable();
+        }
+
+        if (!component.Started && !component.QueuedForStart && !component.IsDestroyed)
+        {
+            component.QueuedForStart = true;
+            _startQueue.Add(component);
+        }
+    }
+
+    /// <summary>An object going inactive: its components are disabled and their routines end.</summary>
+    private void Sleep(Component component)
+    {
+        if (component.EnableNotified)
+        {
+            component.EnableNotified = false;
+            component.OnDisable();
+        }
+
+        Routines.StopAll(component);
+    }
+
+    private void RunStarts()
+    {
+        while (_startQueue.Count > 0)
+        {
+            _startScratch.AddRange(_startQueue);
+            _startQueue.Clear();
+            foreach (var component in _startScratch)
+            {
+                component.QueuedForStart = false;
+                if (component.Started || !component.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                component.Started = true;
+                var callbacks = component.Callbacks;
+                if (callbacks.Update)
+                {
+                    _updates.Add(component);
+                }
+
+                if (callbacks.FixedUpdate)
+                {
+                    _fixedUpdates.Add(component);
+                }
+
+                if (callbacks.LateUpdate)
+                {
+                    _lateUpdates.Add(component);
+                }
+
+                component.Start();
+            }
+
+            _startScratch.Clear();
+        }
+    }
+
+    private void RunPhysicsSteps(float delta)
+    {
+        _physicsAccumulator += delta;
+        var step = Time.FixedDeltaTime;
+        while (_physicsAccumulator >= step - 1e-7)
+        {
+            _physicsAccumulator -= step;
+            Time.PhysicsStepCount++;
+            Time.InPhysicsStep = true;
+            Time.DeltaTime = step;
+            Call(_fixedUpdates, static c => c.FixedUpdate());
+            Tweens.StepPhysics(step);
+            Physics.Step(step);
+            Routines.ResumePhysicsWaits();
+            Time.InPhysicsStep = false;
+            Time.DeltaTime = delta;
+        }
+    }
+
+    private static void Call(List<Component> components, Action<Component> callback)
+    {
+        // Components started during this loop join the list at its end and are called too, as in a live scene.
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsActiveAndEnabled && !component.IsDestroyed)
+            {
+                callback(component);
+            }
+        }
+    }
+
+    private void MarkDestroyed(GameObject target)
+    {
+        target.IsDestroyed = true;
+        foreach (var child in target.Transform.Children)
+        {
+            MarkDestroyed(child.GameObject);
+        }
+
+        _componentScratch.Clear();
+        _componentScratch.AddRange(target.Components);
+        foreach (var component in _componentScratch)
+        {
+            EndComponent(component);
+        }
+
+        _componentScratch.Clear();
+    }
+
+    private void EndComponent(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        component.IsDestroyed = true;
+        Routines.StopAll(component);
+        if (component.EnableNotified)
+        {
+            component.EnableNotified = false;
+            component.OnDisable();
+        }
+
+        if (component.Awoken)
+        {
+            component.OnDestroy();
+        }
+    }
+
+    private void RemoveDestroyed()
+    {
+        var now = Time.TimeAsDouble;
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, dueAt) = _delayedDestroys[i];
+            if (target.IsDestroyed)
+            {
+                _delayedDestroys.RemoveAt(i);
+            }
+            else if (now >= dueAt)
+            {
+                _delayedDestroys.RemoveAt(i);
+                Destroy(target);
+            }
+        }
+
+        if (_destroyed.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var target in _destroyed)
+        {
+            if (target.Transform.Parent is { GameObject.IsDestroyed: false })
+            {
+                target.Transform.SetParent(null, keepWorldPose: false);
+            }
+        }
+
+        _destroyed.Clear();
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _updates.RemoveAll(static c => c.IsDestroyed);
+        _fixedUpdates.RemoveAll(static c => c.IsDestroyed);
+        _lateUpdates.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    private void LoadPendingScene()
+    {
+        var scene = Scenes.TakePending();
+        if (scene == null)
+        {
+            return;
+        }
+
+        foreach (var gameObject in _objects)
+        {
+            if (gameObject.Transform.Parent == null && !gameObject.IsPersistent && !gameObject.IsDestroyed)
+            {
+                MarkDestroyed(gameObject);
+            }
+        }
+
+        _delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
+        _destroyed.Clear();
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _updates.RemoveAll(static c => c.IsDestroyed);
+        _fixedUpdates.RemoveAll(static c => c.IsDestroyed);
+        _lateUpdates.RemoveAll(static c => c.IsDestroyed);
+        _startQueue.RemoveAll(static c => c.IsDestroyed);
+        Build(() => scene.Build(this));
+        Scenes.OnLoaded(scene);
+    }
+}

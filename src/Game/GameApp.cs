@@ -1,0 +1,20 @@
+using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
+
+namespace HeroBrawl.Game;
+
+/// <summary>Creates the game's world: its scenes registered and the splash scene on the way.</summary>
+public static class GameApp
+{
+    public static World CreateWorld(GameAppOptions options)
+    {
+        var world = new World(new WorldOptions { Seed = options.Seed, Store = options.Store, Log = options.Log, Clock = options.Clock });
+        GameScenes.Register(world);
+        world.Scenes.LoadScene(GameScenes.Splash);
+        return world;
+    }
+
+    /// <summary>One line of JSON that sums up a run, printed at the end of a headless run.</summary>
+    public static string Summary(World world) =>
+        System.Text.Json.JsonSerializer.Serialize(new { scene = world.Scenes.ActiveSceneName, frames = world.Time.FrameCount });
+}

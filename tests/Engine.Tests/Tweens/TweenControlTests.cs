@@ -190,6 +190,6 @@ public class TweenControlTests
 
         public Tween? Tween { get; private set; }
 
-        protected internal override void Start() => Tween = World.Tweens.Move(Transform, To, 1f);
+        protected override void Start() => Tween = World.Tweens.Move(Transform, To, 1f);
     }
 }

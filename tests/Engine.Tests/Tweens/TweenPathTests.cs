@@ -92,7 +92,7 @@ public class TweenPathTests
 
     private sealed class WalksDiagonally : Component
     {
-        protected internal override void Update() => Transform.Position += Vector3.One;
+        protected override void Update() => Transform.Position += Vector3.One;
     }
 
     private sealed class VectorTolerance(float tolerance) : IEqualityComparer<Vector3>

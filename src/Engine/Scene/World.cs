@@ -30,8 +30,8 @@ public sealed class World
         Random = new GameRandom(options.Seed);
         Scenes = new SceneManager(Log);
         Routines = new RoutineScheduler(this);
-        Tweens = new TweenSystem(this);
-        Physics = new PhysicsWorld(this);
+        Tweens = new TweenSystem();
+        Physics = new PhysicsWorld();
         Animation = new AnimationSystem(this);
         Navigation = new NavigationSystem(this);
         Input = new InputSystem(this);

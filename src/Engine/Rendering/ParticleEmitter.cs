@@ -104,7 +104,7 @@ public sealed class ParticleEmitter : Component
         return (StartSize + ((EndSize - StartSize) * t), Color.Lerp(StartColor, EndColor, t));
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         _random = new GameRandom(HashCode.Combine(World.Objects.Count, World.Time.FrameCount, GameObject.Name.Length));
         if (PlayOnAwake)
@@ -113,7 +113,7 @@ public sealed class ParticleEmitter : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var dt = Time.DeltaTime;
         if (IsPlaying)

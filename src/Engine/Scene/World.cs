@@ -30,8 +30,8 @@ public sealed class World
         Random = new GameRandom(options.Seed);
         Scenes = new SceneManager(Log);
         Routines = new RoutineScheduler(this);
-        Tweens = new TweenSystem(this);
-        Physics = new PhysicsWorld(this);
+        Tweens = new TweenSystem();
+        Physics = new PhysicsWorld();
         Animation = new AnimationSystem(this);
         Navigation = new NavigationSystem(this);
         Input = new InputSystem(this);
@@ -533,6 +533,7 @@ public sealed class World
         _fixedUpdates.RemoveAll(static c => c.IsDestroyed);
         _lateUpdates.RemoveAll(static c => c.IsDestroyed);
         _startQueue.RemoveAll(static c => c.IsDestroyed);
+        Navigation.Mesh = null;
         Build(() => scene.Build(this));
         Scenes.OnLoaded(scene);
     }

@@ -10,11 +10,11 @@ internal sealed class ComponentCallbacks
 
     private ComponentCallbacks(Type type)
     {
-        Update = Overrides(type, nameof(Component.Update));
-        FixedUpdate = Overrides(type, nameof(Component.FixedUpdate));
-        LateUpdate = Overrides(type, nameof(Component.LateUpdate));
-        OnTriggerEnter = Overrides(type, nameof(Component.OnTriggerEnter));
-        OnAnimatorMove = Overrides(type, nameof(Component.OnAnimatorMove));
+        Update = Overrides(type, "Update");
+        FixedUpdate = Overrides(type, "FixedUpdate");
+        LateUpdate = Overrides(type, "LateUpdate");
+        OnTriggerEnter = Overrides(type, "OnTriggerEnter");
+        OnAnimatorMove = Overrides(type, "OnAnimatorMove");
     }
 
     public bool Update { get; }

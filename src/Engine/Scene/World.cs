@@ -30,8 +30,8 @@ public sealed class World
         Random = new GameRandom(options.Seed);
         Scenes = new SceneManager(Log);
         Routines = new RoutineScheduler(this);
-        Tweens = new TweenSystem(this);
-        Physics = new PhysicsWorld(this);
+        Tweens = new TweenSystem();
+        Physics = new PhysicsWorld();
         Animation = new AnimationSystem(this);
         Navigation = new NavigationSystem(this);
         Input = new InputSystem(this);
@@ -212,11 +212,11 @@ public sealed class World
         RunStarts();
         RunPhysicsSteps(delta);
 
-        Call(_updates, static c => c.Update());
+        Call(_updates, static c => c.InvokeUpdate());
         Routines.ResumeFrameWaits();
         Tweens.StepFrame(delta);
         Animation.Step(delta);
-        Call(_lateUpdates, static c => c.LateUpdate());
+        Call(_lateUpdates, static c => c.InvokeLateUpdate());
         Cameras.LateStep(delta);
 
         Renderer?.Render(this);
@@ -281,7 +281,7 @@ public sealed class World
         else if (component.EnableNotified)
         {
             component.EnableNotified = false;
-            component.OnDisable();
+            component.InvokeOnDisable();
         }
     }
 
@@ -331,7 +331,7 @@ public sealed class World
         if (!component.Awoken)
         {
             component.Awoken = true;
-            component.Awake();
+            component.InvokeAwake();
         }
 
         if (component.IsDestroyed || !component.Enabled || !component.GameObject.ActiveInHierarchy)
@@ -342,7 +342,7 @@ public sealed class World
         if (!component.EnableNotified)
         {
             component.EnableNotified = true;
-            component.OnEnable();
+            component.InvokeOnEnable();
         }
 
         if (!component.Started && !component.QueuedForStart && !component.IsDestroyed)
@@ -358,7 +358,7 @@ public sealed class World
         if (component.EnableNotified)
         {
             component.EnableNotified = false;
-            component.OnDisable();
+            component.InvokeOnDisable();
         }
 
         Routines.StopAll(component);
@@ -395,7 +395,7 @@ public sealed class World
                     _lateUpdates.Add(component);
                 }
 
-                component.Start();
+                component.InvokeStart();
             }
 
             _startScratch.Clear();
@@ -412,7 +412,7 @@ public sealed class World
             Time.PhysicsStepCount++;
             Time.InPhysicsStep = true;
             Time.DeltaTime = step;
-            Call(_fixedUpdates, static c => c.FixedUpdate());
+            Call(_fixedUpdates, static c => c.InvokeFixedUpdate());
             Tweens.StepPhysics(step);
             Physics.Step(step);
             Routines.ResumePhysicsWaits();
@@ -464,12 +464,12 @@ public sealed class World
         if (component.EnableNotified)
         {
             component.EnableNotified = false;
-            component.OnDisable();
+            component.InvokeOnDisable();
         }
 
         if (component.Awoken)
         {
-            component.OnDestroy();
+            component.InvokeOnDestroy();
         }
     }
 

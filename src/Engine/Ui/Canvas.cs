@@ -54,7 +54,7 @@ public sealed class Canvas : Component
 
     internal long RegistrationOrder { get; set; }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Transform.Parent != null)
         {
@@ -66,7 +66,7 @@ public sealed class Canvas : Component
         World.Ui.Register(this);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (IsRegistered)
         {

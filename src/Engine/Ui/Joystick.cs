@@ -54,7 +54,7 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
         }
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (Handle != null)
         {
@@ -62,7 +62,7 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
         }
     }
 
-    protected internal override void OnDisable() => Release();
+    protected override void OnDisable() => Release();
 
     private static float Radius(UiRect? area) => area == null ? 0f : MathF.Min(area.Rect.Width, area.Rect.Height) * 0.5f;
 

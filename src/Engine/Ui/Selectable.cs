@@ -79,5 +79,5 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     {
     }
 
-    protected internal override void OnDisable() => _pressingPointer = _releasedPointer = null;
+    protected override void OnDisable() => _pressingPointer = _releasedPointer = null;
 }

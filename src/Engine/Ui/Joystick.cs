@@ -5,7 +5,7 @@ namespace HeroBrawl.Engine;
 /// <summary>
 /// An on-screen stick. A pointer pressed inside its area deflects it towards the pointer, 1 at the edge of the
 /// largest circle that fits the area, never beyond the unit circle; the release puts it back to 0. While no pointer
-/// holds it, the host's gamepad stick (<see cref="UiSystem.GamepadStick"/>) drives it. The handle rectangle, anchored
+/// holds it, the gamepad's left stick (<see cref="InputSystem.LeftStick"/>) drives it. The handle rectangle, anchored
 /// at the centre of the area, is moved to show the deflection.
 /// </summary>
 public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
@@ -20,7 +20,7 @@ public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPo
     /// <summary>The deflection, each axis in -1..1, up positive; inside the unit circle.</summary>
     public Vector2 Deflection =>
         IsHeld ? _pointerDeflection
-        : IsActiveAndEnabled ? ClampToUnitCircle(World.Ui.GamepadStick)
+        : IsActiveAndEnabled ? ClampToUnitCircle(World.Input.LeftStick)
         : Vector2.Zero;
 
     public float Horizontal => Deflection.X;

@@ -44,9 +44,6 @@ public sealed class UiSystem
         set => _selected = value;
     }
 
-    /// <summary>The gamepad's stick as the host reads it, -1..1 per axis, up positive; it drives idle joysticks.</summary>
-    public Vector2 GamepadStick { get; set; }
-
     /// <summary>The object of the top-most raycast target at a point in window pixels from the top-left.</summary>
     public GameObject? Raycast(Vector2 windowPosition) => HitTest(ToScreen(windowPosition));
 

@@ -216,6 +216,24 @@ public sealed class ButtonTests
     }
 
     [Fact]
+    public void Presses_arrive_through_the_input_system_in_the_window_it_reports()
+    {
+        var input = new ScriptedInputBackend { ScreenSize = new Vector2(960f, 540f) };
+        _screen.World.Input.Backend = input;
+        Recorded("A", At);
+
+        // The button spans 400..600 reference units, 200..300 window pixels at half scale; y counts from the top.
+        input.PointerDown(0, new Vector2(250f, 540f - 250f));
+        _screen.World.Frame(1f / 60f);
+        Assert.Equal(["A down 0"], _calls);
+
+        input.PointerMove(0, new Vector2(290f, 540f - 210f));
+        input.PointerUp(0);
+        _screen.World.Frame(1f / 60f);
+        Assert.Equal(["A down 0", "A up 0", "A click"], _calls);
+    }
+
+    [Fact]
     public void Handler_added_to_a_plain_component_receives_the_pointer_stream()
     {
         var area = _screen.Panel("DragArea", new Vector2(960f, 540f), new Vector2(1920f, 1080f));

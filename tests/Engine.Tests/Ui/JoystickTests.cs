@@ -82,7 +82,8 @@ public sealed class JoystickTests
     [InlineData(1f, 1f, 0.70710677f, 0.70710677f)]
     public void Gamepad_drives_the_stick_while_no_pointer_holds_it(float x, float y, float expectedX, float expectedY)
     {
-        _screen.Ui.GamepadStick = new Vector2(x, y);
+        _screen.World.Input.Backend = new ScriptedInputBackend { GamepadConnected = true, LeftStick = new Vector2(x, y) };
+        _screen.World.Frame(1f / 60f);
         AssertDeflection(new Vector2(expectedX, expectedY));
 
         _screen.Down(0, Centre + new Vector2(-100f, 0f));
@@ -95,7 +96,8 @@ public sealed class JoystickTests
     [Fact]
     public void Hidden_stick_lets_go_and_reads_zero()
     {
-        _screen.Ui.GamepadStick = new Vector2(1f, 0f);
+        _screen.World.Input.Backend = new ScriptedInputBackend { GamepadConnected = true, LeftStick = new Vector2(1f, 0f) };
+        _screen.World.Frame(1f / 60f);
         _screen.Down(0, Centre + new Vector2(0f, 100f));
 
         _stick.GameObject.SetActive(false);

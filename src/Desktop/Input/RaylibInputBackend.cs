@@ -8,7 +8,8 @@ namespace HeroBrawl.Desktop.Input;
 
 /// <summary>
 /// The window's keyboard, mouse, touch screen and first gamepad as the engine's input. The mouse is pointer 0 and
-/// touch points are pointers 1 and up; a pointer reports moves only while it is pressed.
+/// touch points are pointers 1 and up; a pointer reports moves only while it is pressed. The gamepad's face buttons
+/// and right shoulder also hold the letter keys of the five action buttons (E, R, T, Y and U).
 /// </summary>
 internal sealed class RaylibInputBackend : IInputBackend
 {
@@ -35,6 +36,15 @@ internal sealed class RaylibInputBackend : IInputBackend
         (GamepadButton.DPadDown, RaylibButton.LeftFaceDown),
         (GamepadButton.DPadLeft, RaylibButton.LeftFaceLeft),
         (GamepadButton.DPadRight, RaylibButton.LeftFaceRight),
+    ];
+
+    private static readonly (RaylibButton Button, Key Key)[] ActionKeys =
+    [
+        (RaylibButton.RightFaceDown, Key.E),
+        (RaylibButton.RightFaceLeft, Key.R),
+        (RaylibButton.RightFaceUp, Key.T),
+        (RaylibButton.RightTrigger1, Key.Y),
+        (RaylibButton.RightFaceRight, Key.U),
     ];
 
     private readonly Dictionary<int, Vector2> _touches = [];
@@ -175,6 +185,15 @@ internal sealed class RaylibInputBackend : IInputBackend
             if (Raylib.IsGamepadButtonDown(Gamepad, raylib))
             {
                 sample.HoldButton(button);
+            }
+        }
+
+        // The action buttons answer their letter keys, so the pad's face buttons and shoulder press them too.
+        foreach (var (button, key) in ActionKeys)
+        {
+            if (Raylib.IsGamepadButtonDown(Gamepad, button))
+            {
+                sample.HoldKey(key);
             }
         }
     }

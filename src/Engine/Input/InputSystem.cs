@@ -1,21 +1,103 @@
+using System.Numerics;
+
 namespace HeroBrawl.Engine;
 
-/// <summary>Keys, axes, typed text and pointers, sampled once at the start of each frame.</summary>
+/// <summary>
+/// Keys, axes, typed text, pointers and the gamepad, sampled once at the start of each frame. Went-down and
+/// went-up edges compare this frame's sample with the previous one, so each lasts exactly one frame.
+/// </summary>
 public sealed class InputSystem
 {
     private readonly World _world;
-
-    private readonly List<PointerEvent> _pointerEvents = [];
+    private readonly HashSet<string> _reportedAxes = [];
+    private InputSample _current = new();
+    private InputSample _previous = new();
 
     internal InputSystem(World world) => _world = world;
 
+    /// <summary>Where input comes from; with none, nothing is ever held, typed or pointed.</summary>
+    public IInputBackend? Backend { get; set; }
+
     /// <summary>The pointer events of this frame, in the order they happened.</summary>
-    public IReadOnlyList<PointerEvent> PointerEvents => _pointerEvents;
+    public IReadOnlyList<PointerEvent> PointerEvents => _current.PointerEvents;
 
     /// <summary>The size of the window in pixels, which pointer positions refer to.</summary>
-    public System.Numerics.Vector2 ScreenSize { get; set; } = new(1920f, 1080f);
+    public Vector2 ScreenSize { get; set; } = new(1920f, 1080f);
+
+    /// <summary>The text typed during this frame; empty when nothing was typed.</summary>
+    public string InputString => _current.Text;
+
+    public bool IsGamepadConnected => _current.GamepadConnected;
+
+    /// <summary>The gamepad's left stick, each coordinate in -1..1, right and up positive; zero with no gamepad.</summary>
+    public Vector2 LeftStick => ReadStick(_current.LeftStick);
+
+    public Vector2 RightStick => ReadStick(_current.RightStick);
+
+    /// <summary>The key is held this frame.</summary>
+    public bool GetKey(Key key) => _current.IsKeyHeld(key);
+
+    /// <summary>The key went down this frame.</summary>
+    public bool GetKeyDown(Key key) => _current.IsKeyHeld(key) && !_previous.IsKeyHeld(key);
+
+    /// <summary>The key went up this frame.</summary>
+    public bool GetKeyUp(Key key) => !_current.IsKeyHeld(key) && _previous.IsKeyHeld(key);
+
+    public bool GetButton(GamepadButton button) => _current.IsButtonHeld(button);
+
+    public bool GetButtonDown(GamepadButton button) => _current.IsButtonHeld(button) && !_previous.IsButtonHeld(button);
+
+    public bool GetButtonUp(GamepadButton button) => !_current.IsButtonHeld(button) && _previous.IsButtonHeld(button);
+
+    /// <summary>
+    /// The value of a named axis (see <see cref="InputAxes"/>) without smoothing: the key axes give -1, 0 or 1,
+    /// 0 when both of their directions are held. An unknown name reads 0 and is reported once in the log.
+    /// </summary>
+    public float GetAxisRaw(string axisName) => axisName switch
+    {
+        InputAxes.Horizontal => KeyAxis(Key.A, Key.Left, Key.D, Key.Right),
+        InputAxes.Vertical => KeyAxis(Key.S, Key.Down, Key.W, Key.Up),
+        InputAxes.LeftStickX => LeftStick.X,
+        InputAxes.LeftStickY => LeftStick.Y,
+        InputAxes.RightStickX => RightStick.X,
+        InputAxes.RightStickY => RightStick.Y,
+        _ => UnknownAxis(axisName),
+    };
 
     internal void BeginFrame()
     {
+        (_previous, _current) = (_current, _previous);
+        _current.Clear(ScreenSize);
+        Backend?.Sample(_current);
+        ScreenSize = _current.ScreenSize;
     }
+
+    private float KeyAxis(Key negative, Key negativeAlternative, Key positive, Key positiveAlternative)
+    {
+        var value = 0f;
+        if (GetKey(positive) || GetKey(positiveAlternative))
+        {
+            value += 1f;
+        }
+
+        if (GetKey(negative) || GetKey(negativeAlternative))
+        {
+            value -= 1f;
+        }
+
+        return value;
+    }
+
+    private float UnknownAxis(string axisName)
+    {
+        if (_reportedAxes.Add(axisName ?? string.Empty))
+        {
+            _world.Log.Error($"Input axis \"{axisName}\" is not defined; it reads 0.");
+        }
+
+        return 0f;
+    }
+
+    private Vector2 ReadStick(Vector2 stick) =>
+        _current.GamepadConnected ? Vector2.Clamp(stick, -Vector2.One, Vector2.One) : Vector2.Zero;
 }

@@ -5,6 +5,9 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 {
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
 
+    /// <summary>Every entry with its typed value: an int, a float or a string.</summary>
+    internal IReadOnlyDictionary<string, object> Entries => _values;
+
     public int GetInt(string key, int defaultValue) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 
     public float GetFloat(string key, float defaultValue) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
@@ -20,4 +23,16 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public void DeleteKey(string key) => _values.Remove(key);
+
+    /// <summary>Stores a value unless the key already holds an equal one of the same type; says whether anything changed.</summary>
+    internal bool Put(string key, object value)
+    {
+        if (_values.TryGetValue(key, out var old) && old.Equals(value))
+        {
+            return false;
+        }
+
+        _values[key] = value;
+        return true;
+    }
 }

@@ -1,0 +1,90 @@
+using System.Numerics;
+using System.Text;
+
+namespace HeroBrawl.Engine;
+
+/// <summary>
+/// One frame's raw input as a backend reports it. The input system keeps two and reuses them, so sampling
+/// allocates nothing once the buffers have grown.
+/// </summary>
+public sealed class InputSample
+{
+    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
+
+    private readonly bool[] _keys = new bool[KeyCount];
+    private readonly bool[] _buttons = new bool[ButtonCount];
+    private readonly StringBuilder _text = new();
+    private readonly List<PointerEvent> _pointerEvents = [];
+    private string? _textCache;
+
+    /// <summary>The window size in pixels, which pointer positions refer to.</summary>
+    public Vector2 ScreenSize { get; set; }
+
+    public bool GamepadConnected { get; set; }
+
+    /// <summary>The left stick, right and up positive; each coordinate is read clamped to -1..1.</summary>
+    public Vector2 LeftStick { get; set; }
+
+    public Vector2 RightStick { get; set; }
+
+    public IReadOnlyList<PointerEvent> PointerEvents => _pointerEvents;
+
+    /// <summary>The text typed since the previous sample.</summary>
+    public string Text => _textCache ??= _text.Length == 0 ? string.Empty : _text.ToString();
+
+    /// <summary>Marks a key as held; <see cref="Key.None"/> and values outside the enumeration are ignored.</summary>
+    public void HoldKey(Key key)
+    {
+        if (IsKnown(key))
+        {
+            _keys[(int)key] = true;
+        }
+    }
+
+    public bool IsKeyHeld(Key key) => IsKnown(key) && _keys[(int)key];
+
+    /// <summary>Marks a gamepad button as held; values outside the enumeration are ignored.</summary>
+    public void HoldButton(GamepadButton button)
+    {
+        if (IsKnown(button))
+        {
+            _buttons[(int)button] = true;
+        }
+    }
+
+    public bool IsButtonHeld(GamepadButton button) => GamepadConnected && IsKnown(button) && _buttons[(int)button];
+
+    public void AddText(char character)
+    {
+        _text.Append(character);
+        _textCache = null;
+    }
+
+    public void AddText(ReadOnlySpan<char> text)
+    {
+        _text.Append(text);
+        _textCache = null;
+    }
+
+    /// <summary>Adds a pointer event; events keep the order they are added in.</summary>
+    public void AddPointer(int pointerId, PointerPhase phase, Vector2 position) =>
+        _pointerEvents.Add(new PointerEvent(pointerId, phase, new Vector3(position, 0f)));
+
+    internal void Clear(Vector2 screenSize)
+    {
+        Array.Clear(_keys);
+        Array.Clear(_buttons);
+        _text.Clear();
+        _textCache = null;
+        _pointerEvents.Clear();
+        ScreenSize = screenSize;
+        GamepadConnected = false;
+        LeftStick = Vector2.Zero;
+        RightStick = Vector2.Zero;
+    }
+
+    private static bool IsKnown(Key key) => key > Key.None && (int)key < KeyCount;
+
+    private static bool IsKnown(GamepadButton button) => button >= 0 && (int)button < ButtonCount;
+}

@@ -1,0 +1,30 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace HeroBrawl.Game;
+
+/// <summary>How an integer list is kept in a text entry of the store: compact JSON of a record with one member,
+/// "list", as in {"list":[1,0,0]}.</summary>
+internal static class IntListText
+{
+    private static readonly JsonSerializerOptions Options = new() { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow };
+
+    public static string Write(List<int> list) => JsonSerializer.Serialize(new IntListRecord(list), Options);
+
+    public static bool TryRead(string text, [NotNullWhen(true)] out List<int>? list)
+    {
+        try
+        {
+            list = JsonSerializer.Deserialize<IntListRecord>(text, Options)?.List;
+        }
+        catch (JsonException)
+        {
+            list = null;
+        }
+
+        return list != null;
+    }
+
+    private sealed record IntListRecord([property: JsonPropertyName("list")] List<int>? List);
+}

@@ -1,0 +1,184 @@
+namespace HeroBrawl.Engine.Tests.Storage;
+
+public sealed class FileKeyValueStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly MemoryLogSink _lines = new();
+    private readonly Log _log = new();
+
+    public FileKeyValueStoreTests() => _log.AddSink(_lines);
+
+    public void Dispose() => _folder.Dispose();
+
+    private string StoreFile => _folder.File(DataFolder.StoreFileName);
+
+    private FileKeyValueStore Open(string? folder = null) => new(folder ?? _folder.Path, _log);
+
+    private sealed class SimulatedCrash : Exception;
+
+    [Fact]
+    public void Values_survive_a_restart_with_their_types_and_exact_keys()
+    {
+        var store = Open();
+        store.SetInt("Level", 3);
+        store.SetInt("level", -7);
+        store.SetFloat("Sensitivity", 0.6f);
+        store.SetString("TypeCharacter", "Gorrum \"the brute\"\nüñí");
+        store.SetString("Empty", "");
+        store.SetInt("Gone", 1);
+        store.DeleteKey("Gone");
+        store.SetInt("Retyped", 5);
+        store.SetString("Retyped", "five");
+
+        var reopened = Open();
+
+        Assert.Equal(3, reopened.GetInt("Level", 0));
+        Assert.Equal(-7, reopened.GetInt("level", 0));
+        Assert.Equal(0.6f, reopened.GetFloat("Sensitivity", 0));
+        Assert.Equal("Gorrum \"the brute\"\nüñí", reopened.GetString("TypeCharacter", "?"));
+        Assert.Equal("", reopened.GetString("Empty", "?"));
+        Assert.False(reopened.HasKey("Gone"));
+        Assert.Equal("five", reopened.GetString("Retyped", "?"));
+        Assert.Equal(9, reopened.GetInt("Retyped", 9));
+        Assert.Equal(9, reopened.GetInt("Sensitivity", 9));
+        Assert.Equal(9f, reopened.GetFloat("Level", 9f));
+        Assert.Empty(_lines.Lines);
+    }
+
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(1.1500001f)]
+    [InlineData(-0f)]
+    [InlineData(float.Epsilon)]
+    [InlineData(float.MaxValue)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void Floats_come_back_bit_for_bit(float value)
+    {
+        Open().SetFloat("f", value);
+
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(Open().GetFloat("f", 1f)));
+    }
+
+    [Fact]
+    public void A_crash_before_the_rename_leaves_the_previous_file_whole()
+    {
+        var store = Open();
+        store.SetInt("Money", 100);
+        var before = File.ReadAllBytes(StoreFile);
+        store.AfterTemporaryWritten = () => throw new SimulatedCrash();
+
+        Assert.Throws<SimulatedCrash>(() => store.SetInt("Money", 200));
+
+        Assert.True(File.Exists(StoreFile + ".tmp"), "the half-done write leaves its temporary file behind");
+        Assert.Equal(before, File.ReadAllBytes(StoreFile));
+        var reopened = Open();
+        Assert.Equal(100, reopened.GetInt("Money", 0));
+        Assert.Empty(_lines.Lines);
+
+        reopened.SetInt("Money", 300);
+        Assert.Equal(300, Open().GetInt("Money", 0));
+        Assert.False(File.Exists(StoreFile + ".tmp"));
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        { "empty", [] },
+        { "truncated", "{\n  \"Level\": {\n    \"int\": 2\n  },\n  \"Mon"u8.ToArray() },
+        { "garbled bytes", [0xFF, 0xFE, 0x00, 0x7B, 0x9C, 0x22] },
+        { "not an object", "[1, 2, 3]"u8.ToArray() },
+        { "untyped entry", "{\"Level\": 2}"u8.ToArray() },
+        { "unknown type", "{\"Level\": {\"long\": 2}}"u8.ToArray() },
+        { "int holding text", "{\"Level\": {\"int\": \"2\"}}"u8.ToArray() },
+        { "int out of range", "{\"Level\": {\"int\": 1e20}}"u8.ToArray() },
+        { "fractional int", "{\"Level\": {\"int\": 1.5}}"u8.ToArray() },
+        { "two types in one entry", "{\"Level\": {\"int\": 2, \"text\": \"2\"}}"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_kept_aside_and_the_store_starts_from_defaults(string damage, byte[] contents)
+    {
+        File.WriteAllBytes(StoreFile, contents);
+
+        var store = Open();
+
+        Assert.False(store.HasKey("Level"), damage);
+        Assert.Equal(1, store.GetInt("Level", 1));
+        Assert.Equal(contents, File.ReadAllBytes(StoreFile + ".damaged"));
+        var line = Assert.Single(_lines.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains(StoreFile + ".damaged", line.Text, StringComparison.Ordinal);
+
+        store.SetInt("Level", 4);
+        Assert.Equal(4, Open().GetInt("Level", 1));
+        Assert.Equal(contents, File.ReadAllBytes(StoreFile + ".damaged"));
+    }
+
+    [Fact]
+    public void A_second_damaged_file_does_not_replace_the_first_one_kept_aside()
+    {
+        File.WriteAllText(StoreFile, "first");
+        Open();
+        File.WriteAllText(StoreFile, "second");
+
+        Open();
+
+        Assert.Equal("first", File.ReadAllText(StoreFile + ".damaged"));
+        Assert.Equal("second", File.ReadAllText(StoreFile + ".damaged-2"));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_file_is_moved_aside_like_a_damaged_file()
+    {
+        Directory.CreateDirectory(StoreFile);
+
+        var store = Open();
+        store.SetInt("Round", 2);
+
+        Assert.True(Directory.Exists(StoreFile + ".damaged"));
+        Assert.Single(_lines.Lines);
+        Assert.Equal(2, Open().GetInt("Round", 0));
+    }
+
+    [Fact]
+    public void A_missing_folder_is_created_by_the_first_write()
+    {
+        var folder = Path.Combine(_folder.Path, "not", "yet");
+
+        var store = Open(folder);
+        Assert.Equal(1, store.GetInt("Level", 1));
+        store.SetInt("Level", 2);
+
+        Assert.Equal(2, Open(folder).GetInt("Level", 1));
+        Assert.Empty(_lines.Lines);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_keeps_values_in_memory_with_one_error_until_writing_works_again()
+    {
+        // A file where the folder should be blocks every write, even for a user who ignores permissions.
+        var blocker = _folder.File("blocker");
+        File.WriteAllText(blocker, "");
+        var folder = Path.Combine(blocker, "data");
+        var store = Open(folder);
+
+        store.SetInt("Money", 100);
+        store.SetFloat("DifficultyHealth", 1.15f);
+
+        Assert.Equal(100, store.GetInt("Money", 0));
+        Assert.Equal(1.15f, store.GetFloat("DifficultyHealth", 0));
+        var error = Assert.Single(_lines.Lines);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(folder, error.Text, StringComparison.Ordinal);
+
+        File.Delete(blocker);
+        store.SetInt("Money", 200);
+
+        Assert.Equal(LogLevel.Info, _lines.Lines[^1].Level);
+        var reopened = Open(folder);
+        Assert.Equal(200, reopened.GetInt("Money", 0));
+        Assert.Equal(1.15f, reopened.GetFloat("DifficultyHealth", 0));
+    }
+}

@@ -30,7 +30,7 @@ public sealed class World
         Random = new GameRandom(options.Seed);
         Scenes = new SceneManager(Log);
         Routines = new RoutineScheduler(this);
-        Tweens = new TweenSystem(this);
+        Tweens = new TweenSystem();
         Physics = new PhysicsWorld(this);
         Animation = new AnimationSystem(this);
         Navigation = new NavigationSystem(this);

@@ -1,17 +1,147 @@
+using System.Numerics;
+
 namespace HeroBrawl.Engine;
 
-/// <summary>Runs the tweens of the world, per frame or per physics step.</summary>
+/// <summary>
+/// Runs the tweens of the world: frame tweens after the per-frame routines, physics tweens in each physics step.
+/// Durations count game time, so a time scale of 0 freezes them. A tween started while tweens are stepping
+/// begins to advance at the next step. Tweens belong to no component: stopping routines leaves them running.
+/// </summary>
 public sealed class TweenSystem
 {
-    private readonly World _world;
+    private readonly List<Tween> _live = [];
+    private readonly List<Tween> _started = [];
 
-    internal TweenSystem(World world) => _world = world;
-
-    internal void StepFrame(float delta)
+    internal TweenSystem()
     {
     }
 
-    internal void StepPhysics(float step)
+    /// <summary>Tweens not yet completed or killed, paused ones included.</summary>
+    public int ActiveCount
     {
+        get
+        {
+            var count = 0;
+            foreach (var tween in _live)
+            {
+                count += tween.IsActive ? 1 : 0;
+            }
+
+            foreach (var tween in _started)
+            {
+                count += tween.IsActive ? 1 : 0;
+            }
+
+            return count;
+        }
+    }
+
+    /// <summary>Moves the transform's world position to a point; the path starts where the transform is then.</summary>
+    public Tween Move(Transform target, Vector3 to, float duration) =>
+        Add(new MoveTween(Required(target), to, duration));
+
+    /// <summary>Moves only the X of the transform's world position.</summary>
+    public Tween MoveX(Transform target, float to, float duration) =>
+        Add(new AxisMoveTween(Required(target), 0, to, duration));
+
+    /// <summary>Moves only the Y of the transform's world position.</summary>
+    public Tween MoveY(Transform target, float to, float duration) =>
+        Add(new AxisMoveTween(Required(target), 1, to, duration));
+
+    /// <summary>Moves only the Z of the transform's world position.</summary>
+    public Tween MoveZ(Transform target, float to, float duration) =>
+        Add(new AxisMoveTween(Required(target), 2, to, duration));
+
+    /// <summary>
+    /// Jumps the transform to a point in <paramref name="jumps"/> arcs of equal length, each peaking
+    /// <paramref name="height"/> above the straight path.
+    /// </summary>
+    public Tween Jump(Transform target, Vector3 to, float height, int jumps, float duration)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(jumps, 1);
+        return Add(new JumpTween(Required(target), to, height, jumps, duration));
+    }
+
+    /// <summary>
+    /// Carries a number from one value to another, calling the setter at every advance (last with the end value).
+    /// A linked object's destruction ends it quietly.
+    /// </summary>
+    public Tween Float(float from, float to, float duration, Action<float> setter, GameObject? link = null)
+    {
+        ArgumentNullException.ThrowIfNull(setter);
+        return Add(new FloatTween(from, to, duration, setter, link));
+    }
+
+    /// <summary>Pauses every tween of the game, whoever started it; tweens started later run.</summary>
+    public void PauseAll()
+    {
+        foreach (var tween in _live)
+        {
+            tween.Pause();
+        }
+
+        foreach (var tween in _started)
+        {
+            tween.Pause();
+        }
+    }
+
+    /// <summary>Resumes every paused tween of the game.</summary>
+    public void PlayAll()
+    {
+        foreach (var tween in _live)
+        {
+            tween.Play();
+        }
+
+        foreach (var tween in _started)
+        {
+            tween.Play();
+        }
+    }
+
+    internal void StepFrame(float delta) => Step(delta, inPhysics: false);
+
+    internal void StepPhysics(float step) => Step(step, inPhysics: true);
+
+    private static Transform Required(Transform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        return target;
+    }
+
+    private Tween Add(Tween tween)
+    {
+        _started.Add(tween);
+        return tween;
+    }
+
+    private void Step(float delta, bool inPhysics)
+    {
+        _live.AddRange(_started);
+        _started.Clear();
+
+        // Callbacks may start tweens (they wait in _started) or kill any tween (it is dropped below).
+        var count = _live.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = _live[i];
+            if (tween.UpdatesInPhysics == inPhysics)
+            {
+                tween.Advance(delta);
+            }
+        }
+
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = _live[i];
+            if (tween.IsActive)
+            {
+                _live[kept++] = tween;
+            }
+        }
+
+        _live.RemoveRange(kept, count - kept);
     }
 }

@@ -9,6 +9,8 @@ public static class GameApp
     public static World CreateWorld(GameAppOptions options)
     {
         var world = new World(new WorldOptions { Seed = options.Seed, Store = options.Store, Log = options.Log, Clock = options.Clock });
+        Data.Store = options.Store;
+        Data.Log = options.Log;
         GameScenes.Register(world);
         world.Scenes.LoadScene(GameScenes.Splash);
         return world;

@@ -1,22 +1,117 @@
+using System.Numerics;
+
 namespace HeroBrawl.Engine;
 
-/// <summary>The main camera and the virtual camera rigs that drive it.</summary>
+/// <summary>
+/// The main camera and the virtual camera rigs that drive it. In the late phase of each frame every enabled rig
+/// follows its targets, and the live rig (highest priority, the last enabled among equals) gives the main camera
+/// its pose, blending over <see cref="BlendDuration"/> when the live rig changes.
+/// </summary>
 public sealed class CameraSystem
 {
     private readonly World _world;
+    private readonly List<VirtualCamera> _rigs = [];
+    private int _activations;
+    private bool _blending;
+    private float _blendElapsed;
+    private Vector3 _blendFromPosition;
+    private Quaternion _blendFromRotation;
+    private float _blendFromFieldOfView;
 
     internal CameraSystem(World world) => _world = world;
 
     /// <summary>Where the main camera stands this frame, after the active rig moved it.</summary>
-    public System.Numerics.Vector3 MainPosition { get; set; } = new(0f, 6f, -10f);
+    public Vector3 MainPosition { get; set; } = new(0f, 6f, -10f);
 
     /// <summary>Which way the main camera looks this frame.</summary>
-    public System.Numerics.Quaternion MainRotation { get; set; } = System.Numerics.Quaternion.Identity;
+    public Quaternion MainRotation { get; set; } = Quaternion.Identity;
 
     /// <summary>The vertical field of view of the main camera, in degrees.</summary>
     public float FieldOfView { get; set; } = 50f;
 
+    /// <summary>The main camera's heading in degrees, 0..360: 0 looks along +Z, 90 along +X.</summary>
+    public float MainYaw => MathG.Yaw(MainRotation);
+
+    /// <summary>The rig that drove the main camera at the last late step; null when no rig is enabled.</summary>
+    public VirtualCamera? ActiveRig { get; private set; }
+
+    /// <summary>Seconds of game time over which the main camera moves from one live rig to the next; 0 cuts.</summary>
+    public float BlendDuration { get; set; }
+
+    public bool IsBlending => _blending;
+
+    internal void Register(VirtualCamera rig)
+    {
+        rig.ActivationOrder = ++_activations;
+        if (!_rigs.Contains(rig))
+        {
+            _rigs.Add(rig);
+        }
+    }
+
+    internal void Unregister(VirtualCamera rig) => _rigs.Remove(rig);
+
     internal void LateStep(float delta)
     {
+        foreach (var rig in _rigs)
+        {
+            rig.Step(delta);
+        }
+
+        var live = PickLiveRig();
+        if (live != ActiveRig)
+        {
+            StartBlend(from: ActiveRig, to: live);
+            ActiveRig = live;
+        }
+
+        if (live == null)
+        {
+            return;
+        }
+
+        var position = live.OutputPosition;
+        var rotation = live.OutputRotation;
+        var fieldOfView = live.FieldOfView;
+        if (_blending)
+        {
+            _blendElapsed += delta;
+            // A blend of whole frames ends on its last frame, whatever the rounding of the summed frame times.
+            var t = _blendElapsed >= BlendDuration - 1e-5f ? 1f : _blendElapsed / BlendDuration;
+            var eased = t * t * (3f - (2f * t));
+            position = Vector3.Lerp(_blendFromPosition, position, eased);
+            rotation = Quaternion.Slerp(_blendFromRotation, rotation, eased);
+            fieldOfView = _blendFromFieldOfView + ((fieldOfView - _blendFromFieldOfView) * eased);
+            _blending = t < 1f;
+        }
+
+        MainPosition = position;
+        MainRotation = rotation;
+        FieldOfView = fieldOfView;
+    }
+
+    private VirtualCamera? PickLiveRig()
+    {
+        VirtualCamera? best = null;
+        foreach (var rig in _rigs)
+        {
+            if (best == null || rig.Priority > best.Priority ||
+                (rig.Priority == best.Priority && rig.ActivationOrder > best.ActivationOrder))
+            {
+                best = rig;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>A change between two rigs blends from wherever the main camera is now; the first rig cuts in.</summary>
+    private void StartBlend(VirtualCamera? from, VirtualCamera? to)
+    {
+        _blending = from != null && to != null && BlendDuration > 0f;
+        _blendElapsed = 0f;
+        _blendFromPosition = MainPosition;
+        _blendFromRotation = MainRotation;
+        _blendFromFieldOfView = FieldOfView;
     }
 }

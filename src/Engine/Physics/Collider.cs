@@ -1,6 +1,60 @@
+using System.Numerics;
+
 namespace HeroBrawl.Engine;
 
-/// <summary>A collision shape on a scene object.</summary>
+/// <summary>
+/// A collision shape on a scene object, placed by the object's transform. While enabled on an active object it
+/// blocks character controllers, is found by line casts and, when either side is a trigger, makes contacts that
+/// call <c>OnTriggerEnter</c> on both objects.
+/// </summary>
 public abstract class Collider : Component
 {
+    /// <summary>A trigger reports contacts but blocks nothing.</summary>
+    public bool IsTrigger { get; set; }
+
+    /// <summary>The shape's centre in the object's own space.</summary>
+    public Vector3 Center { get; set; }
+
+    public string Tag => GameObject.Tag;
+
+    public int Layer => GameObject.Layer;
+
+    /// <summary>The world-space box around the shape where the object stands now.</summary>
+    public Bounds Bounds => PlaceShape().Bounds;
+
+    /// <summary>Non-zero while the physics world tracks this collider; a fresh number each time it is enabled.</summary>
+    internal int ContactId { get; set; }
+
+    internal bool IsTracked => ContactId != 0;
+
+    /// <summary>The shape where it stood at the start of the current physics step.</summary>
+    internal WorldShape StepShape { get; set; }
+
+    public bool CompareTag(string tag) => GameObject.CompareTag(tag);
+
+    /// <summary>True when both colliders belong to one body: the same object, or one object is under the other.</summary>
+    internal bool SharesBodyWith(Collider other) =>
+        IsUnder(other.Transform, Transform) || IsUnder(Transform, other.Transform);
+
+    internal abstract WorldShape PlaceShape();
+
+    protected sealed override void OnEnable() => World.Physics.Track(this);
+
+    protected sealed override void OnDisable() => World.Physics.Untrack(this);
+
+    /// <summary>The absolute scale of the object, so a mirrored object keeps a positive size.</summary>
+    private protected Vector3 WorldScale => Vector3.Abs(Transform.LossyScale);
+
+    private static bool IsUnder(Transform node, Transform ancestor)
+    {
+        for (var t = node; t != null; t = t.Parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

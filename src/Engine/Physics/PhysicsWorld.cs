@@ -1,13 +1,125 @@
+using System.Numerics;
+
 namespace HeroBrawl.Engine;
 
-/// <summary>The colliders of the world: trigger contacts each physics step, and line casts.</summary>
+/// <summary>
+/// The colliders of the world: trigger contacts each physics step, and line, ray and sphere queries. Queries see
+/// trigger colliders too unless asked not to, so a cast finds a body whatever kind of collider it carries.
+/// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly World _world;
+    private readonly List<Collider> _colliders = [];
+    private readonly TriggerContacts _contacts = new();
+    private int _lastContactId;
 
-    internal PhysicsWorld(World world) => _world = world;
+    /// <summary>The enabled colliders on active objects, in the order they were enabled.</summary>
+    internal List<Collider> Colliders => _colliders;
 
-    internal void Step(float step)
+    /// <summary>The nearest collider on the line from start to end, among the layers of the mask.</summary>
+    public bool Linecast(Vector3 start, Vector3 end, LayerMask layerMask, out RaycastHit hit, bool hitTriggers = true)
     {
+        var line = end - start;
+        var length = line.Length();
+        if (length < 1e-6f)
+        {
+            return OverlapPoint(start, layerMask, hitTriggers, out hit);
+        }
+
+        return Raycast(start, line / length, length, layerMask, out hit, hitTriggers);
     }
+
+    /// <summary>The nearest collider along a ray up to a distance, among the layers of the mask.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layerMask, out RaycastHit hit, bool hitTriggers = true)
+    {
+        hit = default;
+        if (direction.LengthSquared() < 1e-12f || !(maxDistance >= 0f))
+        {
+            return false;
+        }
+
+        direction = Vector3.Normalize(direction);
+        var reach = Bounds.OfSegment(origin, origin + (direction * Math.Min(maxDistance, 1e6f)));
+        var nearest = float.MaxValue;
+        foreach (var collider in _colliders)
+        {
+            if (!Considers(collider, layerMask, hitTriggers))
+            {
+                continue;
+            }
+
+            var shape = collider.PlaceShape();
+            if (shape.Bounds.Intersects(reach) &&
+                ShapeRaycast.Cast(shape, origin, direction, maxDistance, out var distance, out var normal) &&
+                distance < nearest)
+            {
+                nearest = distance;
+                hit = new RaycastHit(collider, origin + (direction * distance), normal, distance);
+            }
+        }
+
+        return hit.Collider != null;
+    }
+
+    /// <summary>Fills results with the colliders touching a sphere, among the layers of the mask; returns how many.</summary>
+    public int OverlapSphere(Vector3 center, float radius, LayerMask layerMask, List<Collider> results, bool hitTriggers = true)
+    {
+        results.Clear();
+        var sphere = WorldShape.Capsule(center, center, Math.Max(0f, radius));
+        foreach (var collider in _colliders)
+        {
+            if (!Considers(collider, layerMask, hitTriggers))
+            {
+                continue;
+            }
+
+            var shape = collider.PlaceShape();
+            if (shape.Bounds.Intersects(sphere.Bounds) && ShapeContact.Overlaps(sphere, shape))
+            {
+                results.Add(collider);
+            }
+        }
+
+        return results.Count;
+    }
+
+    internal void Track(Collider collider)
+    {
+        if (collider.IsTracked)
+        {
+            return;
+        }
+
+        collider.ContactId = ++_lastContactId;
+        _colliders.Add(collider);
+    }
+
+    internal void Untrack(Collider collider)
+    {
+        if (collider.IsTracked)
+        {
+            collider.ContactId = 0;
+            _colliders.Remove(collider);
+        }
+    }
+
+    internal void Step(float step) => _contacts.Step(_colliders);
+
+    private bool OverlapPoint(Vector3 point, LayerMask layerMask, bool hitTriggers, out RaycastHit hit)
+    {
+        hit = default;
+        var dot = WorldShape.Capsule(point, point, 0f);
+        foreach (var collider in _colliders)
+        {
+            if (Considers(collider, layerMask, hitTriggers) && ShapeContact.Overlaps(dot, collider.PlaceShape()))
+            {
+                hit = new RaycastHit(collider, point, Vector3.Zero, 0f);
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Considers(Collider collider, LayerMask layerMask, bool hitTriggers) =>
+        layerMask.Includes(collider.Layer) && (hitTriggers || !collider.IsTrigger);
 }

@@ -31,7 +31,7 @@ public sealed class World
         Scenes = new SceneManager(Log);
         Routines = new RoutineScheduler(this);
         Tweens = new TweenSystem();
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         Animation = new AnimationSystem(this);
         Navigation = new NavigationSystem(this);
         Input = new InputSystem(this);

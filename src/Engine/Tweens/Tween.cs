@@ -129,6 +129,8 @@ public abstract class Tween
         var t = arrived ? 1f : Elapsed / Duration;
         Apply(EaseCurve.Evaluate(Ease, t));
         _onUpdate?.Invoke();
+
+        // A tween paused by its own last update has still arrived and completes; a killed one does not.
         if (!arrived || !IsActive)
         {
             return;

@@ -98,6 +98,34 @@ public class TweenControlTests
         Assert.False(tween.IsActive);
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_tween_paused_by_its_own_last_update_completes_and_one_killed_there_does_not(
+        bool kill, int expectedCompletions)
+    {
+        var completions = 0;
+        Tween tween = null!;
+        tween = _world.Tweens.Move(_mover, Vector3.One, 0.05f)
+            .OnUpdate(() =>
+            {
+                if (kill)
+                {
+                    tween.Kill();
+                }
+                else
+                {
+                    _world.Tweens.PauseAll();
+                }
+            })
+            .OnComplete(() => completions++);
+
+        Frames(3);
+
+        Assert.Equal(expectedCompletions, completions);
+        Assert.False(tween.IsActive);
+    }
+
     [Fact]
     public void Killing_with_completion_before_the_first_advance_lands_on_the_point()
     {

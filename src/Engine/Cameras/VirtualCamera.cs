@@ -1,0 +1,116 @@
+using System.Numerics;
+
+namespace HeroBrawl.Engine;
+
+/// <summary>
+/// A camera rig: a scene object whose pose the rig works out every late step from the object it follows and the
+/// one it looks at. The live rig (see <see cref="CameraSystem.ActiveRig"/>) gives the main camera its pose.
+/// </summary>
+public abstract class VirtualCamera : Component
+{
+    private Vector3 _trackedPoint;
+    private Vector3 _trackingVelocity;
+    private bool _snapNextStep = true;
+    private CameraShake _shake;
+
+    private protected VirtualCamera()
+    {
+    }
+
+    /// <summary>Among enabled rigs on active objects the highest priority is live; the last one enabled wins ties.</summary>
+    public int Priority { get; set; } = 10;
+
+    /// <summary>The object whose position the rig keeps to; with none the rig stays where it stands.</summary>
+    public Transform? Follow { get; set; }
+
+    /// <summary>The object the camera keeps in the middle of the view; with none it keeps its own heading.</summary>
+    public Transform? LookAt { get; set; }
+
+    /// <summary>About how many seconds the rig takes to catch up with a moving target; 0 keeps to it rigidly.</summary>
+    public float Damping { get; set; }
+
+    /// <summary>The vertical field of view in degrees that the main camera takes while this rig is live.</summary>
+    public float FieldOfView { get; set; } = 50f;
+
+    /// <summary>This rig drives the main camera.</summary>
+    public bool IsLive => IsActiveAndEnabled && World.Cameras.ActiveRig == this;
+
+    public bool IsShaking => _shake.IsRunning;
+
+    /// <summary>Where the current shake puts the camera, in the camera's own axes (right, up, forward).</summary>
+    public Vector3 ShakeOffset => _shake.Offset;
+
+    /// <summary>The order in which rigs were enabled, which settles ties of priority.</summary>
+    internal int ActivationOrder { get; set; }
+
+    internal Vector3 OutputPosition => Transform.Position + Vector3.Transform(_shake.Offset, Transform.Rotation);
+
+    internal Quaternion OutputRotation => Transform.Rotation;
+
+    /// <summary>Starts a shake of the camera that fades out over the duration; a new shake replaces a running one.</summary>
+    public void Shake(float amplitude, float duration) => _shake = new CameraShake(amplitude, duration);
+
+    protected override void OnEnable()
+    {
+        _snapNextStep = true;
+        World.Cameras.Register(this);
+    }
+
+    protected override void OnDisable() => World.Cameras.Unregister(this);
+
+    internal void Step(float delta)
+    {
+        StepAxes(delta);
+        if (IsUsable(Follow))
+        {
+            var target = Follow!.Position;
+            _trackedPoint = _snapNextStep || Damping <= 0f ? target : DampTowards(target, delta);
+            if (_snapNextStep)
+            {
+                _trackingVelocity = Vector3.Zero;
+                _snapNextStep = false;
+            }
+
+            Transform.Position = _trackedPoint + OffsetFromTarget(Follow);
+        }
+
+        Transform.Rotation = Aim();
+        _shake.Advance(delta);
+    }
+
+    /// <summary>Puts the rig straight at its target at the next step, skipping the damping once.</summary>
+    private protected void SnapNextStep() => _snapNextStep = true;
+
+    /// <summary>Where the camera stands relative to the point it tracks.</summary>
+    private protected abstract Vector3 OffsetFromTarget(Transform follow);
+
+    /// <summary>Which way the camera looks when it has nothing to look at.</summary>
+    private protected abstract Quaternion UnaimedRotation { get; }
+
+    private protected virtual void StepAxes(float delta)
+    {
+    }
+
+    private protected static bool IsUsable(Transform? target) => target is { GameObject.IsDestroyed: false };
+
+    private Quaternion Aim()
+    {
+        if (IsUsable(LookAt))
+        {
+            var direction = LookAt!.Position - Transform.Position;
+            return direction.LengthSquared() > 1e-12f ? MathG.LookRotation(direction) : Transform.Rotation;
+        }
+
+        return UnaimedRotation;
+    }
+
+    private Vector3 DampTowards(Vector3 target, float delta)
+    {
+        var velocity = _trackingVelocity;
+        var x = MathG.SmoothDamp(_trackedPoint.X, target.X, ref velocity.X, Damping, delta);
+        var y = MathG.SmoothDamp(_trackedPoint.Y, target.Y, ref velocity.Y, Damping, delta);
+        var z = MathG.SmoothDamp(_trackedPoint.Z, target.Z, ref velocity.Z, Damping, delta);
+        _trackingVelocity = velocity;
+        return new Vector3(x, y, z);
+    }
+}

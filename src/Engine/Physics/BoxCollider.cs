@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace HeroBrawl.Engine;
+
+/// <summary>A box collider: a size around a centre, turned and scaled with its object.</summary>
+public sealed class BoxCollider : Collider
+{
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    internal override WorldShape PlaceShape() =>
+        WorldShape.Box(Transform.TransformPoint(Center), Transform.Rotation, Vector3.Abs(Size) * WorldScale * 0.5f);
+}

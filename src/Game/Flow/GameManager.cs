@@ -26,7 +26,7 @@ public sealed class GameManager : Component
     public Transform[] PosesR2 { get; set; } = [];
 
     /// <summary>The physics layers that hold enemy colliders.</summary>
-    public int EnemiesMask { get; set; }
+    public LayerMask EnemiesMask { get; set; }
 
     public OrbitCamera? CamThirdPerson { get; set; }
 

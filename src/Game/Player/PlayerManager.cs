@@ -186,8 +186,8 @@ public sealed partial class PlayerManager : Component
             return;
         }
 
-        orbit.ForceCameraPosition(PivotRestartCam.Position, Quaternion.Identity);
-        orbit.VerticalAxis.Value = 0f;
+        orbit.Warp(PivotRestartCam.Position, Quaternion.Identity);
+        orbit.YAxis.Value = 0f;
     }
 
     public Vector3 GetPosWithoutY(float Y) => TheKing.ResetYPos(Transform.Position, Y);

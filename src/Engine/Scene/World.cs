@@ -533,6 +533,7 @@ public sealed class World
         _fixedUpdates.RemoveAll(static c => c.IsDestroyed);
         _lateUpdates.RemoveAll(static c => c.IsDestroyed);
         _startQueue.RemoveAll(static c => c.IsDestroyed);
+        Navigation.Mesh = null;
         Build(() => scene.Build(this));
         Scenes.OnLoaded(scene);
     }

@@ -1,0 +1,175 @@
+using System.Numerics;
+
+namespace HeroBrawl.Engine;
+
+/// <summary>
+/// The edge of the walkable ground: the parts of the outlines that have walkable ground on one side only.
+/// Overlapping and touching outlines are split where they meet, so shared edges inside the ground drop out.
+/// Each boundary segment runs with the walkable side on its left.
+/// </summary>
+internal sealed class NavBoundary
+{
+    // How far to either side of an edge the walkable test looks when sorting edges into boundary and interior.
+    private const float SideProbe = 1e-4f;
+
+    private readonly Vector2[][] _areas;
+    private readonly Vector2[][] _obstacles;
+    private readonly Vector2[] _starts;
+    private readonly Vector2[] _ends;
+    private readonly Vector2[] _normals;
+
+    public NavBoundary(IReadOnlyList<NavPolygon> areas, IReadOnlyList<NavPolygon> obstacles)
+    {
+        _areas = [.. areas.Select(static a => a.CornerArray)];
+        _obstacles = [.. obstacles.Select(static o => o.CornerArray)];
+
+        var edges = new List<(Vector2 A, Vector2 B)>();
+        foreach (var outline in _areas.Concat(_obstacles))
+        {
+            for (var i = 0; i < outline.Length; i++)
+            {
+                edges.Add((outline[i], outline[(i + 1) % outline.Length]));
+            }
+        }
+
+        var starts = new List<Vector2>();
+        var ends = new List<Vector2>();
+        var fractions = new List<float>();
+        for (var e = 0; e < edges.Count; e++)
+        {
+            var (a, b) = edges[e];
+            fractions.Clear();
+            fractions.Add(0f);
+            fractions.Add(1f);
+            for (var other = 0; other < edges.Count; other++)
+            {
+                if (other != e)
+                {
+                    PlanarGeometry.AddSplitPoints(a, b, edges[other].A, edges[other].B, fractions);
+                }
+            }
+
+            fractions.Sort();
+            var normal = Vector2.Normalize(PlanarGeometry.LeftNormal(b - a));
+            for (var i = 0; i + 1 < fractions.Count; i++)
+            {
+                var from = Vector2.Lerp(a, b, fractions[i]);
+                var to = Vector2.Lerp(a, b, fractions[i + 1]);
+                if (Vector2.DistanceSquared(from, to) < 1e-12f)
+                {
+                    continue;
+                }
+
+                var middle = (from + to) / 2f;
+                var leftWalkable = IsWalkable(middle + (normal * SideProbe));
+                var rightWalkable = IsWalkable(middle - (normal * SideProbe));
+                if (leftWalkable != rightWalkable)
+                {
+                    starts.Add(leftWalkable ? from : to);
+                    ends.Add(leftWalkable ? to : from);
+                }
+            }
+        }
+
+        _starts = [.. starts];
+        _ends = [.. ends];
+        _normals = new Vector2[_starts.Length];
+        for (var i = 0; i < _starts.Length; i++)
+        {
+            _normals[i] = Vector2.Normalize(PlanarGeometry.LeftNormal(_ends[i] - _starts[i]));
+        }
+    }
+
+    public int SegmentCount => _starts.Length;
+
+    public Vector2 Start(int segment) => _starts[segment];
+
+    public Vector2 End(int segment) => _ends[segment];
+
+    /// <summary>The unit normal of a boundary segment, pointing into the walkable ground.</summary>
+    public Vector2 Normal(int segment) => _normals[segment];
+
+    /// <summary>Inside some walkable outline and inside no obstacle.</summary>
+    public bool IsWalkable(Vector2 point)
+    {
+        var inArea = false;
+        foreach (var area in _areas)
+        {
+            if (PlanarGeometry.InsidePolygon(point, area))
+            {
+                inArea = true;
+                break;
+            }
+        }
+
+        if (!inArea)
+        {
+            return false;
+        }
+
+        foreach (var obstacle in _obstacles)
+        {
+            if (PlanarGeometry.InsidePolygon(point, obstacle))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The walkable point nearest to a ground point: the point itself when it is walkable.</summary>
+    public bool TryNearest(Vector2 point, out Vector2 nearest)
+    {
+        if (IsWalkable(point))
+        {
+            nearest = point;
+            return true;
+        }
+
+        var segment = NearestSegment(point, out nearest, out _);
+        return segment >= 0;
+    }
+
+    /// <summary>The boundary segment closest to a point, with the closest point on it; -1 when there is no boundary.</summary>
+    public int NearestSegment(Vector2 point, out Vector2 closest, out float distance)
+    {
+        var best = -1;
+        closest = point;
+        distance = float.PositiveInfinity;
+        for (var i = 0; i < _starts.Length; i++)
+        {
+            var candidate = PlanarGeometry.ClosestOnSegment(point, _starts[i], _ends[i]);
+            var candidateDistance = Vector2.Distance(point, candidate);
+            if (candidateDistance < distance)
+            {
+                best = i;
+                closest = candidate;
+                distance = candidateDistance;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>The distance from a point to the nearest boundary segment.</summary>
+    public float Clearance(Vector2 point)
+    {
+        NearestSegment(point, out _, out var distance);
+        return distance;
+    }
+
+    /// <summary>Whether a segment keeps at least the given distance from every boundary segment.</summary>
+    public bool IsClear(Vector2 a, Vector2 b, float clearance)
+    {
+        for (var i = 0; i < _starts.Length; i++)
+        {
+            if (PlanarGeometry.SegmentDistance(a, b, _starts[i], _ends[i]) < clearance)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,311 @@
+using System.Numerics;
+
+namespace HeroBrawl.Engine;
+
+/// <summary>
+/// Shortest paths for agents of one radius: the walkable ground shrunk by that clearance, and a visibility graph over
+/// waypoints that sit just outside the corners the ground bends round, searched with A*. Built once per radius; the
+/// search reuses its buffers, so planning a path allocates nothing.
+/// </summary>
+internal sealed class NavPlanner
+{
+    // Slack for float error when a distance is compared with the clearance.
+    private const float Tolerance = 1e-4f;
+
+    // Waypoints stand this much farther out than the clearance, so paths round a corner never graze it.
+    private const float CornerMargin = 2e-3f;
+
+    // A corner sharper than this is rounded with several waypoints on a fan.
+    private const float MaxFanStep = MathF.PI / 6f;
+
+    private const int SettleRounds = 8;
+
+    private readonly NavBoundary _boundary;
+    private readonly int _nodeCount;
+    private readonly Vector2[] _points;
+    private readonly (int To, float Length)[][] _links;
+    private readonly float[] _cost;
+    private readonly int[] _parent;
+    private readonly bool[] _closed;
+
+    public NavPlanner(NavBoundary boundary, float clearance)
+    {
+        _boundary = boundary;
+        Clearance = clearance;
+        var nodes = CornerWaypoints();
+        _nodeCount = nodes.Count;
+        _points = [.. nodes, Vector2.Zero, Vector2.Zero];
+        _links = new (int, float)[_nodeCount][];
+        var links = new List<(int, float)>();
+        for (var i = 0; i < _nodeCount; i++)
+        {
+            links.Clear();
+            for (var j = 0; j < _nodeCount; j++)
+            {
+                if (i != j && Visible(_points[i], _points[j]))
+                {
+                    links.Add((j, Vector2.Distance(_points[i], _points[j])));
+                }
+            }
+
+            _links[i] = [.. links];
+        }
+
+        _cost = new float[_points.Length];
+        _parent = new int[_points.Length];
+        _closed = new bool[_points.Length];
+    }
+
+    public float Clearance { get; }
+
+    /// <summary>
+    /// The point an agent of this clearance can stand on nearest to a ground point: the nearest walkable point, pushed
+    /// off the walls by the clearance. False when there is no walkable ground at all.
+    /// </summary>
+    public bool TrySettle(Vector2 point, out Vector2 settled)
+    {
+        if (!_boundary.TryNearest(point, out var nearest))
+        {
+            settled = point;
+            return false;
+        }
+
+        var p = nearest;
+        for (var round = 0; round < SettleRounds; round++)
+        {
+            var segment = _boundary.NearestSegment(p, out var closest, out var distance);
+            if (segment < 0 || distance >= Clearance - Tolerance)
+            {
+                break;
+            }
+
+            var away = distance > 1e-6f ? (p - closest) / distance : _boundary.Normal(segment);
+            p = closest + (away * (Clearance + CornerMargin));
+        }
+
+        // In a passage narrower than the agent the pushes can leave the ground; the edge point is then the best there is.
+        settled = _boundary.IsWalkable(p) ? p : nearest;
+        return true;
+    }
+
+    /// <summary>
+    /// Fills corners with the path from one ground point to another, the start left out. A start too close to a wall
+    /// first steps out to where the agent fits; a goal it cannot stand on moves to the nearest point it can; a goal it
+    /// cannot reach gives the path to the reachable waypoint nearest to it. False when there is no walkable ground.
+    /// </summary>
+    public bool FindPath(Vector2 from, Vector2 to, List<Vector2> corners)
+    {
+        corners.Clear();
+        if (!TrySettle(from, out var start) || !TrySettle(to, out var goal))
+        {
+            return false;
+        }
+
+        if (!MathG.SamePoint(new Vector3(start, 0f), new Vector3(from, 0f)))
+        {
+            corners.Add(start);
+        }
+
+        if (Visible(start, goal))
+        {
+            corners.Add(goal);
+            return true;
+        }
+
+        var startIndex = _nodeCount;
+        var goalIndex = _nodeCount + 1;
+        _points[startIndex] = start;
+        _points[goalIndex] = goal;
+        Array.Fill(_cost, float.PositiveInfinity);
+        Array.Fill(_parent, -1);
+        Array.Fill(_closed, false);
+        _cost[startIndex] = 0f;
+
+        while (true)
+        {
+            var current = CheapestOpen(goal);
+            if (current < 0 || current == goalIndex)
+            {
+                break;
+            }
+
+            _closed[current] = true;
+            if (current == startIndex)
+            {
+                for (var node = 0; node < _nodeCount; node++)
+                {
+                    if (Visible(start, _points[node]))
+                    {
+                        Relax(current, node, Vector2.Distance(start, _points[node]));
+                    }
+                }
+
+                continue;
+            }
+
+            foreach (var (next, length) in _links[current])
+            {
+                Relax(current, next, length);
+            }
+
+            if (Visible(_points[current], goal))
+            {
+                Relax(current, goalIndex, Vector2.Distance(_points[current], goal));
+            }
+        }
+
+        if (_parent[goalIndex] >= 0)
+        {
+            AppendTrace(goalIndex, startIndex, corners);
+            return true;
+        }
+
+        var (last, stop) = NearestReachable(goal);
+        AppendTrace(last, startIndex, corners);
+        if (!MathG.SamePoint(new Vector3(stop, 0f), new Vector3(_points[last], 0f)))
+        {
+            corners.Add(stop);
+        }
+
+        return true;
+    }
+
+    private bool Fits(Vector2 point) => _boundary.IsWalkable(point) && _boundary.Clearance(point) >= Clearance - Tolerance;
+
+    private bool Visible(Vector2 a, Vector2 b) => _boundary.IsClear(a, b, Clearance - Tolerance);
+
+    /// <summary>
+    /// Where the ground bends round an obstacle (a right turn with the ground on the left), waypoints on a fan outside
+    /// the corner, from square off one wall to square off the other, spaced so that the straight line between two
+    /// neighbours keeps the clearance from the corner.
+    /// </summary>
+    private List<Vector2> CornerWaypoints()
+    {
+        var nodes = new List<Vector2>();
+        for (var into = 0; into < _boundary.SegmentCount; into++)
+        {
+            var corner = _boundary.End(into);
+            for (var outOf = 0; outOf < _boundary.SegmentCount; outOf++)
+            {
+                if (outOf == into || Vector2.DistanceSquared(corner, _boundary.Start(outOf)) > 1e-8f)
+                {
+                    continue;
+                }
+
+                var inDirection = Vector2.Normalize(corner - _boundary.Start(into));
+                var outDirection = Vector2.Normalize(_boundary.End(outOf) - corner);
+                if (PlanarGeometry.Cross(inDirection, outDirection) > -1e-4f)
+                {
+                    continue;
+                }
+
+                var inNormal = _boundary.Normal(into);
+                var turn = MathF.Acos(Math.Clamp(Vector2.Dot(inNormal, _boundary.Normal(outOf)), -1f, 1f));
+                var steps = Math.Max(1, (int)MathF.Ceiling((turn / MaxFanStep) - 1e-3f));
+                var step = turn / steps;
+                var reach = (Clearance + CornerMargin) / MathF.Cos(step / 2f);
+                for (var k = 0; k <= steps; k++)
+                {
+                    var waypoint = corner + (PlanarGeometry.TurnClockwise(inNormal, k * step) * reach);
+                    if (Fits(waypoint) && !nodes.Exists(n => Vector2.DistanceSquared(n, waypoint) < 1e-6f))
+                    {
+                        nodes.Add(waypoint);
+                    }
+                }
+            }
+        }
+
+        return nodes;
+    }
+
+    private int CheapestOpen(Vector2 goal)
+    {
+        var best = -1;
+        var bestScore = float.PositiveInfinity;
+        for (var i = 0; i < _points.Length; i++)
+        {
+            if (_closed[i] || float.IsPositiveInfinity(_cost[i]))
+            {
+                continue;
+            }
+
+            var score = _cost[i] + Vector2.Distance(_points[i], goal);
+            if (score < bestScore)
+            {
+                best = i;
+                bestScore = score;
+            }
+        }
+
+        return best;
+    }
+
+    private void Relax(int from, int to, float length)
+    {
+        var cost = _cost[from] + length;
+        if (!_closed[to] && cost < _cost[to])
+        {
+            _cost[to] = cost;
+            _parent[to] = from;
+        }
+    }
+
+    /// <summary>
+    /// For a goal no search reached: from each point the search reached, the farthest point it can walk straight
+    /// towards the goal; the one of those nearest to the goal, with the reached point it is walked from.
+    /// </summary>
+    private (int From, Vector2 Stop) NearestReachable(Vector2 goal)
+    {
+        var best = (From: _nodeCount, Stop: _points[_nodeCount]);
+        var bestDistance = float.PositiveInfinity;
+        for (var i = 0; i <= _nodeCount; i++)
+        {
+            if (!_closed[i])
+            {
+                continue;
+            }
+
+            var stop = FarthestVisibleToward(_points[i], goal);
+            var distance = Vector2.Distance(stop, goal);
+            if (distance < bestDistance)
+            {
+                best = (i, stop);
+                bestDistance = distance;
+            }
+        }
+
+        return best;
+    }
+
+    private Vector2 FarthestVisibleToward(Vector2 from, Vector2 goal)
+    {
+        var clear = 0f;
+        var blocked = 1f;
+        for (var round = 0; round < 16; round++)
+        {
+            var middle = (clear + blocked) / 2f;
+            if (Visible(from, Vector2.Lerp(from, goal, middle)))
+            {
+                clear = middle;
+            }
+            else
+            {
+                blocked = middle;
+            }
+        }
+
+        return Vector2.Lerp(from, goal, clear);
+    }
+
+    /// <summary>Appends the points from the start (left out) to the end, following the parents back from the end.</summary>
+    private void AppendTrace(int end, int startIndex, List<Vector2> corners)
+    {
+        var first = corners.Count;
+        for (var i = end; i != startIndex && i >= 0; i = _parent[i])
+        {
+            corners.Add(_points[i]);
+        }
+
+        corners.Reverse(first, corners.Count - first);
+    }
+}

@@ -72,7 +72,7 @@ public sealed partial class PlayerManager : Component
 
     public bool IsMovRootMotion { get; set; }
 
-    public SkinnedMesh? SkinnedMesh { get; set; }
+    public HumanoidRig? SkinnedMesh { get; set; }
 
     public Transform? RightHandPivot { get; set; }
 
@@ -225,7 +225,7 @@ public sealed partial class PlayerManager : Component
 
     private void ChangeTexture()
     {
-        SkinnedMesh = GetComponentInChildren<SkinnedMesh>(includeInactive: true);
+        SkinnedMesh = GetComponentInChildren<HumanoidRig>(includeInactive: true);
         if (SkinnedMesh == null || Skins_texture.Length == 0)
         {
             return;

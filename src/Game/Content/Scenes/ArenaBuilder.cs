@@ -56,42 +56,17 @@ public static class ArenaBuilder
     /// <summary>The walkable ground: the floor inside the walls, with every block cut out.</summary>
     public static NavMesh WalkableArea(ArenaLayout layout)
     {
-        var outline = new[]
-        {
-            new Vector2(-layout.HalfWidth, -layout.HalfDepth),
-            new Vector2(layout.HalfWidth, -layout.HalfDepth),
-            new Vector2(layout.HalfWidth, layout.HalfDepth),
-            new Vector2(-layout.HalfWidth, layout.HalfDepth),
-        };
-        var holes = layout.Blocks.Select(Footprint).ToArray();
-        return NavMesh.FromPolygon(outline, holes);
+        var floor = NavPolygon.Rectangle(Vector2.Zero, new Vector2(layout.HalfWidth * 2f, layout.HalfDepth * 2f));
+        return new NavMesh([floor], [.. layout.Blocks.Select(Footprint)]);
     }
 
-    /// <summary>A block's outline on the floor: its rectangle turned by its yaw, or an octagon for round blocks.</summary>
-    private static Vector2[] Footprint(ArenaBlock block)
+    /// <summary>A block's outline on the floor: its rectangle turned by its yaw, or a circle for round blocks.</summary>
+    private static NavPolygon Footprint(ArenaBlock block)
     {
         var center = new Vector2(block.Center.X, block.Center.Z);
-        if (block.Shape is ShapeKind.Cylinder or ShapeKind.Sphere)
-        {
-            var radius = block.Size.X / 2f / MathF.Cos(MathF.PI / 8f);
-            return [.. Enumerable.Range(0, 8).Select(i =>
-            {
-                var angle = (i * MathF.PI / 4f) + (MathF.PI / 8f);
-                return center + new Vector2(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius);
-            })];
-        }
-
-        var half = new Vector2(block.Size.X / 2f, block.Size.Z / 2f);
-        var yaw = block.Yaw * MathG.Deg2Rad;
-        var right = new Vector2(MathF.Cos(yaw), -MathF.Sin(yaw));
-        var forward = new Vector2(MathF.Sin(yaw), MathF.Cos(yaw));
-        return
-        [
-            center - (right * half.X) - (forward * half.Y),
-            center + (right * half.X) - (forward * half.Y),
-            center + (right * half.X) + (forward * half.Y),
-            center - (right * half.X) + (forward * half.Y),
-        ];
+        return block.Shape is ShapeKind.Cylinder or ShapeKind.Sphere
+            ? NavPolygon.Circle(center, block.Size.X / 2f, 12)
+            : NavPolygon.Rectangle(center, new Vector2(block.Size.X, block.Size.Z), block.Yaw);
     }
 
     private static void Solid(World world, GameObject arena, string name, Vector3 center, Vector3 size, Color color, ShapeKind kind = ShapeKind.Box, float yaw = 0f, bool castShadow = true)

@@ -1,22 +1,31 @@
-using HeroBrawl.Engine;
-
 namespace HeroBrawl.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        var seconds = 2f;
-        for (var i = 0; i < args.Length - 1; i++)
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options == null)
         {
-            if (args[i] == "--seconds" && float.TryParse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture, out var s))
-            {
-                seconds = s;
-            }
+            Console.Error.WriteLine($"HeroBrawl: {error}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 1;
         }
 
-        var host = new HeadlessHost(new World());
-        host.RunSeconds(seconds);
-        return 0;
+        GameSession session;
+        try
+        {
+            session = new GameSession(options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"HeroBrawl: the data folder cannot be used ({e.Message})");
+            return 1;
+        }
+
+        using (session)
+        {
+            return options.Headless ? HeadlessRun.Run(session, options) : WindowHost.Run(session, options);
+        }
     }
 }

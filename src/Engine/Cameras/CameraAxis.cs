@@ -25,9 +25,9 @@ public sealed class CameraAxis
     /// <summary>Where the value stands in its range, 0 at the minimum and 1 at the maximum.</summary>
     public float NormalizedValue => MaxValue > MinValue ? MathG.Clamp01((Value - MinValue) / (MaxValue - MinValue)) : 0f;
 
-    internal void Step(InputSystem input, float delta)
+    internal void Step(InputSystem? input, float delta)
     {
-        if (InputAxisName.Length > 0 && MaxSpeed != 0f)
+        if (input != null && InputAxisName.Length > 0 && MaxSpeed != 0f)
         {
             Value += input.GetAxisRaw(InputAxisName) * MaxSpeed * delta;
         }

@@ -4,8 +4,8 @@ namespace HeroBrawl.Engine;
 
 /// <summary>
 /// The main camera and the virtual camera rigs that drive it. In the late phase of each frame every enabled rig
-/// follows its targets, and the live rig (highest priority, the last enabled among equals) gives the main camera
-/// its pose, blending over <see cref="BlendDuration"/> when the live rig changes.
+/// follows its targets, and the live rig (highest priority, the last enabled among equals) takes the input of its
+/// axes and gives the main camera its pose, blending over <see cref="BlendDuration"/> when the live rig changes.
 /// </summary>
 public sealed class CameraSystem
 {
@@ -53,16 +53,16 @@ public sealed class CameraSystem
 
     internal void LateStep(float delta)
     {
-        foreach (var rig in _rigs)
-        {
-            rig.Step(delta);
-        }
-
         var live = PickLiveRig();
         if (live != ActiveRig)
         {
             StartBlend(from: ActiveRig, to: live);
             ActiveRig = live;
+        }
+
+        foreach (var rig in _rigs)
+        {
+            rig.Step(delta, readsInput: rig == live);
         }
 
         if (live == null)

@@ -63,10 +63,10 @@ public sealed class OrbitCamera : VirtualCamera
             from.Radius + ((to.Radius - from.Radius) * along));
     }
 
-    private protected override void StepAxes(float delta)
+    private protected override void StepAxes(InputSystem? input, float delta)
     {
-        XAxis.Step(World.Input, delta);
-        YAxis.Step(World.Input, delta);
+        XAxis.Step(input, delta);
+        YAxis.Step(input, delta);
     }
 
     private protected override Vector3 OffsetFromTarget(Transform follow)

@@ -58,9 +58,9 @@ public abstract class VirtualCamera : Component
 
     protected override void OnDisable() => World.Cameras.Unregister(this);
 
-    internal void Step(float delta)
+    internal void Step(float delta, bool readsInput)
     {
-        StepAxes(delta);
+        StepAxes(readsInput ? World.Input : null, delta);
         if (IsUsable(Follow))
         {
             var target = Follow!.Position;
@@ -87,7 +87,8 @@ public abstract class VirtualCamera : Component
     /// <summary>Which way the camera looks when it has nothing to look at.</summary>
     private protected abstract Quaternion UnaimedRotation { get; }
 
-    private protected virtual void StepAxes(float delta)
+    /// <summary>Turns the rig's axes by their input (none when the rig is not live) and keeps them in range.</summary>
+    private protected virtual void StepAxes(InputSystem? input, float delta)
     {
     }
 

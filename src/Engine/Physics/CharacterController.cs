@@ -15,8 +15,12 @@ public sealed class CharacterController : Collider
     /// <summary>A surface whose normal rises more than this (about 45 degrees) is ground.</summary>
     private const float GroundNormalY = 0.7f;
 
-    private const int MaxSubsteps = 256;
+    /// <summary>Bounds the work of an absurdly long move; any arena-sized move stays well inside it.</summary>
+    private const int MaxSubsteps = 1 << 16;
+
     private const int ResolveRounds = 4;
+
+    private readonly List<Collider> _obstacles = [];
 
     public float Radius { get; set; } = 0.5f;
 
@@ -36,24 +40,24 @@ public sealed class CharacterController : Collider
     /// </summary>
     public CollisionFlags Move(Vector3 motion)
     {
-        if (!IsActiveAndEnabled || !float.IsFinite(motion.X + motion.Y + motion.Z))
+        if (!IsAlive || !IsActiveAndEnabled || !float.IsFinite(motion.X + motion.Y + motion.Z))
         {
             return CollisionFlags.None;
         }
 
         var start = PlaceShape();
-        var maxStep = Math.Max(start.Radius * 0.5f, 0.01f);
-        var substeps = Math.Clamp((int)MathF.Ceiling(motion.Length() / maxStep), 1, MaxSubsteps);
-        var stepMotion = motion / substeps;
-        var offset = Vector3.Zero;
+        var length = motion.Length();
+        FindObstacles(start.Bounds.Expanded((2f * (length + start.Radius)) + ContactOffset));
+        var substeps = _obstacles.Count == 0 ? 1 : (int)Math.Clamp(MathF.Ceiling(length / Math.Max(start.Radius * 0.5f, 0.01f)), 1f, MaxSubsteps);
+        var pushed = Vector3.Zero;
         var flags = CollisionFlags.None;
-        for (var i = 0; i < substeps; i++)
+        for (var i = 1; i <= substeps; i++)
         {
-            offset += stepMotion;
-            offset = Resolve(start, offset, ref flags);
+            pushed += PushOut(start.Translated((motion * i / substeps) + pushed), ref flags);
         }
 
-        Transform.Position += offset;
+        _obstacles.Clear();
+        Transform.Position += motion + pushed;
         CollisionFlags = flags;
         return flags;
     }
@@ -64,23 +68,29 @@ public sealed class CharacterController : Collider
         return WorldShape.Capsule(Transform.TransformPoint(Center), Vector3.UnitY, MathF.Abs(Height) * scale.Y, MathF.Abs(Radius) * MathF.Max(scale.X, scale.Z));
     }
 
-    /// <summary>Pushes the capsule, moved by offset from where it started, out of the solid colliders it overlaps.</summary>
-    private Vector3 Resolve(in WorldShape start, Vector3 offset, ref CollisionFlags flags)
+    /// <summary>The solid colliders of other bodies within reach of this move.</summary>
+    private void FindObstacles(Bounds reach)
     {
-        var colliders = World.Physics.Colliders;
+        foreach (var other in World.Physics.Colliders)
+        {
+            if (!other.IsTrigger && other.PlaceShape().Bounds.Intersects(reach) && !SharesBodyWith(other))
+            {
+                _obstacles.Add(other);
+            }
+        }
+    }
+
+    /// <summary>How far the capsule must go to leave every obstacle it overlaps; notes the sides that touch.</summary>
+    private Vector3 PushOut(WorldShape capsule, ref CollisionFlags flags)
+    {
+        var total = Vector3.Zero;
         for (var round = 0; round < ResolveRounds; round++)
         {
             var pushed = false;
-            foreach (var other in colliders)
+            foreach (var other in _obstacles)
             {
-                if (other.IsTrigger || other == this)
-                {
-                    continue;
-                }
-
-                var capsule = start.Translated(offset);
                 var shape = other.PlaceShape();
-                if (!capsule.Bounds.Expanded(ContactOffset).Intersects(shape.Bounds) || SharesBodyWith(other))
+                if (!capsule.Bounds.Expanded(ContactOffset).Intersects(shape.Bounds))
                 {
                     continue;
                 }
@@ -96,7 +106,9 @@ public sealed class CharacterController : Collider
                     : CollisionFlags.Sides;
                 if (gap < 0f)
                 {
-                    offset += away * -gap;
+                    var push = away * -gap;
+                    capsule = capsule.Translated(push);
+                    total += push;
                     pushed = true;
                 }
             }
@@ -107,6 +119,6 @@ public sealed class CharacterController : Collider
             }
         }
 
-        return offset;
+        return total;
     }
 }

@@ -83,7 +83,7 @@ internal sealed class TriggerContacts
         _receivers.AddRange(receiver.Components);
         foreach (var component in _receivers)
         {
-            if (component.Callbacks.OnTriggerEnter && component.IsActiveAndEnabled && component.Awoken)
+            if (component.Callbacks.OnTriggerEnter && component.IsAlive && component.IsActiveAndEnabled && component.Awoken)
             {
                 component.InvokeOnTriggerEnter(other);
             }

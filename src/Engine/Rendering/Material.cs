@@ -11,4 +11,7 @@ public sealed class Material(string name)
 
     /// <summary>Light the surface gives off by itself, 0..1 (glowing eyes, lasers, effects).</summary>
     public float Emission { get; set; }
+
+    /// <summary>How many times the texture repeats across each face (floor tiles, brick walls).</summary>
+    public System.Numerics.Vector2 Tiling { get; set; } = System.Numerics.Vector2.One;
 }

@@ -15,4 +15,10 @@ public sealed class SceneLighting : Component
     public Color SkyColor { get; set; } = new(120, 160, 210);
 
     public Color FogColor { get; set; } = new(150, 170, 200);
+
+    /// <summary>The distance from the camera where fog begins to show.</summary>
+    public float FogStart { get; set; } = 30f;
+
+    /// <summary>The distance where everything has faded into the fog colour.</summary>
+    public float FogEnd { get; set; } = 90f;
 }

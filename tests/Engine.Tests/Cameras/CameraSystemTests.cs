@@ -61,6 +61,24 @@ public class CameraSystemTests
     }
 
     [Fact]
+    public void Only_the_live_rig_turns_with_its_input_axis()
+    {
+        var live = _scene.AddOrbit(priority: 2);
+        var standby = _scene.AddOrbit(priority: 1);
+        foreach (var rig in new[] { live, standby })
+        {
+            rig.XAxis.InputAxisName = "Horizontal";
+            rig.XAxis.MaxSpeed = 60f;
+        }
+
+        _scene.Keys.Press(Key.D);
+        _scene.RunFrames(30);
+
+        Assert.Equal(30f, live.XAxis.Value, 1e-3f);
+        Assert.Equal(0f, standby.XAxis.Value);
+    }
+
+    [Fact]
     public void With_no_rig_the_main_camera_keeps_the_pose_it_was_given()
     {
         Cameras.MainPosition = new Vector3(4f, 4f, 4f);

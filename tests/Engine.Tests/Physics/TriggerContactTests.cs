@@ -52,6 +52,7 @@ public class TriggerContactTests
     {
         { "boxes side by side", false },
         { "box turned 45 degrees reaching a box", true },
+        { "box turned 45 degrees near a box's corner", false },
         { "long box turned 90 degrees, sphere at its far end", true },
         { "long box turned 90 degrees, sphere off its old end", false },
         { "box stretched by scale reaching a sphere", true },
@@ -61,6 +62,7 @@ public class TriggerContactTests
         { "sphere over an upright capsule's cap", true },
         { "sphere beside an upright capsule", false },
         { "sphere at the end of a capsule along X", true },
+        { "sphere diagonal off the end of a capsule along X", false },
         { "capsule along Z reaching a box", true },
         { "capsule along Z beside a box", false },
         { "crossed capsules a little apart", true },
@@ -238,6 +240,7 @@ public class TriggerContactTests
         {
             "boxes side by side" => (Box(Vector3.Zero), Box(new Vector3(1.15f, 0, 0))),
             "box turned 45 degrees reaching a box" => (Box(Vector3.Zero), Box(new Vector3(1.15f, 0, 0), rotation: turned45)),
+            "box turned 45 degrees near a box's corner" => (Box(Vector3.Zero), Box(new Vector3(1, 0, 1), rotation: turned45)),
             "long box turned 90 degrees, sphere at its far end" =>
                 (Box(Vector3.Zero, new Vector3(4, 1, 1), turned90), Sphere(new Vector3(0, 0, 2.3f))),
             "long box turned 90 degrees, sphere off its old end" =>
@@ -249,6 +252,8 @@ public class TriggerContactTests
             "sphere over an upright capsule's cap" => (Capsule(Vector3.Zero, CapsuleAxis.Y, 2f), Sphere(new Vector3(0, 1.2f, 0), 0.3f)),
             "sphere beside an upright capsule" => (Capsule(Vector3.Zero, CapsuleAxis.Y, 2f), Sphere(new Vector3(0.9f, 0, 0), 0.3f)),
             "sphere at the end of a capsule along X" => (Capsule(Vector3.Zero, CapsuleAxis.X, 2f), Sphere(new Vector3(1.2f, 0, 0), 0.3f)),
+            "sphere diagonal off the end of a capsule along X" =>
+                (Capsule(Vector3.Zero, CapsuleAxis.X, 2f), Sphere(new Vector3(1.05f, 0.65f, 0), 0.3f)),
             "capsule along Z reaching a box" => (Capsule(Vector3.Zero, CapsuleAxis.Z, 4f), Box(new Vector3(0, 0, 1.9f))),
             "capsule along Z beside a box" => (Capsule(Vector3.Zero, CapsuleAxis.Z, 4f), Box(new Vector3(1.2f, 0, 0))),
             "crossed capsules a little apart" => (Capsule(Vector3.Zero, CapsuleAxis.X, 4f), Capsule(new Vector3(0, 0.9f, 0), CapsuleAxis.Z, 4f)),

@@ -1,0 +1,151 @@
+using System.Globalization;
+
+namespace HeroBrawl.Desktop;
+
+/// <summary>What the command line asks of the desktop program.</summary>
+public sealed record DesktopOptions
+{
+    public const float DefaultHeadlessSeconds = 60f;
+
+    public string? DataDir { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    /// <summary>Seconds of game time after which the program ends; none means play until the window closes.</summary>
+    public float? Seconds { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    /// <summary>With a screenshot: the frame whose image is saved.</summary>
+    public int? Frames { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public const string Usage =
+        "usage: HeroBrawl.Desktop [--data-dir DIR] [--headless] [--autoplay] [--seconds S] [--seed N] " +
+        "[--screenshot FILE --frames N] [--fullscreen] [--size WxH]";
+
+    /// <summary>Reads the arguments; on a bad one returns null and a one-line message saying what is wrong.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
+    {
+        var options = new DesktopOptions();
+        error = string.Empty;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return null;
+                }
+
+                i++;
+                return args[i];
+            }
+
+            switch (name)
+            {
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    break;
+                case "--fullscreen":
+                    options = options with { Fullscreen = true };
+                    break;
+                case "--data-dir":
+                    if (Value() is not { Length: > 0 } dir)
+                    {
+                        error = "--data-dir needs a folder";
+                        return null;
+                    }
+
+                    options = options with { DataDir = dir };
+                    break;
+                case "--screenshot":
+                    if (Value() is not { Length: > 0 } file)
+                    {
+                        error = "--screenshot needs a file name";
+                        return null;
+                    }
+
+                    options = options with { Screenshot = file };
+                    break;
+                case "--seconds":
+                    if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) ||
+                        !(seconds > 0f) || float.IsInfinity(seconds))
+                    {
+                        error = "--seconds needs a positive number of seconds";
+                        return null;
+                    }
+
+                    options = options with { Seconds = seconds };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = "--seed needs a whole number";
+                        return null;
+                    }
+
+                    options = options with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        error = "--frames needs a frame number of 1 or more";
+                        return null;
+                    }
+
+                    options = options with { Frames = frames };
+                    break;
+                case "--size":
+                    if (!TryParseSize(Value(), out var width, out var height))
+                    {
+                        error = "--size needs WIDTHxHEIGHT, such as 1280x720";
+                        return null;
+                    }
+
+                    options = options with { Width = width, Height = height };
+                    break;
+                default:
+                    error = $"unknown option '{name}'";
+                    return null;
+            }
+        }
+
+        if ((options.Screenshot == null) != (options.Frames == null))
+        {
+            error = "--screenshot and --frames go together";
+            return null;
+        }
+
+        if (options.Headless && options.Screenshot != null)
+        {
+            error = "--screenshot needs a window; it cannot go with --headless";
+            return null;
+        }
+
+        return options;
+    }
+
+    private static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text?.Split('x', 'X');
+        return parts is { Length: 2 } &&
+               int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width) &&
+               int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height) &&
+               width is >= 160 and <= 16384 && height is >= 120 and <= 16384;
+    }
+}

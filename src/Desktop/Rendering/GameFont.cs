@@ -1,0 +1,87 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace HeroBrawl.Desktop.Rendering;
+
+/// <summary>
+/// The font of every text on screen: a bold DejaVu face when the machine has one, else raylib's own font scaled up.
+/// </summary>
+internal sealed unsafe class GameFont : IDisposable
+{
+    private const int BakedSize = 72;
+
+    private static readonly string[] Candidates =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/local/share/fonts/DejaVuSans-Bold.ttf",
+        @"C:\Windows\Fonts\arialbd.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+    ];
+
+    private readonly TextCache _texts = new();
+    private readonly bool _owned;
+
+    public GameFont(Engine.Log log)
+    {
+        var path = Array.Find(Candidates, File.Exists);
+        if (path != null)
+        {
+            var codepoints = Enumerable.Range(32, 224).ToArray();
+            Font = Raylib.LoadFontEx(path, BakedSize, codepoints, codepoints.Length);
+            _owned = Font.Texture.Id != 0 && Font.GlyphCount > 0;
+        }
+
+        if (!_owned)
+        {
+            log.Info("No TrueType font found; using the built-in font");
+            Font = Raylib.GetFontDefault();
+            return;
+        }
+
+        var texture = Font.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Font = Font with { Texture = texture };
+    }
+
+    public Font Font { get; }
+
+    /// <summary>Letter spacing in pixels for a text of the given height.</summary>
+    public static float Spacing(float size) => size * 0.02f;
+
+    public void Draw(string text, Vector2 position, float size, Color color) =>
+        Raylib.DrawTextEx(Font, _texts.Get(text), position, size, Spacing(size), color);
+
+    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Font, _texts.Get(text), size, Spacing(size));
+
+    /// <summary>Draws a text with a dark rim so it reads on any background.</summary>
+    public void DrawOutlined(string text, Vector2 position, float size, Color color, Color outline)
+    {
+        var native = _texts.Get(text);
+        var spacing = Spacing(size);
+        var rim = MathF.Max(1f, size * 0.06f);
+        for (var dx = -1; dx <= 1; dx++)
+        {
+            for (var dy = -1; dy <= 1; dy++)
+            {
+                if (dx != 0 || dy != 0)
+                {
+                    Raylib.DrawTextEx(Font, native, position + new Vector2(dx * rim, dy * rim), size, spacing, outline);
+                }
+            }
+        }
+
+        Raylib.DrawTextEx(Font, native, position, size, spacing, color);
+    }
+
+    public void Dispose()
+    {
+        _texts.Dispose();
+        if (_owned)
+        {
+            Raylib.UnloadFont(Font);
+        }
+    }
+}

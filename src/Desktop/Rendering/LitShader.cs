@@ -1,0 +1,127 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace HeroBrawl.Desktop.Rendering;
+
+/// <summary>
+/// Per-pixel diffuse light from the scene's sun, a sky-to-ground ambient term, a soft rim and distance fog.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec2 tiling;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord * tiling;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 fogColor;
+        uniform vec3 viewPos;
+        uniform vec2 fogRange;
+        uniform float emission;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            vec3 n = normalize(fragNormal);
+            vec3 toView = normalize(viewPos - fragPosition);
+            // Wrapped diffuse and a sky-to-ground ambient keep the shaded sides readable instead of black.
+            float diffuse = clamp((dot(n, -lightDir) + 0.25) / 1.25, 0.0, 1.0);
+            float hemi = 0.9 + 0.35 * n.y;
+            float rim = pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.25;
+            vec3 halfway = normalize(toView - lightDir);
+            float spec = pow(max(dot(n, halfway), 0.0), 24.0) * 0.12 * diffuse;
+            vec3 lit = base.rgb * (ambientColor * hemi + lightColor * diffuse) + (lightColor * (spec + rim * 0.5));
+            lit = mix(lit, base.rgb * 1.1, emission);
+            float dist = length(viewPos - fragPosition);
+            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(lit, fogColor, fog * fog), base.a);
+        }
+        """;
+
+    private readonly int _lightDir;
+    private readonly int _lightColor;
+    private readonly int _ambientColor;
+    private readonly int _fogColor;
+    private readonly int _viewPos;
+    private readonly int _fogRange;
+    private readonly int _emission;
+    private readonly int _tiling;
+    private float _lastEmission = -1f;
+    private Vector2 _lastTiling = new(-1f);
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _lightDir = Raylib.GetShaderLocation(Shader, "lightDir");
+        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _ambientColor = Raylib.GetShaderLocation(Shader, "ambientColor");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _tiling = Raylib.GetShaderLocation(Shader, "tiling");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>True when the driver compiled the shader; otherwise raylib's default shader stands in, unlit.</summary>
+    public bool IsReady => Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+
+    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 fog, Vector3 viewPosition, Vector2 fogRange)
+    {
+        Set(_lightDir, lightDirection);
+        Set(_lightColor, lightColor);
+        Set(_ambientColor, ambient);
+        Set(_fogColor, fog);
+        Set(_viewPos, viewPosition);
+        Raylib.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Sets the glow and texture repeat of the next meshes drawn; unchanged values cost nothing.</summary>
+    public void SetSurface(float emission, Vector2 tiling)
+    {
+        // DrawMesh draws at once, outside raylib's batch, so a uniform set here applies to the next mesh drawn.
+        if (emission != _lastEmission)
+        {
+            _lastEmission = emission;
+            Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Float);
+        }
+
+        if (tiling != _lastTiling)
+        {
+            _lastTiling = tiling;
+            Raylib.SetShaderValue(Shader, _tiling, tiling, ShaderUniformDataType.Vec2);
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+}

@@ -1,0 +1,303 @@
+using System.Numerics;
+using HeroBrawl.Engine;
+using Raylib_cs;
+using Color = HeroBrawl.Engine.Color;
+using Material = Raylib_cs.Material;
+
+namespace HeroBrawl.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world from the main camera: the sky, every shape lit by the scene's sun, their shadows on the floor,
+/// lines, particles and texts turned to the camera. The 2D layers (interface, overlay) are drawn by others after it.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private const float NearPlane = 0.1f;
+    private const float FarPlane = 400f;
+
+    // Each shadow lies a hair below the previous one, so where shadows overlap the later one fails the depth test
+    // and the floor is darkened once, not twice.
+    private const float ShadowTop = 0.035f;
+    private const float ShadowStep = 0.00025f;
+    private const int ShadowLayers = 120;
+    private static readonly Raylib_cs.Color ShadowColor = new(10, 12, 24, 96);
+
+    private readonly ShapeMeshes _meshes = new();
+    private readonly LitShader _lit = new();
+    private readonly TextureCache _textures = new();
+    private readonly GameFont _font;
+    private readonly Material _litMaterial;
+    private readonly Material _flatMaterial;
+    private readonly Texture2D _dot;
+    private readonly List<ShapeRenderer> _opaque = [];
+    private readonly List<ShapeRenderer> _transparent = [];
+    private readonly List<LineRenderer> _lines = [];
+    private readonly List<ParticleEmitter> _emitters = [];
+    private readonly List<WorldText> _texts = [];
+    private readonly (Mesh Mesh, Matrix4x4 Matrix)[] _parts = new (Mesh, Matrix4x4)[3];
+    private readonly SceneLighting _defaultLighting = new();
+    private readonly Texture2D _white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    private SceneLighting? _lighting;
+
+    public SceneRenderer(GameFont font, Engine.Log log)
+    {
+        _font = font;
+        _litMaterial = Raylib.LoadMaterialDefault();
+        if (_lit.IsReady)
+        {
+            _litMaterial.Shader = _lit.Shader;
+        }
+        else
+        {
+            log.Info("The lighting shader did not compile; drawing unlit");
+        }
+
+        _flatMaterial = Raylib.LoadMaterialDefault();
+        _dot = MakeSoftDot();
+    }
+
+    public Camera3D Camera { get; private set; }
+
+    public void Draw(World world)
+    {
+        Collect(world);
+        var lighting = _lighting ?? _defaultLighting;
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        Raylib.ClearBackground(lighting.FogColor.ToRaylib());
+        Raylib.DrawRectangleGradientV(0, 0, width, height * 3 / 5, lighting.SkyColor.ToRaylib(), lighting.FogColor.ToRaylib());
+
+        Camera = MakeCamera(world.Cameras);
+        Rlgl.SetClipPlanes(NearPlane, FarPlane);
+        Raylib.BeginMode3D(Camera);
+        _lit.SetScene(
+            Vector3.Normalize(RaylibSpace.Direction(lighting.LightDirection)),
+            lighting.LightColor.ToVector3(),
+            lighting.AmbientColor.ToVector3(),
+            lighting.FogColor.ToVector3(),
+            Camera.Position,
+            new Vector2(lighting.FogStart, lighting.FogEnd));
+
+        foreach (var shape in _opaque)
+        {
+            DrawShape(shape);
+        }
+
+        DrawShadows(lighting.LightDirection);
+
+        Rlgl.DisableDepthMask();
+        foreach (var shape in _transparent)
+        {
+            DrawShape(shape);
+        }
+
+        foreach (var line in _lines)
+        {
+            DrawLine(line);
+        }
+
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        foreach (var emitter in _emitters)
+        {
+            DrawParticles(emitter);
+        }
+
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+
+        foreach (var text in _texts)
+        {
+            DrawWorldText(text, world.Cameras, height);
+        }
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        Raylib.UnloadTexture(_dot);
+        _lit.Dispose();
+    }
+
+    private static Camera3D MakeCamera(CameraSystem cameras)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, cameras.MainRotation);
+        var up = Vector3.Transform(Vector3.UnitY, cameras.MainRotation);
+        return new Camera3D
+        {
+            Position = RaylibSpace.Point(cameras.MainPosition),
+            Target = RaylibSpace.Point(cameras.MainPosition + forward),
+            Up = RaylibSpace.Direction(up),
+            FovY = cameras.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+    }
+
+    private void Collect(World world)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        _lines.Clear();
+        _emitters.Clear();
+        _texts.Clear();
+        _lighting = null;
+        foreach (var gameObject in world.Objects)
+        {
+            if (gameObject.IsDestroyed || !gameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            foreach (var component in gameObject.Components)
+            {
+                if (!component.Enabled)
+                {
+                    continue;
+                }
+
+                switch (component)
+                {
+                    case ShapeRenderer shape:
+                        (SurfaceColor(shape).A < 255 ? _transparent : _opaque).Add(shape);
+                        break;
+                    case LineRenderer line when line.PointCount > 1:
+                        _lines.Add(line);
+                        break;
+                    case ParticleEmitter emitter when emitter.Particles.Count > 0:
+                        _emitters.Add(emitter);
+                        break;
+                    case WorldText text when text.Text.Length > 0:
+                        _texts.Add(text);
+                        break;
+                    case SceneLighting lighting:
+                        _lighting ??= lighting;
+                        break;
+                }
+            }
+        }
+    }
+
+    private static Color SurfaceColor(ShapeRenderer shape) =>
+        shape.Material is { } material ? shape.Color.Times(material.Tint) : shape.Color;
+
+    private static Matrix4x4 ShapeToWorld(ShapeRenderer shape) =>
+        Matrix4x4.CreateFromQuaternion(shape.LocalRotation) * Matrix4x4.CreateTranslation(shape.Offset) *
+        shape.Transform.WorldMatrix;
+
+    private void DrawShape(ShapeRenderer shape)
+    {
+        var map = &_litMaterial.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = SurfaceColor(shape).ToRaylib();
+        map->Texture = shape.Material?.MainTexture is { } texture
+            ? _textures.Get(texture)
+            : _white;
+        _lit.SetSurface(shape.Material?.Emission ?? 0f, shape.Material?.Tiling ?? Vector2.One);
+        var count = _meshes.Parts(shape.Shape, shape.Size, ShapeToWorld(shape), _parts);
+        for (var i = 0; i < count; i++)
+        {
+            Raylib.DrawMesh(_parts[i].Mesh, _litMaterial, Matrix4x4.Transpose(RaylibSpace.Transform(_parts[i].Matrix)));
+        }
+    }
+
+    private void DrawShadows(Vector3 lightDirection)
+    {
+        // Flatten each caster onto the floor along the light; a low sun is held up so shadows stay short.
+        var light = lightDirection with { Y = MathF.Min(lightDirection.Y, -0.35f * lightDirection.Length()) };
+        var shear = new Vector2(-light.X / light.Y, -light.Z / light.Y);
+        _flatMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ShadowColor;
+        var layer = 0;
+        foreach (var shape in _opaque)
+        {
+            if (!shape.CastShadow || shape.Shape == ShapeKind.Plane)
+            {
+                continue;
+            }
+
+            var toWorld = ShapeToWorld(shape);
+            if (TopOf(toWorld, shape.Size) < 0.1f)
+            {
+                continue;
+            }
+
+            var count = _meshes.Parts(shape.Shape, shape.Size, toWorld, _parts);
+            for (var i = 0; i < count; i++)
+            {
+                var height = ShadowTop - (ShadowStep * (layer++ % ShadowLayers));
+                var flatten = new Matrix4x4(
+                    1f, 0f, 0f, 0f,
+                    shear.X, 0f, shear.Y, 0f,
+                    0f, 0f, 1f, 0f,
+                    0f, height, 0f, 1f);
+                Raylib.DrawMesh(_parts[i].Mesh, _flatMaterial, Matrix4x4.Transpose(RaylibSpace.Transform(_parts[i].Matrix * flatten)));
+            }
+        }
+    }
+
+    /// <summary>The highest point of a shape's box in world space; floors and flat decals cast no shadow.</summary>
+    private static float TopOf(in Matrix4x4 toWorld, Vector3 size) =>
+        toWorld.M42 + (0.5f * ((MathF.Abs(toWorld.M12) * size.X) + (MathF.Abs(toWorld.M22) * size.Y) + (MathF.Abs(toWorld.M32) * size.Z)));
+
+    private static void DrawLine(LineRenderer line)
+    {
+        var previous = RaylibSpace.Point(line.WorldPoint(0));
+        var (previousWidth, _) = line.StyleAt(0);
+        for (var i = 1; i < line.PointCount; i++)
+        {
+            var point = RaylibSpace.Point(line.WorldPoint(i));
+            var (width, color) = line.StyleAt(i);
+            Raylib.DrawCylinderEx(previous, point, previousWidth / 2f, width / 2f, 6, color.ToRaylib());
+            previous = point;
+            previousWidth = width;
+        }
+    }
+
+    private void DrawParticles(ParticleEmitter emitter)
+    {
+        foreach (var particle in emitter.Particles)
+        {
+            var (size, color) = emitter.StyleOf(particle);
+            Raylib.DrawBillboard(Camera, _dot, RaylibSpace.Point(particle.Position), size, color.ToRaylib());
+        }
+    }
+
+    private void DrawWorldText(WorldText text, CameraSystem cameras, int screenHeight)
+    {
+        var position = text.Transform.Position;
+        var forward = Vector3.Transform(Vector3.UnitZ, cameras.MainRotation);
+        var depth = Vector3.Dot(position - cameras.MainPosition, forward);
+        if (depth < NearPlane)
+        {
+            return;
+        }
+
+        // The pixel height a world height has at this depth, so the text shrinks with distance like the world does.
+        var pixels = text.Height * screenHeight / (2f * depth * MathF.Tan(cameras.FieldOfView * MathF.PI / 360f));
+        if (pixels < 4f)
+        {
+            return;
+        }
+
+        var centre = Raylib.GetWorldToScreen(RaylibSpace.Point(position), Camera);
+        var extent = _font.Measure(text.Text, pixels);
+        var corner = centre - (extent / 2f);
+        if (text.Outline)
+        {
+            _font.DrawOutlined(text.Text, corner, pixels, text.Color.ToRaylib(), new Raylib_cs.Color(0, 0, 0, (int)text.Color.A));
+        }
+        else
+        {
+            _font.Draw(text.Text, corner, pixels, text.Color.ToRaylib());
+        }
+    }
+
+    private static Texture2D MakeSoftDot()
+    {
+        const int size = 32;
+        var image = Raylib.GenImageGradientRadial(size, size, 0f, Raylib_cs.Color.White, Raylib_cs.Color.Blank);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+}

@@ -1,0 +1,112 @@
+using HeroBrawl.Desktop.Rendering;
+using HeroBrawl.Engine;
+using Raylib_cs;
+
+namespace HeroBrawl.Desktop;
+
+/// <summary>
+/// The game in a window: one world frame per drawn frame with the measured frame time, until the window closes,
+/// the asked seconds of game time pass, or the screenshot frame is saved.
+/// </summary>
+internal static class WindowHost
+{
+    public static int Run(GameSession session, DesktopOptions options)
+    {
+        if (!DisplayProbe.HasDisplay())
+        {
+            Console.Error.WriteLine("No display to open a window on (DISPLAY is not set); use --headless to run without one.");
+            return 1;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, "HeroBrawl");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (no usable display or OpenGL driver).");
+            return 1;
+        }
+
+        try
+        {
+            return Loop(session, options);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(GameSession session, DesktopOptions options)
+    {
+        var world = session.World;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        if (options.Fullscreen)
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+
+        using var renderer = new WindowRenderer(session.Log);
+        var overlay = new StatsOverlay();
+        world.Renderer = renderer;
+        var firstFrame = true;
+        var previous = Raylib.GetTime();
+        while (!Raylib.WindowShouldClose())
+        {
+            var now = Raylib.GetTime();
+            var measured = firstFrame ? HeadlessHost.FrameStep : now - previous;
+            previous = now;
+            firstFrame = false;
+
+            // A screenshot run steps at a fixed 1/60 s, so frame N shows the same moment on any machine.
+            var delta = options.Screenshot != null ? HeadlessHost.FrameStep : (float)measured;
+            world.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+            Raylib.BeginDrawing();
+            world.Frame(delta);
+            overlay.Update(world, now, measured);
+            overlay.Draw(renderer.Font);
+            if (options.Screenshot != null && world.Time.FrameCount >= options.Frames)
+            {
+                var saved = SaveScreen(options.Screenshot, session.Log);
+                Raylib.EndDrawing();
+                return saved ? 0 : 1;
+            }
+
+            Raylib.EndDrawing();
+            if (options.Seconds is { } seconds && world.Time.Time >= seconds)
+            {
+                break;
+            }
+        }
+
+        return 0;
+    }
+
+    private static bool SaveScreen(string path, Log log)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (folder != null)
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        // Drawing is batched: what is still queued must reach the screen before it is read back.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!saved)
+        {
+            Console.Error.WriteLine($"The screenshot could not be written to {full}.");
+            return false;
+        }
+
+        log.Info($"Screenshot saved to {full}");
+        return true;
+    }
+}

@@ -1,0 +1,622 @@
+using System.Numerics;
+
+namespace HeroBrawl.Engine;
+
+/// <summary>
+/// Plays an <see cref="AnimatorController"/> on a model. Every frame it moves each layer's state on, takes
+/// transitions, fires the clip events that playback passed, works out the root motion and poses the joint objects.
+/// </summary>
+/// <remarks>
+/// Events fire once each time playback passes them, in order, also when one frame passes several or wraps a loop;
+/// a one-shot clip held at its end fires nothing more. Only the state being faded to fires events: those of a
+/// state being faded out are dropped. A blend fires the events of its clip with the largest share. Once an event
+/// sends the layer to another state, the rest of the old state's events for that frame are dropped.
+/// Asking for a state by a name the controller does not have writes one error line and changes nothing.
+/// </remarks>
+public sealed class Animator : Component
+{
+    private AnimatorController? _controller;
+    private LayerPlayback[] _layers = [];
+    private AnimatorParameter[] _parameters = [];
+    private float[] _floats = [];
+    private int[] _integers = [];
+    private bool[] _flags = [];
+    private PoseBuffer _pose = new(0);
+    private Transform?[]? _joints;
+    private Quaternion[] _restRotations = [];
+    private Vector3[] _restPositions = [];
+    private HashSet<string>? _reported;
+    private Vector3 _rootPosition;
+    private float _rootYaw;
+
+    /// <summary>What this model plays; setting it starts every layer in its first state.</summary>
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            _controller = value;
+            Reset();
+        }
+    }
+
+    /// <summary>
+    /// Whether the clips' root motion moves the model. Off, the deltas read zero; a component that overrides
+    /// <c>OnAnimatorMove</c> is still called every frame.
+    /// </summary>
+    public bool ApplyRootMotion { get; set; } = true;
+
+    /// <summary>How fast playback runs: 1 is as authored.</summary>
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>How far the clips moved the model this frame, in world space.</summary>
+    public Vector3 DeltaPosition { get; private set; }
+
+    /// <summary>How the clips turned the model this frame (apply as rotation × delta).</summary>
+    public Quaternion DeltaRotation { get; private set; } = Quaternion.Identity;
+
+    public int LayerCount => _layers.Length;
+
+    /// <summary>Plays a state at once from a normalized time (0 is its start), cutting any fade short.</summary>
+    /// <param name="layer">−1 for the first layer that has the state.</param>
+    public void Play(string state, int layer = -1, float normalizedTime = 0f)
+    {
+        if (Resolve(state, layer, nameof(Play)) is (var playback, var found))
+        {
+            playback.Jump(found, normalizedTime);
+        }
+    }
+
+    /// <summary>
+    /// Fades from what the layer plays to a state over a fixed number of seconds; the layer reports the new state
+    /// at once. A looping state that is already the layer's state plays on undisturbed; a one-shot state starts over.
+    /// </summary>
+    /// <param name="layer">−1 for the first layer that has the state.</param>
+    public void CrossFade(string state, float fadeSeconds, int layer = -1)
+    {
+        if (Resolve(state, layer, nameof(CrossFade)) is not (var playback, var found))
+        {
+            return;
+        }
+
+        if (found != playback.Current.State || !found.Loop)
+        {
+            playback.FadeTo(found, fadeSeconds);
+        }
+    }
+
+    public void SetFloat(string name, float value)
+    {
+        if (Parameter(name, AnimatorParameterKind.Float) is var i and >= 0)
+        {
+            _floats[i] = value;
+        }
+    }
+
+    public float GetFloat(string name) => Parameter(name, AnimatorParameterKind.Float) is var i and >= 0 ? _floats[i] : 0f;
+
+    public void SetInteger(string name, int value)
+    {
+        if (Parameter(name, AnimatorParameterKind.Integer) is var i and >= 0)
+        {
+            _integers[i] = value;
+        }
+    }
+
+    public int GetInteger(string name) => Parameter(name, AnimatorParameterKind.Integer) is var i and >= 0 ? _integers[i] : 0;
+
+    public void SetBool(string name, bool value)
+    {
+        if (Parameter(name, AnimatorParameterKind.Bool) is var i and >= 0)
+        {
+            _flags[i] = value;
+        }
+    }
+
+    public bool GetBool(string name) => Parameter(name, AnimatorParameterKind.Bool) is var i and >= 0 && _flags[i];
+
+    /// <summary>Sets a trigger; it stays set until a transition takes it or it is reset.</summary>
+    public void SetTrigger(string name)
+    {
+        if (Parameter(name, AnimatorParameterKind.Trigger) is var i and >= 0)
+        {
+            _flags[i] = true;
+        }
+    }
+
+    public void ResetTrigger(string name)
+    {
+        if (Parameter(name, AnimatorParameterKind.Trigger) is var i and >= 0)
+        {
+            _flags[i] = false;
+        }
+    }
+
+    /// <summary>Whether a trigger is set and waiting for a transition.</summary>
+    public bool GetTrigger(string name) => Parameter(name, AnimatorParameterKind.Trigger) is var i and >= 0 && _flags[i];
+
+    /// <summary>Sets how strongly a layer above the base layer overrides the layers below it (0..1).</summary>
+    public void SetLayerWeight(int layer, float weight)
+    {
+        if (Layer(layer, nameof(SetLayerWeight)) is { } playback)
+        {
+            playback.Weight = MathG.Clamp01(weight);
+        }
+    }
+
+    public float GetLayerWeight(int layer) =>
+        Layer(layer, nameof(GetLayerWeight)) is { } playback ? (layer == 0 ? 1f : playback.Weight) : 0f;
+
+    /// <summary>The layer's state; during a cross-fade, the state being faded to. Empty for a layer that does not exist.</summary>
+    public string GetCurrentStateName(int layer) =>
+        Layer(layer, nameof(GetCurrentStateName)) is { HasState: true } playback ? playback.Current.State.Name : "";
+
+    public bool IsInState(int layer, string name) => GetCurrentStateName(layer) == name;
+
+    public bool IsInTransition(int layer) => Layer(layer, nameof(IsInTransition))?.Fading ?? false;
+
+    /// <summary>Passes of the layer's state played so far plus the fraction of the current pass (a one-shot holds at 1).</summary>
+    public float GetNormalizedTime(int layer) =>
+        Layer(layer, nameof(GetNormalizedTime)) is { HasState: true } playback ? playback.Current.NormalizedTime : 0f;
+
+    public bool HasState(int layer, string name) =>
+        layer >= 0 && layer < _layers.Length && _layers[layer].Definition.GetState(name) != null;
+
+    /// <summary>Finds the joint objects again (after the model's hierarchy changed) and takes their pose as the rest pose.</summary>
+    public void Rebind() => _joints = null;
+
+    protected override void OnEnable() => World.Animation.Add(this);
+
+    protected override void OnDisable() => World.Animation.Remove(this);
+
+    internal void Step(float delta)
+    {
+        if (_controller == null)
+        {
+            return;
+        }
+
+        Bind();
+        delta *= MathF.Max(0f, Speed);
+        _rootPosition = Vector3.Zero;
+        _rootYaw = 0f;
+        for (var i = 0; i < _layers.Length; i++)
+        {
+            if (!StepLayer(_layers[i], i == 0, delta))
+            {
+                return;
+            }
+        }
+
+        if (MoveRoot())
+        {
+            WritePose();
+        }
+    }
+
+    /// <summary>Moves one layer on; false when an event switched the model off or changed what it plays.</summary>
+    private bool StepLayer(LayerPlayback layer, bool isBase, float delta)
+    {
+        if (!layer.HasState)
+        {
+            return true;
+        }
+
+        TakeTriggeredTransition(layer);
+        var before = layer.Current;
+        var sourceBefore = layer.Source;
+        var version = layer.Version;
+        Weigh(layer.Current, layer.CurrentWeights);
+        layer.Current.Advance(delta, layer.CurrentWeights);
+        var fading = layer.Fading && !layer.FadingFromSnapshot;
+        if (fading)
+        {
+            Weigh(layer.Source, layer.SourceWeights);
+            layer.Source.Advance(delta, layer.SourceWeights);
+        }
+
+        if (isBase)
+        {
+            var share = layer.FadeWeight;
+            AddRootMotion(before, layer.Current, layer.CurrentWeights, share);
+            if (fading)
+            {
+                AddRootMotion(sourceBefore, layer.Source, layer.SourceWeights, 1f - share);
+            }
+        }
+
+        layer.AdvanceFade(delta);
+        var controller = _controller;
+        if (!FireEvents(layer, before, LargestShare(layer.CurrentWeights, before.State.Clips.Length)) ||
+            _controller != controller)
+        {
+            return false;
+        }
+
+        if (layer.Version == version)
+        {
+            TakeExitTransition(layer, before.NormalizedTime);
+        }
+
+        return true;
+    }
+
+    private void TakeTriggeredTransition(LayerPlayback layer)
+    {
+        foreach (var transition in layer.Definition.AnyStateArray)
+        {
+            if (TakeTrigger(transition))
+            {
+                layer.FadeTo(transition.To, transition.FadeSeconds);
+                return;
+            }
+        }
+
+        foreach (var transition in layer.Current.State.TransitionArray)
+        {
+            if (transition.ExitTime == null && TakeTrigger(transition))
+            {
+                layer.FadeTo(transition.To, transition.FadeSeconds);
+                return;
+            }
+        }
+    }
+
+    private void TakeExitTransition(LayerPlayback layer, float before)
+    {
+        var now = layer.Current.NormalizedTime;
+        foreach (var transition in layer.Current.State.TransitionArray)
+        {
+            if (transition.ExitTime is not { } exit)
+            {
+                continue;
+            }
+
+            var due = transition.Trigger == null ? before < exit && now >= exit : now >= exit && TakeTrigger(transition);
+            if (due)
+            {
+                layer.FadeTo(transition.To, transition.FadeSeconds);
+                return;
+            }
+        }
+    }
+
+    private bool TakeTrigger(AnimatorTransition transition)
+    {
+        if (!_flags[transition.TriggerIndex])
+        {
+            return false;
+        }
+
+        _flags[transition.TriggerIndex] = false;
+        return true;
+    }
+
+    /// <summary>Fires the events of one clip that playback passed this frame; false when the model was switched off.</summary>
+    private bool FireEvents(LayerPlayback layer, StatePlayback before, int clipIndex)
+    {
+        var clip = before.State.Clips[clipIndex];
+        if (clip.EventArray.Length == 0 || before.Ended)
+        {
+            return true;
+        }
+
+        var version = layer.Version;
+        var after = layer.Current;
+        if (!clip.Loop)
+        {
+            return Fire(layer, version, clip, before.Phase, after.Phase, includeEnd: after.Phase >= 1f);
+        }
+
+        var from = before.Phase;
+        for (var pass = before.Loops; pass < after.Loops; pass++)
+        {
+            if (!Fire(layer, version, clip, from, 1f, includeEnd: false))
+            {
+                return false;
+            }
+
+            from = 0f;
+        }
+
+        return Fire(layer, version, clip, from, after.Phase, includeEnd: false);
+    }
+
+    /// <summary>Fires the events from one phase up to (not including) another.</summary>
+    private bool Fire(LayerPlayback layer, int version, AnimationClip clip, float from, float to, bool includeEnd)
+    {
+        var phases = clip.EventPhases;
+        var events = clip.EventArray;
+        for (var i = 0; i < phases.Length; i++)
+        {
+            var phase = phases[i];
+            if (phase < from || phase > to || (phase == to && !includeEnd))
+            {
+                continue;
+            }
+
+            if (layer.Version != version)
+            {
+                return true;
+            }
+
+            if (!ClipEventDispatcher.Dispatch(GameObject, events[i]) || !IsActiveAndEnabled)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void AddRootMotion(in StatePlayback before, in StatePlayback after, float[] weights, float share)
+    {
+        var clips = after.State.Clips;
+        for (var i = 0; i < clips.Length; i++)
+        {
+            var weight = weights[i] * share;
+            if (weight > 0f && clips[i].RootMotion != null)
+            {
+                after.RootMotionSince(before, clips[i], out var position, out var yaw);
+                _rootPosition += position * weight;
+                _rootYaw += yaw * weight;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Hands this frame's root motion to the components that take it, or applies it; false when one of them
+    /// switched the model off.
+    /// </summary>
+    private bool MoveRoot()
+    {
+        if (ApplyRootMotion)
+        {
+            DeltaPosition = Vector3.Transform(_rootPosition * Transform.LossyScale, Transform.Rotation);
+            DeltaRotation = MathG.FromYaw(_rootYaw);
+        }
+        else
+        {
+            DeltaPosition = Vector3.Zero;
+            DeltaRotation = Quaternion.Identity;
+        }
+
+        var handled = false;
+        var components = GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.Callbacks.OnAnimatorMove && component.IsActiveAndEnabled)
+            {
+                handled = true;
+                component.InvokeOnAnimatorMove();
+                if (!IsActiveAndEnabled)
+                {
+                    return false;
+                }
+            }
+        }
+
+        if (!handled && ApplyRootMotion)
+        {
+            Transform.Position += DeltaPosition;
+            Transform.Rotation *= DeltaRotation;
+        }
+
+        return true;
+    }
+
+    private void WritePose()
+    {
+        for (var i = 0; i < _layers.Length; i++)
+        {
+            var layer = _layers[i];
+            var pose = layer.Pose;
+            pose.Clear();
+            if (layer.HasState)
+            {
+                var share = layer.FadeWeight;
+                Weigh(layer.Current, layer.CurrentWeights);
+                AddState(pose, layer.Current, layer.CurrentWeights, share);
+                if (layer.FadingFromSnapshot)
+                {
+                    pose.Add(layer.Snapshot, 1f - share);
+                }
+                else if (layer.Fading)
+                {
+                    Weigh(layer.Source, layer.SourceWeights);
+                    AddState(pose, layer.Source, layer.SourceWeights, 1f - share);
+                }
+            }
+
+            pose.Finish(fillWithRest: i == 0);
+            if (i == 0)
+            {
+                _pose.CopyFrom(pose);
+            }
+            else
+            {
+                _pose.Overlay(pose, layer.Weight);
+            }
+        }
+
+        var joints = _joints!;
+        for (var track = 0; track < joints.Length; track++)
+        {
+            if (joints[track] is { } joint)
+            {
+                joint.LocalRotation = _restRotations[track] * _pose.Rotations[track];
+                joint.LocalPosition = _restPositions[track] + _pose.Offsets[track];
+            }
+        }
+    }
+
+    private static void AddState(PoseBuffer pose, in StatePlayback playback, float[] weights, float share)
+    {
+        var state = playback.State;
+        for (var i = 0; i < state.Clips.Length; i++)
+        {
+            var weight = weights[i] * share;
+            if (weight > 0f)
+            {
+                pose.Add(state.Clips[i], state.TrackMaps[i], playback.Phase, weight);
+            }
+        }
+    }
+
+    /// <summary>The share of each clip of a state from the blend parameters.</summary>
+    private void Weigh(in StatePlayback playback, float[] weights)
+    {
+        var state = playback.State;
+        if (state.Blend is not { } blend)
+        {
+            weights[0] = 1f;
+            return;
+        }
+
+        blend.Weights(Numeric(state.ParameterX), state.ParameterY < 0 ? 0f : Numeric(state.ParameterY), weights);
+    }
+
+    private float Numeric(int parameter) =>
+        _parameters[parameter].Kind == AnimatorParameterKind.Integer ? _integers[parameter] : _floats[parameter];
+
+    private static int LargestShare(float[] weights, int count)
+    {
+        var best = 0;
+        for (var i = 1; i < count; i++)
+        {
+            if (weights[i] > weights[best])
+            {
+                best = i;
+            }
+        }
+
+        return best;
+    }
+
+    private void Bind()
+    {
+        if (_joints != null)
+        {
+            return;
+        }
+
+        var names = _controller!.TrackNames;
+        _joints = new Transform?[names.Length];
+        _restRotations = new Quaternion[names.Length];
+        _restPositions = new Vector3[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var joint = Transform.Find(names[i]);
+            _joints[i] = joint;
+            _restRotations[i] = joint?.LocalRotation ?? Quaternion.Identity;
+            _restPositions[i] = joint?.LocalPosition ?? Vector3.Zero;
+        }
+    }
+
+    private void Reset()
+    {
+        if (_joints != null)
+        {
+            RestoreRestPose();
+        }
+
+        _joints = null;
+        _reported = null;
+        DeltaPosition = Vector3.Zero;
+        DeltaRotation = Quaternion.Identity;
+        if (_controller == null)
+        {
+            _layers = [];
+            _parameters = [];
+            return;
+        }
+
+        _controller.Seal();
+        var tracks = _controller.TrackNames.Length;
+        _layers = _controller.Layers.Select(l => new LayerPlayback(l, tracks)).ToArray();
+        _pose = new PoseBuffer(tracks);
+        _parameters = _controller.Parameters.ToArray();
+        _floats = new float[_parameters.Length];
+        _integers = new int[_parameters.Length];
+        _flags = new bool[_parameters.Length];
+        for (var i = 0; i < _parameters.Length; i++)
+        {
+            var value = _parameters[i].DefaultValue;
+            _floats[i] = value;
+            _integers[i] = (int)value;
+            _flags[i] = value != 0f;
+        }
+    }
+
+    private void RestoreRestPose()
+    {
+        for (var i = 0; i < _joints!.Length; i++)
+        {
+            if (_joints[i] is { } joint)
+            {
+                joint.LocalRotation = _restRotations[i];
+                joint.LocalPosition = _restPositions[i];
+            }
+        }
+    }
+
+    private (LayerPlayback Layer, AnimatorState State)? Resolve(string state, int layer, string operation)
+    {
+        if (layer >= 0)
+        {
+            if (Layer(layer, operation) is { } playback && playback.Definition.GetState(state) is { } found)
+            {
+                return (playback, found);
+            }
+        }
+        else
+        {
+            foreach (var playback in _layers)
+            {
+                if (playback.Definition.GetState(state) is { } found)
+                {
+                    return (playback, found);
+                }
+            }
+        }
+
+        if (layer < _layers.Length)
+        {
+            var where = layer >= 0 ? $" layer {layer}" : "";
+            World.Log.Error($"Animator of {GameObject.Name}: {operation} found no state \"{state}\" in {_controller?.Name ?? "no controller"}{where}.");
+        }
+
+        return null;
+    }
+
+    private LayerPlayback? Layer(int layer, string operation)
+    {
+        if (layer >= 0 && layer < _layers.Length)
+        {
+            return _layers[layer];
+        }
+
+        World.Log.Error($"Animator of {GameObject.Name}: {operation} found no layer {layer} in {_controller?.Name ?? "no controller"}.");
+        return null;
+    }
+
+    /// <summary>The index of a parameter of the expected kind; a missing or mistyped one is reported once and gives −1.</summary>
+    private int Parameter(string name, AnimatorParameterKind kind)
+    {
+        var index = _controller?.ParameterIndex(name) ?? -1;
+        if (index >= 0 && _parameters[index].Kind == kind)
+        {
+            return index;
+        }
+
+        _reported ??= [];
+        if (_reported.Add(name))
+        {
+            var problem = index < 0 ? "does not exist" : $"is a {_parameters[index].Kind} parameter, not a {kind}";
+            World.Log.Error($"Animator of {GameObject.Name}: the parameter \"{name}\" {problem} in {_controller?.Name ?? "no controller"}.");
+        }
+
+        return -1;
+    }
+}

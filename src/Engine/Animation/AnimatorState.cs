@@ -1,0 +1,47 @@
+namespace HeroBrawl.Engine;
+
+/// <summary>A named state of an animator layer: it plays one clip or a blend of clips.</summary>
+public sealed class AnimatorState
+{
+    private readonly List<AnimatorTransition> _transitions = [];
+
+    internal AnimatorState(string name, int index, AnimationClip? clip, BlendTree? blend)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        Name = name;
+        Index = index;
+        Blend = blend;
+        Clips = blend?.ClipArray ?? [clip ?? throw new ArgumentNullException(nameof(clip), $"The state {name} needs a clip.")];
+    }
+
+    public string Name { get; }
+
+    /// <summary>The blend this state plays, or null when it plays one clip.</summary>
+    public BlendTree? Blend { get; }
+
+    /// <summary>A looping state plays on until something moves the layer on; a one-shot state holds its end.</summary>
+    public bool Loop => Clips[0].Loop;
+
+    public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
+
+    internal int Index { get; }
+
+    internal AnimationClip[] Clips { get; }
+
+    /// <summary>For each clip, the controller's track index of each of its joint curves.</summary>
+    internal int[][] TrackMaps { get; set; } = [];
+
+    internal int ParameterX { get; set; } = -1;
+
+    internal int ParameterY { get; set; } = -1;
+
+    internal AnimatorTransition[] TransitionArray { get; private set; } = [];
+
+    internal void AddTransition(AnimatorTransition transition)
+    {
+        _transitions.Add(transition);
+        TransitionArray = [.. _transitions];
+    }
+
+    public override string ToString() => Name;
+}

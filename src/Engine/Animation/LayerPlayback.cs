@@ -1,0 +1,105 @@
+namespace HeroBrawl.Engine;
+
+/// <summary>What one layer of one animator is playing: its state, the state it fades from, and its pose.</summary>
+internal sealed class LayerPlayback
+{
+    public LayerPlayback(AnimatorLayer definition, int tracks)
+    {
+        Definition = definition;
+        Weight = definition.DefaultWeight;
+        CurrentWeights = new float[Math.Max(1, definition.MaxClipsPerState)];
+        SourceWeights = new float[CurrentWeights.Length];
+        Pose = new PoseBuffer(tracks);
+        Snapshot = new PoseBuffer(tracks);
+        if (definition.DefaultState is { } state)
+        {
+            Current = new StatePlayback(state, 0f);
+            HasState = true;
+        }
+    }
+
+    public AnimatorLayer Definition { get; }
+
+    public float Weight { get; set; }
+
+    /// <summary>False for a layer without states, which poses nothing.</summary>
+    public bool HasState { get; }
+
+    public StatePlayback Current;
+
+    /// <summary>The state faded out, unless the fade started from <see cref="Snapshot"/>.</summary>
+    public StatePlayback Source;
+
+    public bool Fading { get; private set; }
+
+    /// <summary>The fade interrupted another fade, so it starts from the pose the layer had then.</summary>
+    public bool FadingFromSnapshot { get; private set; }
+
+    public float FadeElapsed { get; set; }
+
+    public float FadeDuration { get; private set; }
+
+    /// <summary>Grows whenever the current state is replaced, so a caller can tell that playback moved elsewhere.</summary>
+    public int Version { get; private set; }
+
+    public float[] CurrentWeights { get; }
+
+    public float[] SourceWeights { get; }
+
+    /// <summary>The layer's pose as of the last evaluation.</summary>
+    public PoseBuffer Pose { get; }
+
+    public PoseBuffer Snapshot { get; }
+
+    /// <summary>The share of the current state in the pose: rising from 0 to 1 over a fade.</summary>
+    public float FadeWeight => Fading ? MathG.Clamp01(FadeElapsed / FadeDuration) : 1f;
+
+    public void Jump(AnimatorState state, float normalizedTime)
+    {
+        Current = new StatePlayback(state, normalizedTime);
+        Fading = false;
+        FadingFromSnapshot = false;
+        Version++;
+    }
+
+    public void FadeTo(AnimatorState state, float seconds)
+    {
+        if (seconds <= 0f)
+        {
+            Jump(state, 0f);
+            return;
+        }
+
+        FadingFromSnapshot = Fading;
+        if (Fading)
+        {
+            Snapshot.CopyFrom(Pose);
+        }
+        else
+        {
+            Source = Current;
+        }
+
+        Current = new StatePlayback(state, 0f);
+        Fading = true;
+        FadeElapsed = 0f;
+        FadeDuration = seconds;
+        Version++;
+    }
+
+    /// <summary>Counts fade time; the faded-out state is dropped once the fade is complete.</summary>
+    public void AdvanceFade(float delta)
+    {
+        if (!Fading)
+        {
+            return;
+        }
+
+        FadeElapsed += delta;
+        if (FadeElapsed >= FadeDuration)
+        {
+            Fading = false;
+            FadingFromSnapshot = false;
+        }
+    }
+}

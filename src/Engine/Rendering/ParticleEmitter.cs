@@ -1,0 +1,187 @@
+using System.Numerics;
+
+namespace HeroBrawl.Engine;
+
+/// <summary>
+/// A burst or a stream of small glowing particles (hit sparks, dust, smoke, coins). The particles live in world
+/// coordinates, so they stay where they were emitted while the emitter moves on. Each emitter draws from its own
+/// random source, so effects never change the game's random sequence.
+/// </summary>
+public sealed class ParticleEmitter : Component
+{
+    private readonly List<Particle> _particles = [];
+    private GameRandom _random = new(1);
+    private float _playTime;
+    private float _emitDebt;
+
+    public bool PlayOnAwake { get; set; } = true;
+
+    /// <summary>How long the emitter emits after Play; a looping emitter starts over.</summary>
+    public float Duration { get; set; } = 1f;
+
+    public bool Loop { get; set; }
+
+    /// <summary>Particles emitted at once when play starts.</summary>
+    public int Burst { get; set; } = 20;
+
+    /// <summary>Particles emitted per second while playing.</summary>
+    public float RatePerSecond { get; set; }
+
+    public int MaxParticles { get; set; } = 200;
+
+    public float MinLifetime { get; set; } = 0.3f;
+
+    public float MaxLifetime { get; set; } = 0.6f;
+
+    public float MinSpeed { get; set; } = 2f;
+
+    public float MaxSpeed { get; set; } = 5f;
+
+    /// <summary>The angle in degrees around the emitter's up axis that particles leave in; 180 sends them everywhere.</summary>
+    public float SpreadAngle { get; set; } = 180f;
+
+    /// <summary>Particles start anywhere within this radius of the emitter.</summary>
+    public float Radius { get; set; }
+
+    /// <summary>Pull of gravity in units per second squared, downward.</summary>
+    public float Gravity { get; set; }
+
+    /// <summary>Slowing of the particles, as the fraction of speed lost per second.</summary>
+    public float Drag { get; set; } = 1f;
+
+    public float StartSize { get; set; } = 0.15f;
+
+    public float EndSize { get; set; } = 0.02f;
+
+    public Color StartColor { get; set; } = Color.White;
+
+    public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
+
+    /// <summary>Light the particles give off by themselves, 0..1.</summary>
+    public float Emission { get; set; } = 1f;
+
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>True while the emitter plays or any particle still lives.</summary>
+    public bool IsRunning => IsPlaying || _particles.Count > 0;
+
+    public IReadOnlyList<Particle> Particles => _particles;
+
+    public void Play()
+    {
+        IsPlaying = true;
+        _playTime = 0f;
+        _emitDebt = 0f;
+        Emit(Burst);
+    }
+
+    /// <summary>Stops emitting; the particles already out finish their lives.</summary>
+    public void Stop() => IsPlaying = false;
+
+    public void Clear() => _particles.Clear();
+
+    public void Emit(int count)
+    {
+        var origin = Transform.Position;
+        var up = Transform.Up;
+        for (var i = 0; i < count && _particles.Count < MaxParticles; i++)
+        {
+            var direction = RandomDirection(up);
+            var start = Radius > 0f ? origin + (RandomDirection(Vector3.UnitY, 180f) * (Radius * _random.Value())) : origin;
+            _particles.Add(new Particle
+            {
+                Position = start,
+                Velocity = direction * _random.RandomFloat(MinSpeed, MaxSpeed),
+                Lifetime = _random.RandomFloat(MinLifetime, MaxLifetime),
+            });
+        }
+    }
+
+    /// <summary>The size and colour of a particle at its point of life.</summary>
+    public (float Size, Color Color) StyleOf(in Particle particle)
+    {
+        var t = particle.Progress;
+        return (StartSize + ((EndSize - StartSize) * t), Color.Lerp(StartColor, EndColor, t));
+    }
+
+    protected override void Awake()
+    {
+        _random = new GameRandom(HashCode.Combine(World.Objects.Count, World.Time.FrameCount, GameObject.Name.Length));
+        if (PlayOnAwake)
+        {
+            Play();
+        }
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        if (IsPlaying)
+        {
+            _playTime += dt;
+            if (RatePerSecond > 0f)
+            {
+                _emitDebt += RatePerSecond * dt;
+                var whole = (int)_emitDebt;
+                _emitDebt -= whole;
+                Emit(whole);
+            }
+
+            if (_playTime >= Duration)
+            {
+                if (Loop)
+                {
+                    _playTime -= Duration;
+                }
+                else
+                {
+                    IsPlaying = false;
+                }
+            }
+        }
+
+        var keep = MathF.Max(0f, 1f - (Drag * dt));
+        var fall = new Vector3(0f, -Gravity * dt, 0f);
+        for (var i = _particles.Count - 1; i >= 0; i--)
+        {
+            var p = _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
+            {
+                _particles.RemoveAt(i);
+                continue;
+            }
+
+            p.Velocity = (p.Velocity * keep) + fall;
+            p.Position += p.Velocity * dt;
+            _particles[i] = p;
+        }
+    }
+
+    private Vector3 RandomDirection(Vector3 axis, float? spread = null)
+    {
+        // A uniform direction within the cone of the spread angle around the axis.
+        var half = MathF.PI / 180f * Math.Clamp(spread ?? SpreadAngle, 0f, 180f);
+        var cosTheta = 1f - (_random.Value() * (1f - MathF.Cos(half)));
+        var sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - (cosTheta * cosTheta)));
+        var phi = _random.RandomFloat(0f, MathF.PI * 2f);
+        var local = new Vector3(sinTheta * MathF.Cos(phi), cosTheta, sinTheta * MathF.Sin(phi));
+        return Vector3.Transform(local, TurnUpTo(axis));
+    }
+
+    private static Quaternion TurnUpTo(Vector3 axis)
+    {
+        var cos = Vector3.Dot(Vector3.UnitY, axis);
+        if (cos > 0.9999f)
+        {
+            return Quaternion.Identity;
+        }
+
+        if (cos < -0.9999f)
+        {
+            return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        }
+
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(Vector3.UnitY, axis)), MathF.Acos(cos));
+    }
+}

@@ -1,0 +1,36 @@
+using System.Text.Json;
+
+namespace HeroBrawl.Desktop.Tests;
+
+/// <summary>The program as a script runs it: headless runs that sum themselves up, and bad options refused.</summary>
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("herobrawl-cli-").FullName;
+
+    [Fact]
+    public void AHeadlessRunPrintsOneLineOfJson()
+    {
+        var run = DesktopProgram.Run(["--headless", "--seconds", "2", "--seed", "5", "--data-dir", _dataDir]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
+        var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        using var summary = JsonDocument.Parse(lines[0]);
+        Assert.Equal(JsonValueKind.Object, summary.RootElement.ValueKind);
+        Assert.True(File.Exists(Path.Combine(_dataDir, "herobrawl.log")), "the log file is in the data folder");
+    }
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("--size needs WIDTHxHEIGHT", "--size", "big")]
+    public void ABadOptionIsRefusedInOneLine(string message, params string[] args)
+    {
+        var run = DesktopProgram.Run(args);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.StartsWith("HeroBrawl: " + message, run.Errors, StringComparison.Ordinal);
+        Assert.Equal(string.Empty, run.Output);
+    }
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+}

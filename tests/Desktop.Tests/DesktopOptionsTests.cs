@@ -1,0 +1,70 @@
+namespace HeroBrawl.Desktop.Tests;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void NoArgumentsOpenAWindowOfTheDefaultSize()
+    {
+        var options = DesktopOptions.Parse([], out var error);
+
+        Assert.NotNull(options);
+        Assert.Equal(string.Empty, error);
+        Assert.False(options.Headless);
+        Assert.False(options.Fullscreen);
+        Assert.Null(options.Seconds);
+        Assert.Null(options.Screenshot);
+        Assert.Equal((1280, 720), (options.Width, options.Height));
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var options = DesktopOptions.Parse(
+            ["--data-dir", "/tmp/hb", "--autoplay", "--seconds", "2.5", "--seed", "-7", "--screenshot", "shot.png", "--frames", "240", "--fullscreen", "--size", "1920x1080"],
+            out _);
+
+        Assert.NotNull(options);
+        Assert.Equal("/tmp/hb", options.DataDir);
+        Assert.True(options.Autoplay);
+        Assert.Equal(2.5f, options.Seconds);
+        Assert.Equal(-7, options.Seed);
+        Assert.Equal("shot.png", options.Screenshot);
+        Assert.Equal(240, options.Frames);
+        Assert.True(options.Fullscreen);
+        Assert.Equal((1920, 1080), (options.Width, options.Height));
+    }
+
+    [Fact]
+    public void HeadlessTakesItsSeconds()
+    {
+        var options = DesktopOptions.Parse(["--headless", "--seconds", "2"], out _);
+
+        Assert.NotNull(options);
+        Assert.True(options.Headless);
+        Assert.Equal(2f, options.Seconds);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("unknown option 'play'", "play")]
+    [InlineData("--data-dir needs a folder", "--data-dir")]
+    [InlineData("--data-dir needs a folder", "--data-dir", "--headless")]
+    [InlineData("--seconds needs a positive number of seconds", "--seconds", "soon")]
+    [InlineData("--seconds needs a positive number of seconds", "--seconds", "0")]
+    [InlineData("--seconds needs a positive number of seconds", "--seconds", "NaN")]
+    [InlineData("--seed needs a whole number", "--seed", "1.5")]
+    [InlineData("--frames needs a frame number of 1 or more", "--screenshot", "a.png", "--frames", "0")]
+    [InlineData("--size needs WIDTHxHEIGHT, such as 1280x720", "--size", "1280")]
+    [InlineData("--size needs WIDTHxHEIGHT, such as 1280x720", "--size", "1280x-720")]
+    [InlineData("--size needs WIDTHxHEIGHT, such as 1280x720", "--size", "20x20")]
+    [InlineData("--screenshot and --frames go together", "--screenshot", "a.png")]
+    [InlineData("--screenshot and --frames go together", "--frames", "10")]
+    [InlineData("--screenshot needs a window; it cannot go with --headless", "--headless", "--screenshot", "a.png", "--frames", "10")]
+    public void BadArgumentsAreNamed(string message, params string[] args)
+    {
+        var options = DesktopOptions.Parse(args, out var error);
+
+        Assert.Null(options);
+        Assert.Equal(message, error);
+    }
+}

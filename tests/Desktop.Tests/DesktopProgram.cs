@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace HeroBrawl.Desktop.Tests;
+
+/// <summary>The built desktop program, started as a process of its own (raylib must own its main thread).</summary>
+internal static class DesktopProgram
+{
+    public static string Path => System.IO.Path.Combine(AppContext.BaseDirectory, "HeroBrawl.Desktop.dll");
+
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 180)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            start.Environment[name] = value;
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the desktop program did not end within {timeoutSeconds} s; errors: {errors.Result}");
+        }
+
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+}

@@ -1,0 +1,47 @@
+namespace HeroBrawl.Desktop.Tests;
+
+/// <summary>The real window, opened by the built program on a (virtual) display, photographed while the game plays.</summary>
+public sealed class WindowTests : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("herobrawl-window-").FullName;
+
+    [WindowFact]
+    public void AnAutoplayedLevelIsDrawn()
+    {
+        using var display = VirtualDisplay.Open();
+        var shot = Path.Combine(_dataDir, "frame.png");
+
+        var run = DesktopProgram.Run(
+            ["--autoplay", "--seed", "3", "--screenshot", shot, "--frames", "240", "--data-dir", _dataDir, "--size", "960x540"],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
+        var picture = PngPicture.Read(shot);
+        Assert.Equal((960, 540), (picture.Width, picture.Height));
+        var counts = new Dictionary<(int, int, int), int>();
+        for (var y = 0; y < picture.Height; y += 2)
+        {
+            for (var x = 0; x < picture.Width; x += 2)
+            {
+                var (r, g, b) = picture[x, y];
+                var key = (r >> 3, g >> 3, b >> 3);
+                counts[key] = counts.GetValueOrDefault(key) + 1;
+            }
+        }
+
+        var samples = counts.Values.Sum();
+        Assert.True(counts.Count > 1, "the picture is a single colour");
+        Assert.True(counts.Values.Max() < samples * 0.9, "nine tenths of the picture is one colour");
+    }
+
+    [Fact]
+    public void WithoutADisplayTheProgramSaysSoAndFails()
+    {
+        var run = DesktopProgram.Run(["--data-dir", _dataDir], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("No display", run.Errors, StringComparison.Ordinal);
+    }
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+
+namespace HeroBrawl.Engine.Tests.Rendering;
+
+public class ParticleEmitterTests
+{
+    private static (HeadlessHost Host, ParticleEmitter Emitter) Emitter(Action<ParticleEmitter> configure)
+    {
+        var host = new HeadlessHost(seed: 4);
+        ParticleEmitter emitter = null!;
+        host.World.Build(() =>
+        {
+            var gameObject = host.World.CreateObject("Sparks");
+            emitter = gameObject.AddComponent<ParticleEmitter>();
+            configure(emitter);
+        });
+        return (host, emitter);
+    }
+
+    [Fact]
+    public void ABurstLivesItsLifetimeAndIsGone()
+    {
+        var (host, emitter) = Emitter(e =>
+        {
+            e.Burst = 12;
+            e.MinLifetime = e.MaxLifetime = 0.5f;
+            e.Duration = 0.1f;
+        });
+
+        Assert.Equal(12, emitter.Particles.Count);
+        host.RunSeconds(0.3f);
+        Assert.Equal(12, emitter.Particles.Count);
+        Assert.False(emitter.IsPlaying);
+        Assert.True(emitter.IsRunning);
+        host.RunSeconds(0.3f);
+        Assert.Empty(emitter.Particles);
+        Assert.False(emitter.IsRunning);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 30)]
+    public void AStreamRunsForItsDurationOrLoops(bool loop, int expectedAfterDuration)
+    {
+        var (host, emitter) = Emitter(e =>
+        {
+            e.Burst = 0;
+            e.RatePerSecond = 60f;
+            e.Duration = 0.5f;
+            e.Loop = loop;
+            e.MinLifetime = e.MaxLifetime = 0.5f;
+        });
+
+        host.RunSeconds(1.5f);
+
+        Assert.Equal(loop, emitter.IsPlaying);
+        Assert.InRange(emitter.Particles.Count, expectedAfterDuration - 2, expectedAfterDuration + 2);
+    }
+
+    [Fact]
+    public void ParticlesStayWhereTheyWereEmittedWhenTheEmitterMoves()
+    {
+        var (host, emitter) = Emitter(e =>
+        {
+            e.Burst = 5;
+            e.MinSpeed = e.MaxSpeed = 0f;
+            e.MaxLifetime = 2f;
+        });
+
+        emitter.Transform.Position = new Vector3(10f, 0f, 0f);
+        host.RunFrames(3);
+
+        Assert.All(emitter.Particles, p => Assert.Equal(Vector3.Zero, p.Position));
+    }
+
+    [Fact]
+    public void EmissionStopsAtTheCap()
+    {
+        var (_, emitter) = Emitter(e =>
+        {
+            e.Burst = 50;
+            e.MaxParticles = 8;
+        });
+
+        emitter.Emit(10);
+
+        Assert.Equal(8, emitter.Particles.Count);
+    }
+
+    [Fact]
+    public void SparksLeaveWithinTheirConeAndFallWithGravity()
+    {
+        var (host, emitter) = Emitter(e =>
+        {
+            e.Burst = 40;
+            e.SpreadAngle = 20f;
+            e.Drag = 0f;
+            e.Gravity = 10f;
+            e.MinSpeed = e.MaxSpeed = 5f;
+            e.MaxLifetime = 2f;
+        });
+
+        var cos = MathF.Cos(20f * MathF.PI / 180f);
+        Assert.All(emitter.Particles, p => Assert.True(Vector3.Dot(Vector3.Normalize(p.Velocity), Vector3.UnitY) >= cos - 1e-4f));
+        var before = emitter.Particles.Select(p => p.Velocity.Y).ToArray();
+        host.RunSeconds(0.5f);
+        Assert.All(emitter.Particles.Select((p, i) => before[i] - p.Velocity.Y), drop => Assert.InRange(drop, 4.5f, 5.5f));
+    }
+
+    [Fact]
+    public void EffectsLeaveTheGamesRandomSequenceAlone()
+    {
+        var quiet = new HeadlessHost(seed: 9);
+        var (busy, _) = Emitter(e => e.Burst = 30);
+        busy.World.Random.Reseed(9);
+
+        Assert.Equal(quiet.World.Random.RandomInt(0, 1000000), busy.World.Random.RandomInt(0, 1000000));
+    }
+
+    [Fact]
+    public void SizeAndColourBlendFromStartToEndOverALife()
+    {
+        var (_, emitter) = Emitter(e =>
+        {
+            e.StartSize = 1f;
+            e.EndSize = 0f;
+            e.StartColor = Color.White;
+            e.EndColor = Color.Black;
+        });
+
+        var halfway = emitter.StyleOf(new Particle { Age = 0.5f, Lifetime = 1f });
+
+        Assert.Equal(0.5f, halfway.Size, 3);
+        Assert.Equal(new Color(128, 128, 128), halfway.Color);
+    }
+}

@@ -17,6 +17,8 @@ internal sealed class NavBoundary
     private readonly Vector2[] _starts;
     private readonly Vector2[] _ends;
     private readonly Vector2[] _normals;
+    private readonly Vector2[] _lows;
+    private readonly Vector2[] _highs;
 
     public NavBoundary(IReadOnlyList<NavPolygon> areas, IReadOnlyList<NavPolygon> obstacles)
     {
@@ -74,9 +76,13 @@ internal sealed class NavBoundary
         _starts = [.. starts];
         _ends = [.. ends];
         _normals = new Vector2[_starts.Length];
+        _lows = new Vector2[_starts.Length];
+        _highs = new Vector2[_starts.Length];
         for (var i = 0; i < _starts.Length; i++)
         {
             _normals[i] = Vector2.Normalize(PlanarGeometry.LeftNormal(_ends[i] - _starts[i]));
+            _lows[i] = Vector2.Min(_starts[i], _ends[i]);
+            _highs[i] = Vector2.Max(_starts[i], _ends[i]);
         }
     }
 
@@ -162,8 +168,17 @@ internal sealed class NavBoundary
     /// <summary>Whether a segment keeps at least the given distance from every boundary segment.</summary>
     public bool IsClear(Vector2 a, Vector2 b, float clearance)
     {
+        var margin = new Vector2(clearance);
+        var low = Vector2.Min(a, b) - margin;
+        var high = Vector2.Max(a, b) + margin;
         for (var i = 0; i < _starts.Length; i++)
         {
+            // Boundary segments outside the box round the segment, widened by the clearance, are far enough.
+            if (_highs[i].X < low.X || _lows[i].X > high.X || _highs[i].Y < low.Y || _lows[i].Y > high.Y)
+            {
+                continue;
+            }
+
             if (PlanarGeometry.SegmentDistance(a, b, _starts[i], _ends[i]) < clearance)
             {
                 return false;

@@ -38,6 +38,9 @@ public sealed class NavMeshAgent : Component
     /// <summary>When on, the agent turns its object towards its motion; switch it off to turn the object yourself.</summary>
     public bool UpdateRotation { get; set; } = true;
 
+    /// <summary>When on, the agent steps aside from other agents it overlaps (their radii together).</summary>
+    public bool AvoidsOthers { get; set; } = true;
+
     /// <summary>A stopped agent brakes to a halt and keeps its path, to go on when this is cleared.</summary>
     public bool IsStopped { get; set; }
 
@@ -126,7 +129,7 @@ public sealed class NavMeshAgent : Component
     protected override void Update()
     {
         var mesh = World.Navigation.Mesh;
-        if (mesh != _pathMesh)
+        if (HasPath && mesh != _pathMesh)
         {
             ResetPath();
         }
@@ -141,6 +144,11 @@ public sealed class NavMeshAgent : Component
             FollowPath(mesh, Time.DeltaTime);
         }
 
+        if (AvoidsOthers && Time.DeltaTime > 0f)
+        {
+            StepAsideFromOthers();
+        }
+
         var position = Transform.Position;
         if (!mesh.Contains(position))
         {
@@ -149,10 +157,50 @@ public sealed class NavMeshAgent : Component
         }
     }
 
-    protected override void OnDisable() => ResetPath();
+    protected override void OnEnable() => World.Navigation.Agents.Add(this);
+
+    protected override void OnDisable()
+    {
+        World.Navigation.Agents.Remove(this);
+        ResetPath();
+    }
 
     private static float GroundDistance(Vector3 a, Vector3 b) =>
         Vector2.Distance(PlanarGeometry.Ground(a), PlanarGeometry.Ground(b));
+
+    /// <summary>Moves half of each overlap away from the other agent; the other agent moves the other half.</summary>
+    private void StepAsideFromOthers()
+    {
+        var agents = World.Navigation.Agents;
+        var position = PlanarGeometry.Ground(Transform.Position);
+        var push = Vector2.Zero;
+        var self = agents.IndexOf(this);
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var other = agents[i];
+            if (i == self || !other.AvoidsOthers)
+            {
+                continue;
+            }
+
+            var away = position - PlanarGeometry.Ground(other.Transform.Position);
+            var reach = Radius + other.Radius;
+            var distance = away.Length();
+            if (distance >= reach)
+            {
+                continue;
+            }
+
+            // Two agents on the same spot part along X, the one that came later to the +X side.
+            var direction = distance > 1e-5f ? away / distance : new Vector2(i < self ? 1f : -1f, 0f);
+            push += direction * ((reach - distance) / 2f);
+        }
+
+        if (push != Vector2.Zero)
+        {
+            Transform.Position += new Vector3(push.X, 0f, push.Y);
+        }
+    }
 
     private void FollowPath(NavMesh mesh, float deltaTime)
     {

@@ -14,6 +14,9 @@ public sealed class NavigationSystem
 
     public NavMesh? Mesh { get; set; }
 
+    /// <summary>The enabled agents, which keep apart from one another.</summary>
+    internal List<NavMeshAgent> Agents { get; } = [];
+
     /// <summary>The walkable point nearest to a point within maxDistance (3D distance); false when none, or no mesh.</summary>
     public bool SamplePosition(Vector3 point, float maxDistance, out Vector3 hitPosition)
     {

@@ -92,6 +92,45 @@ public class NavMeshAgentTests
         Assert.True(Vector3.Distance(new Vector3(-2.2f, 0f, -2f), wide.Transform.Position) < 0.01f, $"{wide.Transform.Position}");
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Agents_sent_to_one_point_keep_apart_unless_told_not_to(bool avoidsOthers)
+    {
+        var agents = new[]
+        {
+            Spawn(new Vector3(-6f, 0f, 6f), a => a.AvoidsOthers = avoidsOthers),
+            Spawn(new Vector3(6f, 0f, 6f), a => a.AvoidsOthers = avoidsOthers),
+            Spawn(new Vector3(0f, 0f, 9f), a => a.AvoidsOthers = avoidsOthers),
+        };
+        var meeting = new Vector3(0f, 0f, 6f);
+        foreach (var agent in agents)
+        {
+            agent.SetDestination(meeting);
+        }
+
+        _host.RunFrames(300);
+
+        for (var i = 0; i < agents.Length; i++)
+        {
+            var position = agents[i].Transform.Position;
+            Assert.True(Vector3.Distance(meeting, position) < 1.5f, $"agent {i} at {position}");
+            for (var j = i + 1; j < agents.Length; j++)
+            {
+                var apart = Vector3.Distance(position, agents[j].Transform.Position);
+                if (avoidsOthers)
+                {
+                    // Their radii together, less about one frame's walk of the push towards the goal.
+                    Assert.True(apart >= 0.9f, $"agents {i} and {j} are {apart} apart");
+                }
+                else
+                {
+                    Assert.True(apart < 1e-3f, $"agents {i} and {j} are {apart} apart");
+                }
+            }
+        }
+    }
+
     [Fact]
     public void Acceleration_ramps_the_speed_up_to_the_top_speed()
     {

@@ -12,11 +12,17 @@ public static class GameApp
         Data.Store = options.Store;
         Data.Log = options.Log;
         GameScenes.Register(world);
+        if (options.Autoplay)
+        {
+            var player = world.CreateObject("AutoPlayer");
+            player.AddComponent<AutoPlayer>();
+            player.DontDestroyOnLoad();
+        }
+
         world.Scenes.LoadScene(GameScenes.Splash);
         return world;
     }
 
     /// <summary>One line of JSON that sums up a run, printed at the end of a headless run.</summary>
-    public static string Summary(World world) =>
-        System.Text.Json.JsonSerializer.Serialize(new { scene = world.Scenes.ActiveSceneName, frames = world.Time.FrameCount });
+    public static string Summary(World world) => RunSummary.Of(world).ToJson();
 }

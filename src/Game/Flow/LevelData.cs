@@ -34,6 +34,13 @@ public sealed class LevelData : Component
 
     public bool SpawningEnd { get; private set; }
 
+    /// <summary>How many opening enemies, later enemies and bosses this round has brought so far.</summary>
+    public int OpeningEnemiesAdded { get; private set; }
+
+    public int LaterEnemiesAdded { get; private set; }
+
+    public int BossesAdded { get; private set; }
+
     protected override void Awake()
     {
         Instance = this;
@@ -65,6 +72,7 @@ public sealed class LevelData : Component
 
         var template = EnemySimple[World.Random.RandomInt(2, EnemySimple.Length)];
         AddEnemy(template, points[World.Random.RandomInt(0, points.Length)].Position);
+        OpeningEnemiesAdded++;
     }
 
     private void AddingEnemies()
@@ -90,6 +98,7 @@ public sealed class LevelData : Component
             if (boss != null && BossPos != null)
             {
                 AddEnemy(boss, BossPos.Position);
+                BossesAdded++;
             }
         }
 
@@ -118,6 +127,7 @@ public sealed class LevelData : Component
         var template = EnemySimple[World.Random.RandomInt(0, EnemySimple.Length)];
         var points = DragonsInLevel[Round].PosEnemies;
         AddEnemy(template, points[World.Random.RandomInt(0, points.Length)].Position);
+        LaterEnemiesAdded++;
     }
 
     private void AddEnemy(Prefab template, Vector3 position)

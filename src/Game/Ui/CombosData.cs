@@ -15,17 +15,41 @@ public sealed class CombosData : Component
     /// <summary>The shop index of each sequence that must be bought, per hero; sequences not listed need no unlock.</summary>
     private static readonly Dictionary<string, int> ZeltorIndex = new(StringComparer.Ordinal)
     {
-        ["u"] = 0, ["r"] = 1, ["E"] = 2, ["R"] = 3, ["t"] = 4, ["U"] = 5, ["ER"] = 6, ["y"] = 7, ["tR"] = 8, ["Y"] = 11,
+        ["u"] = 0,
+        ["r"] = 1,
+        ["E"] = 2,
+        ["R"] = 3,
+        ["t"] = 4,
+        ["U"] = 5,
+        ["ER"] = 6,
+        ["y"] = 7,
+        ["tR"] = 8,
+        ["Y"] = 11,
     };
 
     private static readonly Dictionary<string, int> BrannokIndex = new(StringComparer.Ordinal)
     {
-        ["u"] = 0, ["r"] = 2, ["E"] = 1, ["R"] = 6, ["t"] = 3, ["T"] = 4, ["y"] = 5, ["Y"] = 9,
+        ["u"] = 0,
+        ["r"] = 2,
+        ["E"] = 1,
+        ["R"] = 6,
+        ["t"] = 3,
+        ["T"] = 4,
+        ["y"] = 5,
+        ["Y"] = 9,
     };
 
     private static readonly Dictionary<string, int> GorrumIndex = new(StringComparer.Ordinal)
     {
-        ["u"] = 0, ["r"] = 1, ["E"] = 2, ["R"] = 5, ["t"] = 3, ["T"] = 6, ["U"] = 4, ["y"] = 7, ["Y"] = 10,
+        ["u"] = 0,
+        ["r"] = 1,
+        ["E"] = 2,
+        ["R"] = 5,
+        ["t"] = 3,
+        ["T"] = 6,
+        ["U"] = 4,
+        ["y"] = 7,
+        ["Y"] = 10,
     };
 
     public static CombosData? Instance { get; private set; }

@@ -11,6 +11,7 @@ namespace HeroBrawl.Engine;
 /// a one-shot clip held at its end fires nothing more. Only the state being faded to fires events: those of a
 /// state being faded out are dropped. A blend fires the events of its clip with the largest share. Once an event
 /// sends the layer to another state, the rest of the old state's events for that frame are dropped.
+/// Events reach every component of the model that has a public method of the event's name, enabled or not.
 /// Asking for a state by a name the controller does not have writes one error line and changes nothing.
 /// </remarks>
 public sealed class Animator : Component
@@ -194,7 +195,7 @@ public sealed class Animator : Component
         }
     }
 
-    /// <summary>Moves one layer on; false when an event switched the model off or changed what it plays.</summary>
+    /// <summary>Moves one layer on; false when an event switched the model off or gave it another controller.</summary>
     private bool StepLayer(LayerPlayback layer, bool isBase, float delta)
     {
         if (!layer.HasState)
@@ -215,9 +216,12 @@ public sealed class Animator : Component
             layer.Source.Advance(delta, layer.SourceWeights);
         }
 
+        var shareBefore = layer.FadeWeight;
+        layer.AdvanceFade(delta);
         if (isBase)
         {
-            var share = layer.FadeWeight;
+            // The fade moves on steadily through the frame, so each state's share of it is the mean of both ends.
+            var share = (shareBefore + layer.FadeWeight) / 2f;
             AddRootMotion(before, layer.Current, layer.CurrentWeights, share);
             if (fading)
             {
@@ -225,7 +229,6 @@ public sealed class Animator : Component
             }
         }
 
-        layer.AdvanceFade(delta);
         var controller = _controller;
         if (!FireEvents(layer, before, LargestShare(layer.CurrentWeights, before.State.Clips.Length)) ||
             _controller != controller)
@@ -397,7 +400,7 @@ public sealed class Animator : Component
             }
         }
 
-        if (!handled && ApplyRootMotion)
+        if (!handled && ApplyRootMotion && (_rootPosition != Vector3.Zero || _rootYaw != 0f))
         {
             Transform.Position += DeltaPosition;
             Transform.Rotation *= DeltaRotation;

@@ -11,7 +11,9 @@ public sealed class AnimatorController
     private readonly List<AnimatorParameter> _parameters = [];
     private readonly Dictionary<string, int> _parameterIndex = [];
     private readonly Dictionary<string, int> _trackIndex = [];
+    private readonly Lock _sealing = new();
     private string[] _trackNames = [];
+    private bool _inUse;
 
     public AnimatorController(string name)
     {
@@ -29,7 +31,7 @@ public sealed class AnimatorController
     public IReadOnlyList<AnimatorParameter> Parameters => _parameters;
 
     /// <summary>True once an animator plays it; from then on it cannot change.</summary>
-    public bool IsInUse { get; private set; }
+    public bool IsInUse => Volatile.Read(ref _inUse);
 
     /// <summary>The joint object names the clips of this controller key, in track order.</summary>
     internal string[] TrackNames => _trackNames;
@@ -82,6 +84,7 @@ public sealed class AnimatorController
     }
 
     /// <summary>Fixes the controller and gives every joint curve of its clips a track shared by all its clips.</summary>
+    /// <remarks>Content may share a controller between worlds that run side by side, so sealing takes a lock.</remarks>
     internal void Seal()
     {
         if (IsInUse)
@@ -89,7 +92,18 @@ public sealed class AnimatorController
             return;
         }
 
-        IsInUse = true;
+        lock (_sealing)
+        {
+            if (!IsInUse)
+            {
+                Compile();
+                Volatile.Write(ref _inUse, true);
+            }
+        }
+    }
+
+    private void Compile()
+    {
         var names = new List<string>();
         foreach (var layer in _layers)
         {

@@ -91,7 +91,8 @@ internal sealed class NavPlanner
     /// <summary>
     /// Fills corners with the path from one ground point to another, the start left out. A start too close to a wall
     /// first steps out to where the agent fits; a goal it cannot stand on moves to the nearest point it can; a goal it
-    /// cannot reach gives the path to the reachable waypoint nearest to it. False when there is no walkable ground.
+    /// cannot reach gives the path as far towards it as a straight walk from a reached waypoint gets. False when there
+    /// is no walkable ground.
     /// </summary>
     public bool FindPath(Vector2 from, Vector2 to, List<Vector2> corners)
     {

@@ -1,4 +1,3 @@
-using System.Drawing;
 using System.Numerics;
 
 namespace HeroBrawl.Engine;
@@ -46,20 +45,6 @@ public sealed class UiRect : Component
             }
 
             return RectIn(ParentRect());
-        }
-    }
-
-    /// <summary>The rectangle in window pixels, y upwards from the bottom-left corner of the window.</summary>
-    public UiBounds ScreenBounds => Rect.Scaled(Canvas?.ScaleFactor ?? 1f);
-
-    /// <summary>The rectangle in window pixels from the top-left corner, as a host draws it.</summary>
-    public RectangleF WindowRectangle
-    {
-        get
-        {
-            var bounds = ScreenBounds;
-            var windowHeight = World.Input.ScreenSize.Y;
-            return new RectangleF(bounds.Min.X, windowHeight - bounds.Max.Y, bounds.Width, bounds.Height);
         }
     }
 

@@ -1,12 +1,13 @@
+using System.Drawing;
 using System.Numerics;
 
 namespace HeroBrawl.Engine;
 
 /// <summary>
-/// The canvases of the world and the pointer events sent to their widgets. Each pointer is hit-tested against the
-/// top-most raycast target under it: the top canvas first (highest sort order, then the one created last), and within
-/// a canvas later siblings before earlier ones and children before their parent, as they are drawn. Inactive objects
-/// and everything under them are skipped. A pointer-down goes to the nearest object, from the hit one up through its
+/// The canvases of the world, what the host draws of them (<see cref="DrawList"/>) and the pointer events sent to their
+/// widgets. Each pointer is hit-tested against the top-most raycast target under it, the one drawn last there: the top
+/// canvas first (highest sort order, then the one created last), and within a canvas later siblings before earlier
+/// ones and children before their parent. Inactive objects and everything under them are skipped. A pointer-down goes to the nearest object, from the hit one up through its
 /// parents, that handles pointer-downs; that pointer's drags go to the nearest drag handler found the same way from the
 /// pressed graphic, and its release to the pressed object's up handlers. A click follows the release when the pointer is
 /// released over the click handler it pressed and no other widget (a scroll view behind a button) was dragged further
@@ -22,20 +23,11 @@ public sealed class UiSystem
     private readonly World _world;
     private readonly List<Canvas> _canvases = [];
     private readonly List<PointerState> _pointers = [];
+    private readonly List<UiDrawItem> _drawList = [];
     private long _registrations;
     private GameObject? _selected;
 
     internal UiSystem(World world) => _world = world;
-
-    /// <summary>The live canvases in drawing order, bottom first. Hosts skip those not active and enabled.</summary>
-    public IReadOnlyList<Canvas> Canvases
-    {
-        get
-        {
-            SortCanvases();
-            return _canvases;
-        }
-    }
 
     /// <summary>The selectable widget pressed last; a pointer-down on anything else clears it.</summary>
     public GameObject? Selected
@@ -44,11 +36,26 @@ public sealed class UiSystem
         set => _selected = value;
     }
 
+    /// <summary>
+    /// Every enabled graphic with a rectangle on a visible object of an active canvas, bottom first: canvases by sort
+    /// order (then creation), and within a canvas in hierarchy order, a parent before its children. Built afresh on
+    /// each read into one reused list, which the next read overwrites.
+    /// </summary>
+    public IReadOnlyList<UiDrawItem> DrawList
+    {
+        get
+        {
+            CollectDrawList();
+            return _drawList;
+        }
+    }
+
     /// <summary>The object of the top-most raycast target at a point in window pixels from the top-left.</summary>
-    public GameObject? Raycast(Vector2 windowPosition) => HitTest(ToScreen(windowPosition));
+    public GameObject? Raycast(Vector2 windowPosition) => HitTest(windowPosition);
 
     /// <summary>Whether the last known position of a pointer is over a raycast target of any canvas.</summary>
-    public bool IsPointerOverUi(int pointerId) => FindPointer(pointerId) is { } pointer && HitTest(pointer.Position) != null;
+    public bool IsPointerOverUi(int pointerId) =>
+        FindPointer(pointerId) is { } pointer && HitTest(pointer.Position) != null;
 
     internal void Register(Canvas canvas)
     {
@@ -66,7 +73,7 @@ public sealed class UiSystem
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            var position = ToScreen(e.ScreenPosition);
+            var position = e.ScreenPosition;
             var pointer = FindPointer(e.PointerId) ?? TakePointer(e.PointerId);
             switch (e.Phase)
             {
@@ -104,7 +111,7 @@ public sealed class UiSystem
         var selectable = FindTarget<Selectable>(hit)?.GetComponent<Selectable>();
         Selected = selectable is { Interactable: true } ? selectable.GameObject : null;
 
-        Send<IPointerDownHandler>(pointer.DownTarget, pointer.Event(Vector2.Zero), static (h, e) => h.OnPointerDown(e));
+        Send<IPointerDownHandler>(pointer.DownTarget, EventOf(pointer, Vector2.Zero), static (h, e) => h.OnPointerDown(e));
     }
 
     private void Move(PointerState pointer, Vector2 position)
@@ -122,7 +129,7 @@ public sealed class UiSystem
             pointer.MayClick = false;
         }
 
-        Send<IDragHandler>(pointer.DragTarget, pointer.Event(delta), static (h, e) => h.OnDrag(e));
+        Send<IDragHandler>(pointer.DragTarget, EventOf(pointer, delta), static (h, e) => h.OnDrag(e));
     }
 
     private void Release(PointerState pointer, Vector2 position, bool mayClick)
@@ -134,7 +141,7 @@ public sealed class UiSystem
             return;
         }
 
-        var e = pointer.Event(delta);
+        var e = EventOf(pointer, delta);
         var clickTarget = mayClick && pointer.MayClick ? pointer.ClickTarget : null;
         var upTarget = pointer.UpTarget;
         pointer.Free();
@@ -184,69 +191,70 @@ public sealed class UiSystem
         return null;
     }
 
-    private GameObject? HitTest(Vector2 screenPoint)
+    /// <summary>The top-most raycast target at a point in window pixels from the top-left, drawn last of those there.</summary>
+    private GameObject? HitTest(Vector2 windowPoint)
     {
-        SortCanvases();
-        for (var i = _canvases.Count - 1; i >= 0; i--)
+        CollectDrawList();
+        for (var i = _drawList.Count - 1; i >= 0; i--)
         {
-            var canvas = _canvases[i];
-            var scale = canvas.ScaleFactor;
-            if (!canvas.IsActiveAndEnabled || scale <= 0f)
+            var item = _drawList[i];
+            if (item.Graphic.RaycastTarget && Contains(item.Rect, windowPoint) && Contains(item.Clip, windowPoint))
             {
-                continue;
-            }
-
-            var hit = HitNode(canvas.Transform, screenPoint / scale, canvas.Rect, UiBounds.Everything, isCanvas: true);
-            if (hit != null)
-            {
-                return hit;
+                return item.Graphic.GameObject;
             }
         }
 
         return null;
+
+        // Edges count as inside, so neighbouring widgets leave no gap between them.
+        static bool Contains(RectangleF r, Vector2 p) => p.X >= r.Left && p.X <= r.Right && p.Y >= r.Top && p.Y <= r.Bottom;
     }
 
-    /// <param name="point">In reference units of the canvas.</param>
-    /// <param name="parentRect">The rectangle the node is laid out in.</param>
-    /// <param name="clip">Where the masks above the node let it be hit.</param>
-    private static GameObject? HitNode(Transform node, Vector2 point, UiBounds parentRect, UiBounds clip, bool isCanvas)
+    private void CollectDrawList()
+    {
+        _drawList.Clear();
+        SortCanvases();
+        var windowHeight = _world.Input.ScreenSize.Y;
+        foreach (var canvas in _canvases)
+        {
+            var scale = canvas.ScaleFactor;
+            if (canvas.IsActiveAndEnabled && scale > 0f)
+            {
+                var rect = canvas.Rect;
+                CollectNode(canvas.Transform, new Layout(scale, windowHeight), rect, rect, isCanvas: true);
+            }
+        }
+    }
+
+    /// <param name="parentRect">The rectangle the node is laid out in, in reference units.</param>
+    /// <param name="clip">Where the masks above the node let it show, in reference units.</param>
+    private void CollectNode(Transform node, Layout layout, UiBounds parentRect, UiBounds clip, bool isCanvas)
     {
         var gameObject = node.GameObject;
         if (!gameObject.ActiveSelf || gameObject.IsDestroyed)
         {
-            return null;
+            return;
         }
 
         var uiRect = gameObject.GetComponent<UiRect>();
         var rect = isCanvas || uiRect == null ? parentRect : uiRect.RectIn(parentRect);
-        var childClip = uiRect is { ClipsChildren: true } ? clip.Intersect(rect) : clip;
-        if (childClip.Contains(point))
+        if (uiRect != null)
         {
-            for (var i = node.ChildCount - 1; i >= 0; i--)
+            var components = gameObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                var hit = HitNode(node.GetChild(i), point, rect, childClip, isCanvas: false);
-                if (hit != null)
+                if (components[i] is Graphic { Enabled: true } graphic)
                 {
-                    return hit;
+                    _drawList.Add(new UiDrawItem(graphic, layout.ToWindow(rect), layout.ToWindow(clip), layout.Scale));
                 }
             }
         }
 
-        return uiRect != null && clip.Contains(point) && rect.Contains(point) && IsRaycastTarget(gameObject) ? gameObject : null;
-    }
-
-    private static bool IsRaycastTarget(GameObject gameObject)
-    {
-        var components = gameObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        var childClip = uiRect is { ClipsChildren: true } ? clip.Intersect(rect) : clip;
+        for (var i = 0; i < node.ChildCount; i++)
         {
-            if (components[i] is Graphic { RaycastTarget: true, Enabled: true })
-            {
-                return true;
-            }
+            CollectNode(node.GetChild(i), layout, rect, childClip, isCanvas: false);
         }
-
-        return false;
     }
 
     /// <summary>A stable insertion sort by sort order, then creation; the list is short and nearly always in order.</summary>
@@ -269,8 +277,23 @@ public sealed class UiSystem
             a.SortOrder > b.SortOrder || (a.SortOrder == b.SortOrder && a.RegistrationOrder > b.RegistrationOrder);
     }
 
-    /// <summary>Window pixels from the top-left to interface pixels from the bottom-left.</summary>
-    private Vector2 ToScreen(Vector2 windowPosition) => new(windowPosition.X, _world.Input.ScreenSize.Y - windowPosition.Y);
+    /// <summary>A pointer's event for widgets, whose pixels count y upwards from the bottom-left corner.</summary>
+    private UiPointerEvent EventOf(PointerState pointer, Vector2 windowDelta)
+    {
+        var height = _world.Input.ScreenSize.Y;
+        return new UiPointerEvent(
+            pointer.Id,
+            new Vector2(pointer.Position.X, height - pointer.Position.Y),
+            new Vector2(windowDelta.X, -windowDelta.Y),
+            new Vector2(pointer.PressPosition.X, height - pointer.PressPosition.Y));
+    }
+
+    /// <summary>From the reference units of a canvas to window pixels from the top-left.</summary>
+    private readonly record struct Layout(float Scale, float WindowHeight)
+    {
+        public RectangleF ToWindow(UiBounds bounds) =>
+            new(bounds.Min.X * Scale, WindowHeight - (bounds.Max.Y * Scale), bounds.Width * Scale, bounds.Height * Scale);
+    }
 
     private PointerState? FindPointer(int pointerId)
     {
@@ -333,8 +356,6 @@ public sealed class UiSystem
         public GameObject? ClickTarget { get; set; }
 
         public bool MayClick { get; set; }
-
-        public UiPointerEvent Event(Vector2 delta) => new(Id, Position, delta, PressPosition);
 
         public void Free()
         {

@@ -135,6 +135,22 @@ public class AnimatorStateTests
     }
 
     [Fact]
+    public void A_transition_with_a_trigger_and_an_exit_time_waits_for_both()
+    {
+        var controller = AnimatorFixture.With(AnimatorFixture.Clip("Attack", 1f), AnimatorFixture.Clip("Move", 1f, loop: true));
+        controller.BaseLayer.AddTransition("Attack", "Move", 0.1f, trigger: "Cancel", exitTime: 0.5f);
+        var fixture = new AnimatorFixture(controller);
+
+        fixture.Animator.SetTrigger("Cancel");
+        fixture.Step(0.3f);
+        Assert.Equal("Attack", fixture.Animator.GetCurrentStateName(0));
+
+        fixture.Step(0.3f);
+        Assert.Equal("Move", fixture.Animator.GetCurrentStateName(0));
+        Assert.False(fixture.Animator.GetTrigger("Cancel"));
+    }
+
+    [Fact]
     public void A_one_shot_without_a_way_out_holds_at_its_end_and_a_loop_counts_its_passes()
     {
         var fixture = Hero();

@@ -169,4 +169,26 @@ public class ClipEventTests
 
         Assert.Equal(4, probe.Calls.Count);
     }
+
+    [Theory]
+    [InlineData("animator disabled")]
+    [InlineData("model inactive")]
+    public void A_switched_off_animator_stands_still_until_switched_on_again(string how)
+    {
+        var host = new HeadlessHost();
+        var model = host.World.CreateObject("Model");
+        var probe = model.AddComponent<EventProbe>();
+        var animator = model.AddComponent<Animator>();
+        animator.Controller = AnimatorFixture.With(AnimatorFixture.Clip("Idle", 0.5f, true, (0.25f, "beat")));
+        Action<bool> switchOn = how == "model inactive" ? model.SetActive : on => animator.Enabled = on;
+
+        switchOn(false);
+        host.RunSeconds(1f);
+        Assert.Empty(probe.Calls);
+        Assert.Equal(0f, animator.GetNormalizedTime(0));
+
+        switchOn(true);
+        host.RunSeconds(0.5f);
+        Assert.Single(probe.Calls);
+    }
 }

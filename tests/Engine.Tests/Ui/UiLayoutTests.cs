@@ -81,7 +81,6 @@ public sealed class UiLayoutTests
         var canvas = screen.Canvas.Rect.Size;
         Assert.Equal(new UiBounds(new Vector2(20f, canvas.Y - 100f), new Vector2(canvas.X - 20f, canvas.Y)), bar.Rect);
         Assert.Equal(new UiBounds(new Vector2(canvas.X - 200f, 0f), new Vector2(canvas.X, 200f)), corner.Rect);
-        Assert.Equal(width, corner.ScreenBounds.Max.X, 3);
     }
 
     [Fact]
@@ -96,16 +95,6 @@ public sealed class UiLayoutTests
         child.SizeDelta = Vector2.Zero;
 
         Assert.Equal(new UiBounds(new Vector2(300f, 400f), new Vector2(500f, 600f)), child.Rect);
-    }
-
-    [Fact]
-    public void Screen_bounds_and_window_rectangle_are_in_pixels()
-    {
-        var screen = new UiScreen(3840f, 2160f);
-        var rect = screen.Rect("Box", new Vector2(110f, 1030f), new Vector2(200f, 100f));
-
-        Assert.Equal(new UiBounds(new Vector2(20f, 1960f), new Vector2(420f, 2160f)), rect.ScreenBounds);
-        Assert.Equal(new System.Drawing.RectangleF(20f, 0f, 400f, 200f), rect.WindowRectangle);
     }
 
     [Fact]
@@ -141,23 +130,6 @@ public sealed class UiLayoutTests
         var nested = screen.World.CreateObject("Nested", parent.Transform).AddComponent<Canvas>();
 
         Assert.Contains("Canvas on Nested is ignored: a canvas belongs on a root object.", screen.Log.Texts);
-        Assert.DoesNotContain(nested, screen.Ui.Canvases);
-    }
-
-    [Fact]
-    public void Canvases_draw_by_sort_order_then_creation()
-    {
-        var screen = new UiScreen();
-        var overlay = screen.AddCanvas("Overlay", sortOrder: 10);
-        var later = screen.AddCanvas("Later");
-        var back = screen.AddCanvas("Back", sortOrder: -1);
-
-        Assert.Equal([back, screen.Canvas, later, overlay], screen.Ui.Canvases);
-
-        overlay.SortOrder = -5;
-        Assert.Equal([overlay, back, screen.Canvas, later], screen.Ui.Canvases);
-
-        screen.World.Destroy(later.GameObject);
-        Assert.DoesNotContain(later, screen.Ui.Canvases);
+        Assert.False(nested.IsRegistered);
     }
 }

@@ -1,0 +1,102 @@
+using System.Numerics;
+
+namespace HeroBrawl.Engine.Tests.Animation;
+
+public class BlendTreeTests
+{
+    private static readonly AnimationClip Idle = AnimatorFixture.Clip("Idle", 1f, loop: true);
+    private static readonly AnimationClip Walk = AnimatorFixture.Clip("Walk", 1f, loop: true);
+    private static readonly AnimationClip Run = AnimatorFixture.Clip("Run", 1f, loop: true);
+
+    [Theory]
+    [InlineData(-1f, 1f, 0f, 0f)]
+    [InlineData(0f, 1f, 0f, 0f)]
+    [InlineData(0.25f, 0.5f, 0.5f, 0f)]
+    [InlineData(0.5f, 0f, 1f, 0f)]
+    [InlineData(0.8f, 0f, 0.4f, 0.6f)]
+    [InlineData(1f, 0f, 0f, 1f)]
+    [InlineData(3f, 0f, 0f, 1f)]
+    public void A_speed_blend_mixes_the_two_clips_around_the_speed(float speed, float idle, float walk, float run)
+    {
+        var blend = BlendTree.Linear("Speed", (1f, Run), (0f, Idle), (0.5f, Walk));
+        var weights = new float[3];
+
+        blend.Weights(speed, 0f, weights);
+
+        Assert.Equal([idle, walk, run], weights.Select(w => MathF.Round(w, 4)));
+    }
+
+    public static TheoryData<float, float, string> Directions => new()
+    {
+        { 0f, 0f, "Centre" },
+        { 0f, 1f, "Forward" },
+        { 1f, 0f, "Right" },
+        { -1f, 0f, "Left" },
+        { 0f, -1f, "Back" },
+        { 1f, 1f, "ForwardRight" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Directions))]
+    public void A_directional_blend_plays_only_the_clip_placed_at_the_point(float x, float z, string expected)
+    {
+        var blend = Strafing();
+        var weights = new float[blend.Clips.Count];
+
+        blend.Weights(x, z, weights);
+
+        var index = blend.Clips.Select(c => c.Name).ToList().IndexOf(expected);
+        Assert.Equal(1f, weights[index], 4);
+        Assert.Equal(1f, weights.Sum(), 4);
+    }
+
+    [Fact]
+    public void Between_positions_a_directional_blend_mixes_only_the_clips_around_the_point()
+    {
+        var blend = Strafing();
+        var weights = new float[blend.Clips.Count];
+
+        blend.Weights(0f, 0.5f, weights);
+
+        var byName = blend.Clips.Select((c, i) => (c.Name, weights[i])).Where(p => p.Item2 > 1e-4f).ToDictionary();
+        Assert.Equal(["Centre", "Forward"], byName.Keys.Order());
+        Assert.Equal(0.5f, byName["Forward"], 3);
+        Assert.Equal(1f, weights.Sum(), 4);
+    }
+
+    [Fact]
+    public void Blended_clips_of_different_lengths_stay_in_step()
+    {
+        // Both clips raise the joint from 0 to 90 degrees over their own length; in step they agree at every moment.
+        var short_ = new ClipBuilder("Short", 1f).Key(0f, "Joint", 0f).Key(1f, "Joint", 90f).Looping().Build();
+        var long_ = new ClipBuilder("Long", 2f).Key(0f, "Joint", 0f).Key(2f, "Joint", 90f).Looping().Build();
+        var controller = new AnimatorController("Legs");
+        controller.BaseLayer.AddState("Move", BlendTree.Linear("Speed", (0f, short_), (1f, long_)));
+        var fixture = new AnimatorFixture(controller);
+        var joint = fixture.World.CreateObject("Joint", fixture.Model.Transform).Transform;
+        fixture.Animator.SetFloat("Speed", 0.5f);
+
+        fixture.Step(0.375f);
+
+        Assert.Equal(0.25f, fixture.Animator.GetNormalizedTime(0), 4);
+        Assert.Equal(22.5f, MathG.Angle(Quaternion.Identity, joint.LocalRotation), 1);
+    }
+
+    [Fact]
+    public void A_blend_needs_distinct_thresholds_and_clips_that_all_loop_or_all_play_once()
+    {
+        Assert.Throws<ArgumentException>(() => BlendTree.Linear("Speed", (0f, Idle), (0f, Walk)));
+        Assert.Throws<ArgumentException>(() => BlendTree.Linear("Speed", (0f, Idle), (1f, AnimatorFixture.Clip("Once", 1f))));
+        Assert.Throws<ArgumentException>(() => BlendTree.Directional("X", "Z", (Vector2.Zero, Idle), (Vector2.Zero, Walk)));
+    }
+
+    private static BlendTree Strafing() => BlendTree.Directional(
+        "X",
+        "Z",
+        (new Vector2(0f, 0f), AnimatorFixture.Clip("Centre", 1f, loop: true)),
+        (new Vector2(0f, 1f), AnimatorFixture.Clip("Forward", 1f, loop: true)),
+        (new Vector2(1f, 0f), AnimatorFixture.Clip("Right", 1f, loop: true)),
+        (new Vector2(-1f, 0f), AnimatorFixture.Clip("Left", 1f, loop: true)),
+        (new Vector2(0f, -1f), AnimatorFixture.Clip("Back", 1f, loop: true)),
+        (new Vector2(1f, 1f), AnimatorFixture.Clip("ForwardRight", 1f, loop: true)));
+}

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using HeroBrawl.Desktop.Input;
 using HeroBrawl.Desktop.Rendering;
 using HeroBrawl.Engine;
 using Raylib_cs;
@@ -58,6 +59,7 @@ public static class Program
         using (var renderer = new WindowRenderer(world.Log))
         {
             world.Renderer = renderer;
+            world.Input.Backend = new RaylibInputBackend();
             scene = Measure(frames, () => world.Frame(HeadlessHost.FrameStep), screenshot);
         }
 

@@ -13,19 +13,21 @@ internal sealed class GameSession : IDisposable
 
     public GameSession(DesktopOptions options)
     {
-        DataDir = options.DataDir ?? DefaultDataDir();
-        Directory.CreateDirectory(DataDir);
         Log = new Log();
         Log.AddSink(new TextLogSink(Console.Error));
-        _logFile = new FileLogSink(Path.Combine(DataDir, "herobrawl.log"));
+        DataDir = DataFolder.Resolve(options.DataDir, Log);
+        _logFile = new FileLogSink(Path.Combine(DataDir, LogFileName));
         Log.AddSink(_logFile);
         World = GameApp.CreateWorld(new GameAppOptions
         {
             Seed = options.Seed ?? Environment.TickCount,
             Log = Log,
+            Store = new FileKeyValueStore(DataDir, Log),
             Autoplay = options.Autoplay,
         });
     }
+
+    public const string LogFileName = "herobrawl.log";
 
     public string DataDir { get; }
 
@@ -34,13 +36,4 @@ internal sealed class GameSession : IDisposable
     public World World { get; }
 
     public void Dispose() => _logFile.Dispose();
-
-    private static string DefaultDataDir()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, "herobrawl");
-    }
 }

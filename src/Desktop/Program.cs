@@ -12,20 +12,7 @@ public static class Program
             return 1;
         }
 
-        GameSession session;
-        try
-        {
-            session = new GameSession(options);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"HeroBrawl: the data folder cannot be used ({e.Message})");
-            return 1;
-        }
-
-        using (session)
-        {
-            return options.Headless ? HeadlessRun.Run(session, options) : WindowHost.Run(session, options);
-        }
+        using var session = new GameSession(options);
+        return options.Headless ? HeadlessRun.Run(session, options) : WindowHost.Run(session, options);
     }
 }

@@ -1,3 +1,5 @@
+using HeroBrawl.Desktop.Audio;
+using HeroBrawl.Desktop.Input;
 using HeroBrawl.Desktop.Rendering;
 using HeroBrawl.Engine;
 using Raylib_cs;
@@ -50,8 +52,15 @@ internal static class WindowHost
         }
 
         using var renderer = new WindowRenderer(session.Log);
+        using var audio = RaylibAudioBackend.Open(session.Log);
         var overlay = new StatsOverlay();
         world.Renderer = renderer;
+        world.Input.Backend = new RaylibInputBackend();
+        if (audio != null)
+        {
+            world.Audio.Backend = audio;
+        }
+
         var firstFrame = true;
         var previous = Raylib.GetTime();
         while (!Raylib.WindowShouldClose())
@@ -63,10 +72,10 @@ internal static class WindowHost
 
             // A screenshot run steps at a fixed 1/60 s, so frame N shows the same moment on any machine.
             var delta = options.Screenshot != null ? HeadlessHost.FrameStep : (float)measured;
-            world.Input.ScreenSize = new System.Numerics.Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
             Raylib.BeginDrawing();
             world.Frame(delta);
+            audio?.Update();
             overlay.Update(world, now, measured);
             overlay.Draw(renderer.Font);
             if (options.Screenshot != null && world.Time.FrameCount >= options.Frames)

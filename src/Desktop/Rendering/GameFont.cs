@@ -4,28 +4,24 @@ using Raylib_cs;
 namespace HeroBrawl.Desktop.Rendering;
 
 /// <summary>
-/// The font of every text on screen: a bold DejaVu face when the machine has one, else raylib's own font scaled up.
+/// A font for texts on screen: a DejaVu face when the machine has one, else raylib's own font scaled up.
 /// </summary>
 internal sealed unsafe class GameFont : IDisposable
 {
     private const int BakedSize = 72;
 
-    private static readonly string[] Candidates =
+    private static readonly string[] Folders =
     [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/local/share/fonts/DejaVuSans-Bold.ttf",
-        @"C:\Windows\Fonts\arialbd.ttf",
-        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+        "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu", "/usr/local/share/fonts",
     ];
 
     private readonly TextCache _texts = new();
     private readonly bool _owned;
 
-    public GameFont(Engine.Log log)
+    public GameFont(Engine.Log log, bool bold)
     {
-        var path = Array.Find(Candidates, File.Exists);
+        var file = bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf";
+        var path = Folders.Select(folder => Path.Combine(folder, file)).FirstOrDefault(File.Exists);
         if (path != null)
         {
             var codepoints = Enumerable.Range(32, 224).ToArray();
@@ -35,7 +31,7 @@ internal sealed unsafe class GameFont : IDisposable
 
         if (!_owned)
         {
-            log.Info("No TrueType font found; using the built-in font");
+            log.Info($"The font {file} is not on this machine; texts use the built-in font");
             Font = Raylib.GetFontDefault();
             return;
         }

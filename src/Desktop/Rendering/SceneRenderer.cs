@@ -24,7 +24,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly ShapeMeshes _meshes = new();
     private readonly LitShader _lit = new();
-    private readonly TextureCache _textures = new();
+    private readonly TextureCache _textures;
     private readonly GameFont _font;
     private readonly Material _litMaterial;
     private readonly Material _flatMaterial;
@@ -39,9 +39,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D _white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     private SceneLighting? _lighting;
 
-    public SceneRenderer(GameFont font, Engine.Log log)
+    public SceneRenderer(GameFont font, TextureCache textures, Engine.Log log)
     {
         _font = font;
+        _textures = textures;
         _litMaterial = Raylib.LoadMaterialDefault();
         if (_lit.IsReady)
         {
@@ -115,7 +116,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
-        _textures.Dispose();
         Raylib.UnloadTexture(_dot);
         _lit.Dispose();
     }

@@ -5,22 +5,33 @@ namespace HeroBrawl.Desktop.Rendering;
 /// <summary>What the window shows of a world each frame: the 3D scene, then the interface over it.</summary>
 internal sealed class WindowRenderer : IFrameRenderer, IDisposable
 {
-    private readonly GameFont _font;
+    private readonly GameFont _regular;
+    private readonly GameFont _bold;
+    private readonly TextureCache _textures = new();
     private readonly SceneRenderer _scene;
+    private readonly UiPainter _ui;
 
     public WindowRenderer(Log log)
     {
-        _font = new GameFont(log);
-        _scene = new SceneRenderer(_font, log);
+        _regular = new GameFont(log, bold: false);
+        _bold = new GameFont(log, bold: true);
+        _scene = new SceneRenderer(_bold, _textures, log);
+        _ui = new UiPainter(_regular, _bold, _textures);
     }
 
-    public GameFont Font => _font;
+    public GameFont Font => _regular;
 
-    public void Render(World world) => _scene.Draw(world);
+    public void Render(World world)
+    {
+        _scene.Draw(world);
+        _ui.Draw(world);
+    }
 
     public void Dispose()
     {
         _scene.Dispose();
-        _font.Dispose();
+        _textures.Dispose();
+        _regular.Dispose();
+        _bold.Dispose();
     }
 }

@@ -1,0 +1,200 @@
+using System.Numerics;
+using HeroBrawl.Engine;
+using Raylib_cs;
+using GamepadButton = HeroBrawl.Engine.GamepadButton;
+using RaylibButton = Raylib_cs.GamepadButton;
+
+namespace HeroBrawl.Desktop.Input;
+
+/// <summary>
+/// The window's keyboard, mouse, touch screen and first gamepad as the engine's input. The mouse is pointer 0 and
+/// touch points are pointers 1 and up; a pointer reports moves only while it is pressed. The gamepad's face buttons
+/// and right shoulder also hold the letter keys of the five action buttons (E, R, T, Y and U).
+/// </summary>
+internal sealed class RaylibInputBackend : IInputBackend
+{
+    private const int Gamepad = 0;
+    private const int FirstTouchPointer = 1;
+
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
+
+    private static readonly (GamepadButton Button, RaylibButton Raylib)[] Buttons =
+    [
+        (GamepadButton.South, RaylibButton.RightFaceDown),
+        (GamepadButton.East, RaylibButton.RightFaceRight),
+        (GamepadButton.West, RaylibButton.RightFaceLeft),
+        (GamepadButton.North, RaylibButton.RightFaceUp),
+        (GamepadButton.LeftShoulder, RaylibButton.LeftTrigger1),
+        (GamepadButton.RightShoulder, RaylibButton.RightTrigger1),
+        (GamepadButton.LeftTrigger, RaylibButton.LeftTrigger2),
+        (GamepadButton.RightTrigger, RaylibButton.RightTrigger2),
+        (GamepadButton.Select, RaylibButton.MiddleLeft),
+        (GamepadButton.Start, RaylibButton.MiddleRight),
+        (GamepadButton.LeftStickPress, RaylibButton.LeftThumb),
+        (GamepadButton.RightStickPress, RaylibButton.RightThumb),
+        (GamepadButton.DPadUp, RaylibButton.LeftFaceUp),
+        (GamepadButton.DPadDown, RaylibButton.LeftFaceDown),
+        (GamepadButton.DPadLeft, RaylibButton.LeftFaceLeft),
+        (GamepadButton.DPadRight, RaylibButton.LeftFaceRight),
+    ];
+
+    private static readonly (RaylibButton Button, Key Key)[] ActionKeys =
+    [
+        (RaylibButton.RightFaceDown, Key.E),
+        (RaylibButton.RightFaceLeft, Key.R),
+        (RaylibButton.RightFaceUp, Key.T),
+        (RaylibButton.RightTrigger1, Key.Y),
+        (RaylibButton.RightFaceRight, Key.U),
+    ];
+
+    private readonly Dictionary<int, Vector2> _touches = [];
+    private readonly List<int> _ended = [];
+    private bool _mouseDown;
+    private Vector2 _mouseAt;
+
+    public void Sample(InputSample sample)
+    {
+        sample.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        foreach (var (key, raylib) in Keys)
+        {
+            if (Raylib.IsKeyDown(raylib))
+            {
+                sample.HoldKey(key);
+            }
+        }
+
+        for (var codepoint = Raylib.GetCharPressed(); codepoint > 0; codepoint = Raylib.GetCharPressed())
+        {
+            if (codepoint <= char.MaxValue)
+            {
+                sample.AddText((char)codepoint);
+            }
+            else
+            {
+                sample.AddText(char.ConvertFromUtf32(codepoint));
+            }
+        }
+
+        SampleMouse(sample);
+        SampleTouches(sample);
+        SampleGamepad(sample);
+    }
+
+    private static (Key, KeyboardKey)[] BuildKeyTable()
+    {
+        var table = new List<(Key, KeyboardKey)>();
+        for (var letter = 0; letter < 26; letter++)
+        {
+            table.Add((Key.A + letter, KeyboardKey.A + letter));
+        }
+
+        for (var digit = 0; digit < 10; digit++)
+        {
+            table.Add((Key.Digit0 + digit, KeyboardKey.Zero + digit));
+        }
+
+        for (var f = 0; f < 12; f++)
+        {
+            table.Add((Key.F1 + f, KeyboardKey.F1 + f));
+        }
+
+        table.AddRange(
+        [
+            (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+            (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape), (Key.Space, KeyboardKey.Space),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab), (Key.Delete, KeyboardKey.Delete),
+            (Key.Insert, KeyboardKey.Insert), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
+            (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown), (Key.Minus, KeyboardKey.Minus),
+            (Key.Equals, KeyboardKey.Equal), (Key.Comma, KeyboardKey.Comma), (Key.Period, KeyboardKey.Period),
+            (Key.Slash, KeyboardKey.Slash), (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+        ]);
+        return [.. table];
+    }
+
+    private void SampleMouse(InputSample sample)
+    {
+        var at = Raylib.GetMousePosition();
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (down && !_mouseDown)
+        {
+            sample.AddPointer(0, PointerPhase.Down, at);
+        }
+        else if (down && at != _mouseAt)
+        {
+            sample.AddPointer(0, PointerPhase.Move, at);
+        }
+        else if (!down && _mouseDown)
+        {
+            sample.AddPointer(0, PointerPhase.Up, at);
+        }
+
+        _mouseDown = down;
+        _mouseAt = at;
+    }
+
+    private void SampleTouches(InputSample sample)
+    {
+        // On a desktop the windowing layer reports the pressed mouse as one touch point; that is pointer 0 already.
+        var count = _mouseDown ? 0 : Raylib.GetTouchPointCount();
+        _ended.Clear();
+        _ended.AddRange(_touches.Keys);
+        for (var i = 0; i < count; i++)
+        {
+            var id = Raylib.GetTouchPointId(i);
+            var at = Raylib.GetTouchPosition(i);
+            _ended.Remove(id);
+            if (!_touches.TryGetValue(id, out var before))
+            {
+                sample.AddPointer(FirstTouchPointer + id, PointerPhase.Down, at);
+            }
+            else if (before != at)
+            {
+                sample.AddPointer(FirstTouchPointer + id, PointerPhase.Move, at);
+            }
+
+            _touches[id] = at;
+        }
+
+        foreach (var id in _ended)
+        {
+            sample.AddPointer(FirstTouchPointer + id, PointerPhase.Up, _touches[id]);
+            _touches.Remove(id);
+        }
+    }
+
+    private static void SampleGamepad(InputSample sample)
+    {
+        if (!Raylib.IsGamepadAvailable(Gamepad))
+        {
+            return;
+        }
+
+        sample.GamepadConnected = true;
+
+        // Raylib's stick Y grows downward; the engine's grows upward.
+        sample.LeftStick = new Vector2(
+            Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
+            -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
+        sample.RightStick = new Vector2(
+            Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightX),
+            -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightY));
+        foreach (var (button, raylib) in Buttons)
+        {
+            if (Raylib.IsGamepadButtonDown(Gamepad, raylib))
+            {
+                sample.HoldButton(button);
+            }
+        }
+
+        // The action buttons answer their letter keys, so the pad's face buttons and shoulder press them too.
+        foreach (var (button, key) in ActionKeys)
+        {
+            if (Raylib.IsGamepadButtonDown(Gamepad, button))
+            {
+                sample.HoldKey(key);
+            }
+        }
+    }
+}

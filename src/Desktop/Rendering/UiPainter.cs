@@ -1,0 +1,281 @@
+using System.Numerics;
+using HeroBrawl.Engine;
+using Raylib_cs;
+using Color = HeroBrawl.Engine.Color;
+using Image = HeroBrawl.Engine.Image;
+using Rectangle = Raylib_cs.Rectangle;
+using Transform = HeroBrawl.Engine.Transform;
+
+namespace HeroBrawl.Desktop.Rendering;
+
+/// <summary>
+/// Draws every active canvas over the scene, bottom canvas first, each widget after its parent and in sibling
+/// order, laid out from the reference resolution to the window. Pressable widgets get the look of their state, and
+/// clipping rectangles (scroll view viewports) cut their children.
+/// </summary>
+internal sealed class UiPainter(GameFont regular, GameFont bold, TextureCache textures)
+{
+    private static readonly Raylib_cs.Color TextShadow = new(0, 0, 0, 150);
+    private readonly PictureBook _pictures = new(regular);
+    private readonly Stack<Rectangle> _clips = new();
+
+    public void Draw(World world)
+    {
+        foreach (var canvas in world.Ui.Canvases)
+        {
+            if (!canvas.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var scale = canvas.ScaleFactor;
+            if (scale <= 0f)
+            {
+                continue;
+            }
+
+            var frame = new Frame(scale, world.Input.ScreenSize.Y);
+            DrawChildren(canvas.Transform, canvas.Rect, frame);
+        }
+    }
+
+    private readonly record struct Frame(float Scale, float WindowHeight)
+    {
+        /// <summary>Interface bounds (reference units, y up) as a window rectangle (pixels, y down).</summary>
+        public Rectangle ToWindow(UiBounds b) =>
+            new(b.Min.X * Scale, WindowHeight - (b.Max.Y * Scale), b.Width * Scale, b.Height * Scale);
+    }
+
+    private void DrawChildren(Transform parent, UiBounds parentBounds, Frame frame)
+    {
+        foreach (var child in parent.Children)
+        {
+            if (child.GameObject.ActiveSelf && !child.GameObject.IsDestroyed)
+            {
+                DrawObject(child.GameObject, parentBounds, frame);
+            }
+        }
+    }
+
+    private void DrawObject(GameObject gameObject, UiBounds parentBounds, Frame frame)
+    {
+        var rect = gameObject.GetComponent<UiRect>();
+        var bounds = rect?.RectIn(parentBounds) ?? parentBounds;
+        var window = frame.ToWindow(bounds);
+        if (rect != null)
+        {
+            foreach (var component in gameObject.Components)
+            {
+                if (!component.Enabled)
+                {
+                    continue;
+                }
+
+                switch (component)
+                {
+                    case Image image:
+                        DrawImage(image, window);
+                        break;
+                    case Engine.Text text:
+                        DrawText(text, window, frame.Scale);
+                        break;
+                    case Joystick joystick when gameObject.GetComponent<Image>() == null:
+                        DrawBareJoystick(joystick, window);
+                        break;
+                }
+            }
+        }
+
+        var clips = rect?.ClipsChildren == true;
+        if (clips)
+        {
+            PushClip(window);
+        }
+
+        DrawChildren(gameObject.Transform, bounds, frame);
+        if (clips)
+        {
+            PopClip();
+        }
+    }
+
+    private void DrawImage(Image image, Rectangle area)
+    {
+        var selectable = image.GetComponent<Selectable>();
+        var tint = StateTint(image.Color, selectable).ToRaylib();
+        if (tint.A == 0 || image.FillAmount <= 0f)
+        {
+            return;
+        }
+
+        if (image.Picture is not { } picture)
+        {
+            if (selectable != null)
+            {
+                DrawButtonFace(area, tint, image.FillAmount, image.FillMethod);
+            }
+            else
+            {
+                DrawFilledRectangle(area, tint, image.FillAmount, image.FillMethod);
+            }
+
+            return;
+        }
+
+        if (picture.Texture is { } texture)
+        {
+            DrawTexture(textures.Get(texture), area, tint, image.FillAmount, image.FillMethod);
+            return;
+        }
+
+        if (image.FillAmount >= 1f || image.FillMethod == ImageFillMethod.Radial)
+        {
+            _pictures.Draw(picture.Name, area, tint);
+            if (image.FillAmount < 1f)
+            {
+                DrawRadialShade(area, image.FillAmount);
+            }
+
+            return;
+        }
+
+        // A named picture shown in part: draw it whole, clipped to the shown part.
+        PushClip(FilledPart(area, image.FillAmount, image.FillMethod));
+        _pictures.Draw(picture.Name, area, tint);
+        PopClip();
+    }
+
+    private static Color StateTint(Color color, Selectable? selectable) => selectable?.State switch
+    {
+        SelectableState.Pressed => color.Scaled(0.75f),
+        SelectableState.Disabled => Color.Lerp(color, new Color(128, 128, 128, color.A), 0.6f) with { A = (byte)(color.A * 3 / 4) },
+        _ => color,
+    };
+
+    private static Rectangle FilledPart(Rectangle area, float fill, ImageFillMethod method) => method switch
+    {
+        ImageFillMethod.Vertical => new Rectangle(area.X, area.Y + (area.Height * (1f - fill)), area.Width, area.Height * fill),
+        _ => new Rectangle(area.X, area.Y, area.Width * fill, area.Height),
+    };
+
+    private static void DrawFilledRectangle(Rectangle area, Raylib_cs.Color tint, float fill, ImageFillMethod method)
+    {
+        if (method == ImageFillMethod.Radial && fill < 1f)
+        {
+            var centre = new Vector2(area.X + (area.Width / 2f), area.Y + (area.Height / 2f));
+            Raylib.DrawCircleSector(centre, MathF.Min(area.Width, area.Height) / 2f, -90f, -90f + (360f * fill), 48, tint);
+            return;
+        }
+
+        Raylib.DrawRectangleRec(FilledPart(area, fill, method), tint);
+    }
+
+    /// <summary>A button without a picture: a rounded, gently lit face with a darker rim.</summary>
+    private static void DrawButtonFace(Rectangle area, Raylib_cs.Color tint, float fill, ImageFillMethod method)
+    {
+        var part = FilledPart(area, fill, method);
+        var round = MathF.Min(0.5f, 24f / MathF.Max(1f, MathF.Min(part.Width, part.Height)));
+        var rim = new Raylib_cs.Color((byte)(tint.R * 0.6f), (byte)(tint.G * 0.6f), (byte)(tint.B * 0.6f), tint.A);
+        var light = new Raylib_cs.Color((byte)Math.Min(255, tint.R + 40), (byte)Math.Min(255, tint.G + 40), (byte)Math.Min(255, tint.B + 40), (byte)(tint.A / 3));
+        Raylib.DrawRectangleRounded(part, round, 8, rim);
+        var inset = MathF.Max(2f, MathF.Min(part.Width, part.Height) * 0.05f);
+        var face = new Rectangle(part.X + inset, part.Y + inset, part.Width - (2f * inset), part.Height - (2.6f * inset));
+        Raylib.DrawRectangleRounded(face, round, 8, tint);
+        Raylib.DrawRectangleRounded(face with { Height = face.Height * 0.45f }, round, 8, light);
+    }
+
+    private static void DrawTexture(Texture2D texture, Rectangle area, Raylib_cs.Color tint, float fill, ImageFillMethod method)
+    {
+        if (method == ImageFillMethod.Radial || fill >= 1f)
+        {
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), area, Vector2.Zero, 0f, tint);
+            if (fill < 1f)
+            {
+                DrawRadialShade(area, fill);
+            }
+
+            return;
+        }
+
+        var shown = FilledPart(area, fill, method);
+        var source = method == ImageFillMethod.Vertical
+            ? new Rectangle(0, texture.Height * (1f - fill), texture.Width, texture.Height * fill)
+            : new Rectangle(0, 0, texture.Width * fill, texture.Height);
+        Raylib.DrawTexturePro(texture, source, shown, Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>Darkens the part of a radial fill not yet swept, as a cooldown shade over an icon.</summary>
+    private static void DrawRadialShade(Rectangle area, float fill)
+    {
+        var centre = new Vector2(area.X + (area.Width / 2f), area.Y + (area.Height / 2f));
+        var radius = MathF.Min(area.Width, area.Height) / 2f;
+        Raylib.DrawCircleSector(centre, radius, -90f + (360f * fill), 270f, 48, new Raylib_cs.Color(0, 0, 0, 150));
+    }
+
+    private void DrawText(Engine.Text text, Rectangle area, float scale)
+    {
+        if (text.Content.Length == 0 || text.Color.A == 0)
+        {
+            return;
+        }
+
+        var font = text.Bold ? bold : regular;
+        var size = text.FontSize * scale;
+        var extent = font.Measure(text.Content, size);
+        var column = (int)text.Alignment % 3;
+        var row = (int)text.Alignment / 3;
+        var x = area.X + (column * (area.Width - extent.X) / 2f);
+        var y = area.Y + (row * (area.Height - extent.Y) / 2f);
+        var at = new Vector2(MathF.Round(x), MathF.Round(y));
+        var color = text.Color.ToRaylib();
+
+        // Light letters get a soft drop shadow so they read over the bright arena.
+        if ((text.Color.R * 0.3f) + (text.Color.G * 0.59f) + (text.Color.B * 0.11f) > 150f)
+        {
+            var drop = MathF.Max(1f, size * 0.06f);
+            font.Draw(text.Content, at + new Vector2(drop, drop), size, TextShadow with { A = (byte)(TextShadow.A * text.Color.A / 255) });
+        }
+
+        font.Draw(text.Content, at, size, color);
+    }
+
+    /// <summary>A stick with no pictures of its own: a translucent ring and a knob at the deflection.</summary>
+    private static void DrawBareJoystick(Joystick joystick, Rectangle area)
+    {
+        var centre = new Vector2(area.X + (area.Width / 2f), area.Y + (area.Height / 2f));
+        var radius = MathF.Min(area.Width, area.Height) / 2f;
+        Raylib.DrawCircleV(centre, radius, new Raylib_cs.Color(20, 24, 40, 90));
+        Raylib.DrawRing(centre, radius * 0.94f, radius, 0f, 360f, 48, new Raylib_cs.Color(255, 255, 255, 140));
+        var deflection = joystick.Deflection;
+        var knob = centre + (new Vector2(deflection.X, -deflection.Y) * radius * 0.6f);
+        Raylib.DrawCircleV(knob, radius * 0.4f, new Raylib_cs.Color(255, 255, 255, 190));
+    }
+
+    private void PushClip(Rectangle area)
+    {
+        if (_clips.TryPeek(out var outer))
+        {
+            var x = MathF.Max(area.X, outer.X);
+            var y = MathF.Max(area.Y, outer.Y);
+            var right = MathF.Min(area.X + area.Width, outer.X + outer.Width);
+            var bottom = MathF.Min(area.Y + area.Height, outer.Y + outer.Height);
+            area = new Rectangle(x, y, MathF.Max(0f, right - x), MathF.Max(0f, bottom - y));
+        }
+
+        _clips.Push(area);
+        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
+    }
+
+    private void PopClip()
+    {
+        _clips.Pop();
+        if (_clips.TryPeek(out var outer))
+        {
+            Raylib.BeginScissorMode((int)outer.X, (int)outer.Y, (int)MathF.Ceiling(outer.Width), (int)MathF.Ceiling(outer.Height));
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+}

@@ -9,12 +9,20 @@ public static class GameApp
     public static World CreateWorld(GameAppOptions options)
     {
         var world = new World(new WorldOptions { Seed = options.Seed, Store = options.Store, Log = options.Log, Clock = options.Clock });
+        Data.Store = options.Store;
+        Data.Log = options.Log;
         GameScenes.Register(world);
+        if (options.Autoplay)
+        {
+            var player = world.CreateObject("AutoPlayer");
+            player.AddComponent<AutoPlayer>();
+            player.DontDestroyOnLoad();
+        }
+
         world.Scenes.LoadScene(GameScenes.Splash);
         return world;
     }
 
     /// <summary>One line of JSON that sums up a run, printed at the end of a headless run.</summary>
-    public static string Summary(World world) =>
-        System.Text.Json.JsonSerializer.Serialize(new { scene = world.Scenes.ActiveSceneName, frames = world.Time.FrameCount });
+    public static string Summary(World world) => RunSummary.Of(world).ToJson();
 }

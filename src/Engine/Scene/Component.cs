@@ -38,7 +38,7 @@ public abstract class Component
     }
 
     /// <summary>Enabled, on an active object, and not destroyed.</summary>
-    public bool IsActiveAndEnabled => _enabled && GameObject is { IsDestroyed: false, ActiveInHierarchy: true };
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject is { IsDestroyed: false, ActiveInHierarchy: true };
 
     /// <summary>False once this component or its object was destroyed.</summary>
     public bool IsAlive => !IsDestroyed && !GameObject.IsDestroyed;

@@ -1,0 +1,49 @@
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Game.Content;
+
+/// <summary>The interface's shapes, painted in code with soft edges: a disc, a ring and a rounded panel.</summary>
+public static class UiPictures
+{
+    public static readonly Picture Disc = new(Paint("Disc", 128, (x, y, s) => Coverage(Distance(x, y, s), s / 2f - 1f)));
+
+    public static readonly Picture Ring = new(Paint("Ring", 128, (x, y, s) =>
+    {
+        var d = Distance(x, y, s);
+        return MathF.Min(Coverage(d, s / 2f - 1f), 1f - Coverage(d, s / 2f - 7f));
+    }));
+
+    public static readonly Picture Panel = new(Paint("Panel", 64, (x, y, s) =>
+    {
+        const float corner = 14f;
+        var cx = Math.Clamp(x + 0.5f, corner, s - corner);
+        var cy = Math.Clamp(y + 0.5f, corner, s - corner);
+        var d = MathF.Sqrt(((x + 0.5f - cx) * (x + 0.5f - cx)) + ((y + 0.5f - cy) * (y + 0.5f - cy)));
+        return Coverage(d, corner - 1f);
+    }));
+
+    private static float Distance(int x, int y, int size)
+    {
+        var dx = x + 0.5f - (size / 2f);
+        var dy = y + 0.5f - (size / 2f);
+        return MathF.Sqrt((dx * dx) + (dy * dy));
+    }
+
+    /// <summary>1 inside the radius, 0 outside, with a one-pixel soft edge.</summary>
+    private static float Coverage(float distance, float radius) => MathG.Clamp01(radius - distance + 0.5f);
+
+    private static Texture Paint(string name, int size, Func<int, int, int, float> alpha)
+    {
+        var texture = new Texture(name, size, size);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                texture[x, y] = Color.White.WithAlpha(alpha(x, y, size));
+            }
+        }
+
+        texture.MarkChanged();
+        return texture;
+    }
+}

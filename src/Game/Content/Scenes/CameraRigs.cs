@@ -1,0 +1,39 @@
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Game.Content;
+
+/// <summary>
+/// The two rigs of a level: the menu camera that faces the hero, and the fight camera that orbits behind it
+/// (switched on when play is pressed, taking over with a short blend).
+/// </summary>
+public static class CameraRigs
+{
+    public static (GameObject LevelCam, OrbitCamera FightCam) Build(World world)
+    {
+        world.Cameras.BlendDuration = 0.9f;
+
+        var levelCam = world.CreateObject("LevelCam");
+        var follow = levelCam.AddComponent<FollowCamera>();
+        follow.Priority = 10;
+        follow.Offset = new System.Numerics.Vector3(1.2f, 2.2f, 5.2f);
+        follow.OffsetSpace = FollowOffsetSpace.TargetHeading;
+        follow.Damping = 0.25f;
+        follow.FieldOfView = 42f;
+        levelCam.AddComponent(new Camera_ { VirtualCam = follow });
+
+        var fightCamObject = world.CreateObject("CamThirdPerson");
+        fightCamObject.SetActive(false);
+        var orbit = fightCamObject.AddComponent<OrbitCamera>();
+        orbit.Priority = 20;
+        orbit.Damping = 0.12f;
+        orbit.FieldOfView = 55f;
+        orbit.BottomRing = new OrbitRing(2.4f, 6.5f);
+        orbit.MiddleRing = new OrbitRing(4.2f, 7.5f);
+        orbit.TopRing = new OrbitRing(7.5f, 5.5f);
+        orbit.XAxis.InputAxisName = string.Empty;
+        orbit.YAxis.InputAxisName = string.Empty;
+        fightCamObject.AddComponent(new Camera_ { FreeCam = orbit });
+        CameraShakeRig.Attach(fightCamObject);
+        return (levelCam, orbit);
+    }
+}

@@ -1,0 +1,272 @@
+using System.Collections;
+using System.Numerics;
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Game;
+
+/// <summary>
+/// The whole controller of one enemy: its tuning values and status flags, its set-up, and the choice of its next
+/// situation — a behaviour that runs as routines of this component until it ends, is replaced or is interrupted.
+/// </summary>
+public sealed partial class EnemyManager : Component
+{
+    public enum Difficulty
+    {
+        Easy = 0,
+        Normal = 1,
+        Hard = 2,
+    }
+
+    public enum BossType
+    {
+        Rhino = 0,
+        Gangster = 1,
+        rifk = 2,
+        Woman = 3,
+    }
+
+    public float SpeedAgressiv { get; set; }
+
+    public float SpeedStrafe { get; set; }
+
+    public float SpeedWGun { get; set; }
+
+    public float DistanceToAttack { get; set; }
+
+    public float DistanceToReadyAttack { get; set; }
+
+    public int Health { get; set; }
+
+    public int MaxHealth { get; set; }
+
+    public int StartDamage { get; set; }
+
+    public int Damage { get; set; }
+
+    public int MaxCountAttack { get; set; }
+
+    public float WaitingToAttackAgain { get; set; }
+
+    public Difficulty currentDifficulty { get; set; }
+
+    public bool IsAttacking { get; set; }
+
+    public bool IsDoCombo { get; set; }
+
+    public bool HasGun { get; set; }
+
+    public bool IsBoss { get; set; }
+
+    public bool IsAiming { get; set; }
+
+    public bool IsHitting { get; set; }
+
+    public bool IsDodging { get; set; }
+
+    public bool IsRelaxing { get; set; }
+
+    public bool IsExecution { get; set; }
+
+    public bool IsOnAir { get; set; }
+
+    public bool IsJamed { get; set; }
+
+    public bool IsDie { get; set; }
+
+    public bool ismovingToRandomPos { get; set; }
+
+    public bool IsAgressiv { get; set; }
+
+    public bool IsFreezing { get; set; }
+
+    public bool IsMaza3mch { get; set; }
+
+    public bool IsEnableRootMotion { get; set; } = true;
+
+    public BossType Type_Boss { get; set; }
+
+    public Vector3 PosStartAttack { get; set; }
+
+    public int IndexRandomPos { get; set; } = -1;
+
+    public int IndexPunch { get; set; } = 1;
+
+    public int RightOrLeftStrafe { get; set; }
+
+    public float TimeLeftStrafe { get; set; } = 3f;
+
+    public NavMeshAgent? Agent { get; set; }
+
+    public Animator? Animator_ { get; set; }
+
+    public Transform? HitPos { get; set; }
+
+    /// <summary>The situation started last (None when the last draw started nothing); shown in the debug overlay.</summary>
+    public EnemySituation CurrentSituation { get; private set; }
+
+    protected override void Start()
+    {
+        StartLookingToPlayer();
+        Generethealth();
+        GeneretDamage();
+        Animator_ = GetComponent<Animator>();
+        Agent = GetComponent<NavMeshAgent>();
+        if (Agent != null)
+        {
+            Agent.UpdateRotation = false;
+        }
+
+        StartRoutine(WaitForPlay());
+        if (IsBoss)
+        {
+            UiManager.instance?.ShowHealthBoss();
+            UiManager.instance?.UpdateBossHealth(Health, MaxHealth);
+        }
+    }
+
+    /// <summary>Chooses and starts the next situation.</summary>
+    public void GeneretSituation()
+    {
+        if (IsDoCombo || IsDie || IsJamed || PlayerManager.Instance is { IsDie: true })
+        {
+            return;
+        }
+
+        StopAllRoutines();
+        Animator_?.CrossFade("Move", 0.2f, 0);
+        RestStates();
+        if (IsBoss)
+        {
+            GenerateBossSituation();
+        }
+        else
+        {
+            GenerateStandardSituation();
+        }
+    }
+
+    /// <summary>Back to idle after a hit reaction, and a new situation 0.3 s later.</summary>
+    public void BackIdle()
+    {
+        if (IsDie)
+        {
+            return;
+        }
+
+        Animator_?.CrossFade("Move", 0.2f);
+        StartRoutine(WaitToChangeSituation());
+    }
+
+    /// <summary>Clears the situation flags, forgets the waypoint and stops the agent; routines keep running.</summary>
+    public void RestStates()
+    {
+        IsAttacking = false;
+        IsDoCombo = false;
+        IsAiming = false;
+        IsHitting = false;
+        IsDodging = false;
+        IsRelaxing = false;
+        ismovingToRandomPos = false;
+        IsAgressiv = false;
+        IsFreezing = false;
+        IsMaza3mch = false;
+        IndexRandomPos = -1;
+        if (Agent is { Enabled: true })
+        {
+            Agent.ResetPath();
+        }
+    }
+
+    /// <summary>Ends the current situation after the given seconds with a new choice.</summary>
+    public IEnumerator SituationCooldown(float duration)
+    {
+        yield return Wait.Seconds(duration);
+        GeneretSituation();
+    }
+
+    public void StartLookingToPlayer()
+    {
+        if (PlayerManager.Instance is { IsAlive: true } hero)
+        {
+            Transform.LookAt(hero.Transform.Position);
+        }
+    }
+
+    /// <summary>Enemies start at full health whatever the saved multipliers.</summary>
+    public void Generethealth() => Health = MaxHealth;
+
+    /// <summary>Scales the blow by the saved damage multiplier, truncating toward zero.</summary>
+    public void GeneretDamage() => Damage = (int)(Data.DifficultyDamage * Damage);
+
+    public void GenerateStandardSituation()
+    {
+        switch (currentDifficulty)
+        {
+            case Difficulty.Easy:
+                EasyBehavior(HasGun);
+                break;
+            case Difficulty.Normal:
+                NormalBehavior(HasGun);
+                break;
+            case Difficulty.Hard:
+                HardBehavior(HasGun);
+                break;
+        }
+    }
+
+    public void EasyBehavior(bool hasGun) => Begin(SituationOdds.Standard(Difficulty.Easy, hasGun, World.Random.RandomInt(0, 10), false));
+
+    public void NormalBehavior(bool hasGun) => Begin(SituationOdds.Standard(Difficulty.Normal, hasGun, World.Random.RandomInt(0, 10), false));
+
+    public void HardBehavior(bool hasGun)
+    {
+        var r = World.Random.RandomInt(0, 10);
+        var otherAims = GameManager.Instance == null || GameManager.Instance.IsOtherEnemyAim();
+        Begin(SituationOdds.Standard(Difficulty.Hard, hasGun, r, otherAims));
+    }
+
+    public void GenerateBossSituation() => Begin(SituationOdds.Boss(currentDifficulty, World.Random.RandomInt(0, 10)));
+
+    public void HandleBossBehavior() => Begin(SituationOdds.BossOwn(Type_Boss));
+
+    private void Begin(EnemySituation situation)
+    {
+        CurrentSituation = situation;
+        switch (situation)
+        {
+            case EnemySituation.Agressiv:
+                Agressiv();
+                break;
+            case EnemySituation.Scared:
+                Scared();
+                break;
+            case EnemySituation.Maza3mch:
+                Maza3mch();
+                break;
+            case EnemySituation.Combo:
+                Combo();
+                break;
+            case EnemySituation.Relax:
+                Relax();
+                break;
+            case EnemySituation.StartAiming:
+                StartAiming();
+                break;
+            case EnemySituation.HandleBossBehavior:
+                HandleBossBehavior();
+                break;
+        }
+    }
+
+    private IEnumerator WaitForPlay()
+    {
+        yield return Wait.Until(() => GameManager.Instance is { IsStartGamePlay: true });
+        GeneretSituation();
+    }
+
+    private IEnumerator WaitToChangeSituation()
+    {
+        yield return Wait.Seconds(0.3f);
+        GeneretSituation();
+    }
+}

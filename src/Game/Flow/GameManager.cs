@@ -1,0 +1,117 @@
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Game;
+
+/// <summary>
+/// Runs a fight scene: spawns the selected hero and points the cameras at it, keeps the registry of living enemies,
+/// and decides the end of the fight — a win once the spawner is done and no enemy is left, a loss when the hero dies.
+/// </summary>
+public sealed class GameManager : Component
+{
+    public enum Platform
+    {
+        Phone = 0,
+        Pc = 1,
+    }
+
+    /// <summary>The fight scene's manager; written when it is created, never cleared.</summary>
+    public static GameManager? Instance { get; private set; }
+
+    public List<Transform> Enemies { get; private set; } = [];
+
+    public Transform[] PosesR0 { get; set; } = [];
+
+    public Transform[] PosesR1 { get; set; } = [];
+
+    public Transform[] PosesR2 { get; set; } = [];
+
+    /// <summary>The physics layers that hold enemy colliders.</summary>
+    public LayerMask EnemiesMask { get; set; }
+
+    public OrbitCamera? CamThirdPerson { get; set; }
+
+    public Platform Platform_ { get; set; }
+
+    public bool IsStartGamePlay { get; private set; }
+
+    public GameObject? LevelCam { get; set; }
+
+    /// <summary>Hero templates: 0 "ZeltorMan", 1 "BrannokMan", 2 "Gorrum".</summary>
+    public Prefab[] Players { get; set; } = [];
+
+    protected override void Awake()
+    {
+        Instance = this;
+        if (!RemoteConfigManager.CharactersOffered)
+        {
+            Data.TypeCharacter = "ZeltorMan";
+            Data.IndexCharacter = 0;
+            Data.SaveSkins();
+        }
+
+        Data.Load();
+        addPlayer();
+    }
+
+    /// <summary>Replaces the hero on screen with the saved hero type and skin, and focuses both cameras on it.</summary>
+    public void addPlayer()
+    {
+        if (PlayerManager.Instance is { IsAlive: true } previous)
+        {
+            World.Destroy(previous.GameObject);
+        }
+
+        var index = Data.TypeCharacter switch
+        {
+            "BrannokMan" => 1,
+            "Gorrum" => 2,
+            _ => 0,
+        };
+        World.Instantiate(Players[index]);
+        LevelCam?.GetComponent<Camera_>()?.FocusToPlayer();
+        CamThirdPerson?.GameObject.GetComponent<Camera_>()?.FocusToPlayer();
+    }
+
+    public void StartGame()
+    {
+        IsStartGamePlay = true;
+        LevelCam?.SetActive(false);
+    }
+
+    /// <summary>Drops the dead from the registry, keeping the order, then tests for a win.</summary>
+    public void RemoveThisFromList()
+    {
+        Enemies = Enemies.Where(e => e.GameObject.GetComponent<EnemyManager>() is { IsDie: false }).ToList();
+        CheckIsWin();
+    }
+
+    /// <summary>A fresh copy of the waypoints of the round being played.</summary>
+    public List<Transform> PosesOnlevel() => LevelData.Instance?.Round switch
+    {
+        0 => [.. PosesR0],
+        1 => [.. PosesR1],
+        _ => [.. PosesR2],
+    };
+
+    public bool IsOtherEnemyAim() => Enemies.Any(e => e.GameObject.GetComponent<EnemyManager>() is { IsAiming: true });
+
+    public void CheckIsWin()
+    {
+        if (LevelData.Instance is { SpawningEnd: true } && Enemies.Count == 0)
+        {
+            Win();
+        }
+    }
+
+    public void Win()
+    {
+        World.Log.Info("WIN");
+        UiManager.instance?.ShowWinScreen(3);
+    }
+
+    public void Die()
+    {
+        World.Log.Info("Die");
+        UiManager.instance?.ShowLoseScreen(3);
+    }
+}

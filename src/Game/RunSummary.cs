@@ -1,0 +1,49 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Game;
+
+/// <summary>What a run came to: where it was, the hero's state, the enemies and how the fight stood.</summary>
+public sealed record RunSummary(
+    [property: JsonPropertyName("scene")] string Scene,
+    [property: JsonPropertyName("level")] int Level,
+    [property: JsonPropertyName("round")] int Round,
+    [property: JsonPropertyName("hero")] string Hero,
+    [property: JsonPropertyName("health")] int Health,
+    [property: JsonPropertyName("maxHealth")] int MaxHealth,
+    [property: JsonPropertyName("openingEnemies")] int OpeningEnemies,
+    [property: JsonPropertyName("laterEnemies")] int LaterEnemies,
+    [property: JsonPropertyName("bosses")] int Bosses,
+    [property: JsonPropertyName("enemiesAlive")] int EnemiesAlive,
+    [property: JsonPropertyName("fightStarted")] bool FightStarted,
+    [property: JsonPropertyName("outcome")] string Outcome,
+    [property: JsonPropertyName("seconds")] double Seconds)
+{
+    public static RunSummary Of(World world)
+    {
+        var hero = PlayerManager.Instance is { IsAlive: true } live ? live : null;
+        var manager = GameManager.Instance is { IsAlive: true } m ? m : null;
+        var spawner = LevelData.Instance is { IsAlive: true } s ? s : null;
+        var outcome = hero is { IsDie: true } ? "lost"
+            : spawner is { SpawningEnd: true } && manager is { Enemies.Count: 0 } ? "won"
+            : manager is { IsStartGamePlay: true } ? "fighting"
+            : "menu";
+        return new RunSummary(
+            world.Scenes.ActiveSceneName,
+            Data.Level,
+            Data.Round,
+            Data.TypeCharacter,
+            hero?.Health ?? 0,
+            hero?.MaxHealth ?? 0,
+            spawner?.OpeningEnemiesAdded ?? 0,
+            spawner?.LaterEnemiesAdded ?? 0,
+            spawner?.BossesAdded ?? 0,
+            manager?.Enemies.Count ?? 0,
+            manager?.IsStartGamePlay ?? false,
+            outcome,
+            Math.Round(world.Time.TimeAsDouble, 2));
+    }
+
+    public string ToJson() => JsonSerializer.Serialize(this);
+}

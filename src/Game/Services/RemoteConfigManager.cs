@@ -1,0 +1,25 @@
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Game;
+
+/// <summary>
+/// The two remote switches of the game. Both read false until a fetch has been applied; the fetch itself is not
+/// built yet, so they keep their defaults.
+/// </summary>
+public sealed class RemoteConfigManager : Component
+{
+#pragma warning disable IDE1006 // the configuration's slot keeps its lower-case name
+    public static RemoteConfigManager? init { get; private set; }
+#pragma warning restore IDE1006
+
+    public bool CanShowAds { get; private set; }
+
+    public bool CanShowCharactersOnShop { get; private set; }
+
+    public bool ConfigAsyncIsComplete { get; private set; }
+
+    /// <summary>Whether the other heroes may be offered; false while no configuration has arrived.</summary>
+    public static bool CharactersOffered => init is { CanShowCharactersOnShop: true };
+
+    protected override void Awake() => init ??= this;
+}

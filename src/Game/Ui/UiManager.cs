@@ -1,0 +1,83 @@
+using System.Collections;
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Game;
+
+/// <summary>
+/// The fight interface: the main menu's play start, the on-screen joystick that the hero walks with, the boss
+/// health bar and the end screens. Until the menus are built, Enter presses play; the HUD's bars and the end
+/// screens are not built yet, so their requests change nothing on screen.
+/// </summary>
+public sealed class UiManager : Component
+{
+#pragma warning disable IDE1006 // the interface's slot keeps its lower-case name
+    public static UiManager? instance { get; private set; }
+#pragma warning restore IDE1006
+
+    /// <summary>The on-screen stick; its deflections are read when no movement key is held.</summary>
+    public Joystick? Joystick { get; set; }
+
+    /// <summary>The in-fight controls layer, shown when the fight begins.</summary>
+    public GameObject? ControllerUI { get; set; }
+
+    /// <summary>The main menu layer, hidden by the play button.</summary>
+    public GameObject? MenuUI { get; set; }
+
+    /// <summary>True from the press of play on.</summary>
+    public bool PlayPressed { get; private set; }
+
+    protected override void Awake() => instance = this;
+
+    protected override void Update()
+    {
+        if (!PlayPressed && World.Input.GetKeyDown(Key.Enter))
+        {
+            PlayButton();
+        }
+    }
+
+    /// <summary>Hides the menu and hands the camera to the fight; the fight itself begins 1.4 s later.</summary>
+    public void PlayButton()
+    {
+        if (PlayPressed)
+        {
+            return;
+        }
+
+        PlayPressed = true;
+        MenuUI?.SetActive(false);
+        var levelCam = GameManager.Instance?.LevelCam?.GetComponent<Camera_>();
+        if (levelCam?.VirtualCam != null)
+        {
+            levelCam.VirtualCam.LookAt = null;
+        }
+
+        PlayerManager.Instance?.StartGame();
+        StartRoutine(DelayedStart());
+    }
+
+    /// <summary>Asks for the win screen after T seconds.</summary>
+    public void ShowWinScreen(float T)
+    {
+    }
+
+    /// <summary>Asks for the lose screen after T seconds.</summary>
+    public void ShowLoseScreen(float T)
+    {
+    }
+
+    public void ShowHealthBoss()
+    {
+    }
+
+    public void UpdateBossHealth(int Health, int MaxHealth)
+    {
+    }
+
+    private IEnumerator DelayedStart()
+    {
+        yield return Wait.Seconds(1.4f);
+        GameManager.Instance?.StartGame();
+        ControllerUI?.SetActive(true);
+    }
+}

@@ -1,0 +1,55 @@
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Game.Tests;
+
+/// <summary>
+/// A whole game world, headless and seeded, started on a level scene the way the splash would open it.
+/// Game state such as the saved progress is static, so every run starts from a fresh store.
+/// </summary>
+internal sealed class GameRun
+{
+    public GameRun(int seed = 1, int level = 1, int round = 0, Action<MemoryKeyValueStore>? seedStore = null)
+    {
+        Data.ResetToInitial();
+        Store = new MemoryKeyValueStore();
+        Store.SetInt("Level", level);
+        Store.SetInt("Round", round);
+        seedStore?.Invoke(Store);
+        Log.AddSink(Lines);
+        World = GameApp.CreateWorld(new GameAppOptions { Seed = seed, Store = Store, Log = Log, Clock = new ManualClock(new DateTime(2026, 6, 1, 12, 0, 0)) });
+        Input = new ScriptedInputBackend();
+        World.Input.Backend = Input;
+        Host = new HeadlessHost(World);
+        World.Scenes.LoadScene(level);
+        Host.RunFrames(1);
+    }
+
+    public World World { get; }
+
+    public HeadlessHost Host { get; }
+
+    public MemoryKeyValueStore Store { get; }
+
+    public ScriptedInputBackend Input { get; }
+
+    public Log Log { get; } = new();
+
+    public MemoryLogSink Lines { get; } = new();
+
+    public GameManager Manager => GameManager.Instance!;
+
+    public LevelData Spawner => LevelData.Instance!;
+
+    public PlayerManager Hero => PlayerManager.Instance!;
+
+    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
+
+    /// <summary>Presses play and waits until the fight has begun.</summary>
+    public void StartFight()
+    {
+        UiManager.instance!.PlayButton();
+        Assert.True(Host.RunUntil(() => Manager.IsStartGamePlay, 200), "the fight never started");
+    }
+
+    public IEnumerable<EnemyManager> LivingEnemies => Manager.Enemies.Select(e => e.GameObject.GetComponent<EnemyManager>()!);
+}

@@ -6,9 +6,10 @@ namespace HeroBrawl.Engine;
 /// An on-screen stick. A pointer pressed inside its area deflects it towards the pointer, 1 at the edge of the
 /// largest circle that fits the area, never beyond the unit circle; the release puts it back to 0. While no pointer
 /// holds it, the gamepad's left stick (<see cref="InputSystem.LeftStick"/>) drives it. The handle rectangle, anchored
-/// at the centre of the area, is moved to show the deflection.
+/// at the centre of the area, is moved to show the deflection. The stick is a graphic of its own, so it takes pointers
+/// and is drawn (as a ring and a knob) even without an image.
 /// </summary>
-public sealed class Joystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class Joystick : Graphic, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     private int? _pointerId;
     private Vector2 _pointerDeflection;

@@ -29,6 +29,16 @@ public sealed class UiSystem
 
     internal UiSystem(World world) => _world = world;
 
+    /// <summary>The live canvases in drawing order, bottom first; those not active and enabled are not drawn.</summary>
+    public IReadOnlyList<Canvas> Canvases
+    {
+        get
+        {
+            SortCanvases();
+            return _canvases;
+        }
+    }
+
     /// <summary>The selectable widget pressed last; a pointer-down on anything else clears it.</summary>
     public GameObject? Selected
     {

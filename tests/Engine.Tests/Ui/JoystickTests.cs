@@ -50,6 +50,16 @@ public sealed class JoystickTests
     }
 
     [Fact]
+    public void Stick_without_an_image_takes_pointers_itself()
+    {
+        var bare = _screen.Rect("BareStick", new Vector2(1000f, 300f), new Vector2(200f, 200f)).GameObject.AddComponent<Joystick>();
+
+        _screen.Down(0, new Vector2(1050f, 300f));
+
+        Assert.Equal(0.5f, bare.Horizontal, 4);
+    }
+
+    [Fact]
     public void Second_pointer_cannot_take_a_held_stick()
     {
         _screen.Down(1, Centre + new Vector2(50f, 0f));

@@ -4,99 +4,59 @@ using Raylib_cs;
 using Color = HeroBrawl.Engine.Color;
 using Image = HeroBrawl.Engine.Image;
 using Rectangle = Raylib_cs.Rectangle;
-using Transform = HeroBrawl.Engine.Transform;
+using RectangleF = System.Drawing.RectangleF;
 
 namespace HeroBrawl.Desktop.Rendering;
 
 /// <summary>
-/// Draws every active canvas over the scene, bottom canvas first, each widget after its parent and in sibling
-/// order, laid out from the reference resolution to the window. Pressable widgets get the look of their state, and
-/// clipping rectangles (scroll view viewports) cut their children.
+/// Draws the interface's draw list over the scene, bottom first, laid out from the reference resolution to the
+/// window. Pressable widgets get the look of their state, and the clips of masks (scroll view viewports) cut what
+/// lies under them.
 /// </summary>
 internal sealed class UiPainter(GameFont regular, GameFont bold, TextureCache textures)
 {
     private static readonly Raylib_cs.Color TextShadow = new(0, 0, 0, 150);
     private readonly PictureBook _pictures = new(regular);
-    private readonly Stack<Rectangle> _clips = new();
+    private RectangleF _screen;
+    private RectangleF _clip;
 
     public void Draw(World world)
     {
-        foreach (var canvas in world.Ui.Canvases)
+        _screen = new RectangleF(0f, 0f, world.Input.ScreenSize.X, world.Input.ScreenSize.Y);
+        _clip = _screen;
+        foreach (var item in world.Ui.DrawList)
         {
-            if (!canvas.IsActiveAndEnabled)
+            if (item.Clip != _clip)
             {
-                continue;
+                _clip = item.Clip;
+                Scissor(_clip);
             }
 
-            var scale = canvas.ScaleFactor;
-            if (scale <= 0f)
+            var area = new Rectangle(item.Rect.X, item.Rect.Y, item.Rect.Width, item.Rect.Height);
+            switch (item.Graphic)
             {
-                continue;
+                case Image image:
+                    DrawImage(image, area);
+                    break;
+                case Engine.Text text:
+                    DrawText(text, area, item.Scale);
+                    break;
             }
-
-            var frame = new Frame(scale, world.Input.ScreenSize.Y);
-            DrawChildren(canvas.Transform, canvas.Rect, frame);
         }
+
+        Raylib.EndScissorMode();
     }
 
-    private readonly record struct Frame(float Scale, float WindowHeight)
+    private void Scissor(RectangleF clip)
     {
-        /// <summary>Interface bounds (reference units, y up) as a window rectangle (pixels, y down).</summary>
-        public Rectangle ToWindow(UiBounds b) =>
-            new(b.Min.X * Scale, WindowHeight - (b.Max.Y * Scale), b.Width * Scale, b.Height * Scale);
-    }
-
-    private void DrawChildren(Transform parent, UiBounds parentBounds, Frame frame)
-    {
-        foreach (var child in parent.Children)
+        if (clip.Contains(_screen))
         {
-            if (child.GameObject.ActiveSelf && !child.GameObject.IsDestroyed)
-            {
-                DrawObject(child.GameObject, parentBounds, frame);
-            }
-        }
-    }
-
-    private void DrawObject(GameObject gameObject, UiBounds parentBounds, Frame frame)
-    {
-        var rect = gameObject.GetComponent<UiRect>();
-        var bounds = rect?.RectIn(parentBounds) ?? parentBounds;
-        var window = frame.ToWindow(bounds);
-        if (rect != null)
-        {
-            foreach (var component in gameObject.Components)
-            {
-                if (!component.Enabled)
-                {
-                    continue;
-                }
-
-                switch (component)
-                {
-                    case Image image:
-                        DrawImage(image, window);
-                        break;
-                    case Engine.Text text:
-                        DrawText(text, window, frame.Scale);
-                        break;
-                    case Joystick joystick when gameObject.GetComponent<Image>() == null:
-                        DrawBareJoystick(joystick, window);
-                        break;
-                }
-            }
+            Raylib.EndScissorMode();
+            return;
         }
 
-        var clips = rect?.ClipsChildren == true;
-        if (clips)
-        {
-            PushClip(window);
-        }
-
-        DrawChildren(gameObject.Transform, bounds, frame);
-        if (clips)
-        {
-            PopClip();
-        }
+        clip.Intersect(_screen);
+        Raylib.BeginScissorMode((int)clip.X, (int)clip.Y, (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
     }
 
     private void DrawImage(Image image, Rectangle area)
@@ -139,10 +99,12 @@ internal sealed class UiPainter(GameFont regular, GameFont bold, TextureCache te
             return;
         }
 
-        // A named picture shown in part: draw it whole, clipped to the shown part.
-        PushClip(FilledPart(area, image.FillAmount, image.FillMethod));
+        // A named picture shown in part: the shown part of it, cut out of the whole.
+        var part = FilledPart(area, image.FillAmount, image.FillMethod);
+        var shown = RectangleF.Intersect(_clip, new RectangleF(part.X, part.Y, part.Width, part.Height));
+        Scissor(shown);
         _pictures.Draw(picture.Name, area, tint);
-        PopClip();
+        Scissor(_clip);
     }
 
     private static Color StateTint(Color color, Selectable? selectable) => selectable?.State switch
@@ -237,45 +199,5 @@ internal sealed class UiPainter(GameFont regular, GameFont bold, TextureCache te
         }
 
         font.Draw(text.Content, at, size, color);
-    }
-
-    /// <summary>A stick with no pictures of its own: a translucent ring and a knob at the deflection.</summary>
-    private static void DrawBareJoystick(Joystick joystick, Rectangle area)
-    {
-        var centre = new Vector2(area.X + (area.Width / 2f), area.Y + (area.Height / 2f));
-        var radius = MathF.Min(area.Width, area.Height) / 2f;
-        Raylib.DrawCircleV(centre, radius, new Raylib_cs.Color(20, 24, 40, 90));
-        Raylib.DrawRing(centre, radius * 0.94f, radius, 0f, 360f, 48, new Raylib_cs.Color(255, 255, 255, 140));
-        var deflection = joystick.Deflection;
-        var knob = centre + (new Vector2(deflection.X, -deflection.Y) * radius * 0.6f);
-        Raylib.DrawCircleV(knob, radius * 0.4f, new Raylib_cs.Color(255, 255, 255, 190));
-    }
-
-    private void PushClip(Rectangle area)
-    {
-        if (_clips.TryPeek(out var outer))
-        {
-            var x = MathF.Max(area.X, outer.X);
-            var y = MathF.Max(area.Y, outer.Y);
-            var right = MathF.Min(area.X + area.Width, outer.X + outer.Width);
-            var bottom = MathF.Min(area.Y + area.Height, outer.Y + outer.Height);
-            area = new Rectangle(x, y, MathF.Max(0f, right - x), MathF.Max(0f, bottom - y));
-        }
-
-        _clips.Push(area);
-        Raylib.BeginScissorMode((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
-    }
-
-    private void PopClip()
-    {
-        _clips.Pop();
-        if (_clips.TryPeek(out var outer))
-        {
-            Raylib.BeginScissorMode((int)outer.X, (int)outer.Y, (int)MathF.Ceiling(outer.Width), (int)MathF.Ceiling(outer.Height));
-        }
-        else
-        {
-            Raylib.EndScissorMode();
-        }
     }
 }

@@ -534,6 +534,12 @@ public sealed class World
         _lateUpdates.RemoveAll(static c => c.IsDestroyed);
         _startQueue.RemoveAll(static c => c.IsDestroyed);
         Navigation.Mesh = null;
+        BuildScene(scene);
+    }
+
+    // Kept apart from the load so the closure over the scene is only made when a scene is really built.
+    private void BuildScene(SceneDefinition scene)
+    {
         Build(() => scene.Build(this));
         Scenes.OnLoaded(scene);
     }

@@ -140,6 +140,21 @@ public sealed class ButtonTests
     }
 
     [Fact]
+    public void Button_destroyed_by_its_own_press_gets_nothing_more()
+    {
+        var button = Recorded("A", At);
+        button.PointerDown += _ => _screen.World.Destroy(button.GameObject);
+
+        _screen.Down(0, At);
+        _screen.Up(0, At);
+        _screen.World.Frame(1f / 60f);
+        _screen.Tap(0, At);
+
+        Assert.Equal(["A down 0"], _calls);
+        Assert.Null(_screen.Ui.Selected);
+    }
+
+    [Fact]
     public void Pressed_and_selected_states_follow_the_pointer()
     {
         var button = Recorded("A", At);

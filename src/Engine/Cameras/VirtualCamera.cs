@@ -26,6 +26,9 @@ public abstract class VirtualCamera : Component
     /// <summary>The object the camera keeps in the middle of the view; with none it keeps its own heading.</summary>
     public Transform? LookAt { get; set; }
 
+    /// <summary>Added to the look-at target's position, in world axes: aims at a character's chest, not its feet.</summary>
+    public Vector3 LookAtOffset { get; set; }
+
     /// <summary>About how many seconds the rig takes to catch up with a moving target; 0 keeps to it rigidly.</summary>
     public float Damping { get; set; }
 
@@ -98,7 +101,7 @@ public abstract class VirtualCamera : Component
     {
         if (IsUsable(LookAt))
         {
-            var direction = LookAt!.Position - Transform.Position;
+            var direction = LookAt!.Position + LookAtOffset - Transform.Position;
             return direction.LengthSquared() > 1e-12f ? MathG.LookRotation(direction) : Transform.Rotation;
         }
 

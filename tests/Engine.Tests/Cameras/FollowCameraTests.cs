@@ -47,6 +47,18 @@ public class FollowCameraTests
     }
 
     [Fact]
+    public void The_look_at_offset_aims_above_the_target()
+    {
+        var rig = _scene.AddFollow();
+        rig.LookAtOffset = new Vector3(0f, 1.5f, 0f);
+        _scene.RunFrames(1);
+
+        var forward = Vector3.Transform(Vector3.UnitZ, _scene.Cameras.MainRotation);
+        var aimPoint = _scene.Hero.Position + rig.LookAtOffset;
+        CameraScene.AssertNear(Vector3.Normalize(aimPoint - _scene.Cameras.MainPosition), forward);
+    }
+
+    [Fact]
     public void A_rig_without_a_target_stays_where_the_scene_put_it()
     {
         var rig = _scene.AddFollow();

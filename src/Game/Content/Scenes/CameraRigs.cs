@@ -18,6 +18,7 @@ public static class CameraRigs
         follow.Offset = new System.Numerics.Vector3(1.2f, 2.2f, 5.2f);
         follow.OffsetSpace = FollowOffsetSpace.TargetHeading;
         follow.Damping = 0.25f;
+        follow.LookAtOffset = new System.Numerics.Vector3(0f, 1.2f, 0f);
         follow.FieldOfView = 42f;
         levelCam.AddComponent(new Camera_ { VirtualCam = follow });
 
@@ -26,6 +27,7 @@ public static class CameraRigs
         var orbit = fightCamObject.AddComponent<OrbitCamera>();
         orbit.Priority = 20;
         orbit.Damping = 0.12f;
+        orbit.LookAtOffset = new System.Numerics.Vector3(0f, 1.4f, 0f);
         orbit.FieldOfView = 55f;
         orbit.BottomRing = new OrbitRing(2.4f, 6.5f);
         orbit.MiddleRing = new OrbitRing(4.2f, 7.5f);

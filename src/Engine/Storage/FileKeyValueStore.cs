@@ -34,6 +34,12 @@ public sealed class FileKeyValueStore : IKeyValueStore
         FilePath = Path.Combine(folder, DataFolder.StoreFileName);
         _temporaryPath = FilePath + ".tmp";
         _canWrite = Load();
+
+        // A first launch writes the empty store at once, so a folder that cannot hold progress shows at start-up.
+        if (_canWrite && !File.Exists(FilePath))
+        {
+            Write();
+        }
     }
 
     public string FilePath { get; }

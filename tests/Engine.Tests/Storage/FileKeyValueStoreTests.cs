@@ -143,11 +143,12 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_folder_is_created_by_the_first_write()
+    public void A_missing_folder_and_an_empty_store_file_are_made_when_the_store_opens()
     {
         var folder = Path.Combine(_folder.Path, "not", "yet");
 
         var store = Open(folder);
+        Assert.True(File.Exists(Path.Combine(folder, DataFolder.StoreFileName)));
         Assert.Equal(1, store.GetInt("Level", 1));
         store.SetInt("Level", 2);
 

@@ -8,9 +8,7 @@ namespace HeroBrawl.Game;
 /// </summary>
 public sealed class RemoteConfigManager : Component
 {
-#pragma warning disable IDE1006 // the configuration's slot keeps its lower-case name
     public static RemoteConfigManager? init { get; private set; }
-#pragma warning restore IDE1006
 
     public bool CanShowAds { get; private set; }
 

@@ -49,7 +49,7 @@ public static class Program
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(Environment.GetEnvironmentVariable("BENCH_MSAA") == "0" ? 0 : ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, "HeroBrawl render bench");
         var world = new World(new WorldOptions { Seed = 7 });
         world.Build(() => BenchArena.Build(world));

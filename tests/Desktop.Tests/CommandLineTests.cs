@@ -1,4 +1,5 @@
 using System.Text.Json;
+using HeroBrawl.Engine;
 
 namespace HeroBrawl.Desktop.Tests;
 
@@ -8,16 +9,19 @@ public sealed class CommandLineTests : IDisposable
     private readonly string _dataDir = Directory.CreateTempSubdirectory("herobrawl-cli-").FullName;
 
     [Fact]
-    public void AHeadlessRunPrintsOneLineOfJson()
+    public void AHeadlessRunPrintsOneLineOfJsonAndKeepsItsFilesInTheDataFolder()
     {
-        var run = DesktopProgram.Run(["--headless", "--seconds", "2", "--seed", "5", "--data-dir", _dataDir]);
+        // Three seconds take the run past the splash into the first level, which saves progress.
+        var run = DesktopProgram.Run(["--headless", "--seconds", "3", "--seed", "5", "--data-dir", _dataDir]);
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
         var lines = run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines);
         using var summary = JsonDocument.Parse(lines[0]);
         Assert.Equal(JsonValueKind.Object, summary.RootElement.ValueKind);
-        Assert.True(File.Exists(Path.Combine(_dataDir, "herobrawl.log")), "the log file is in the data folder");
+        Assert.Equal("Level1", summary.RootElement.GetProperty("scene").GetString());
+        Assert.True(File.Exists(Path.Combine(_dataDir, GameSession.LogFileName)), "the log file is in the data folder");
+        Assert.True(File.Exists(Path.Combine(_dataDir, DataFolder.StoreFileName)), "the saved progress is in the data folder");
     }
 
     [Theory]

@@ -6,7 +6,7 @@ public sealed class WindowTests : IDisposable
     private readonly string _dataDir = Directory.CreateTempSubdirectory("herobrawl-window-").FullName;
 
     [WindowFact]
-    public void AnAutoplayedLevelIsDrawn()
+    public void AnAutoplayedLevelIsDrawnInTheWindow()
     {
         using var display = VirtualDisplay.Open();
         var shot = Path.Combine(_dataDir, "frame.png");
@@ -29,9 +29,10 @@ public sealed class WindowTests : IDisposable
             }
         }
 
+        // A lit arena shades its floor, walls and figures in many tones; a blank or flat frame has a handful.
         var samples = counts.Values.Sum();
-        Assert.True(counts.Count > 1, "the picture is a single colour");
-        Assert.True(counts.Values.Max() < samples * 0.9, "nine tenths of the picture is one colour");
+        Assert.True(counts.Count >= 60, $"only {counts.Count} colours in the picture");
+        Assert.True(counts.Values.Max() < samples / 2, "half of the picture is one colour");
     }
 
     [Fact]

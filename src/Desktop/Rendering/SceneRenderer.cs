@@ -22,7 +22,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int ShadowLayers = 120;
     private static readonly Raylib_cs.Color ShadowColor = new(10, 12, 24, 96);
 
-    private readonly ShapeMeshes _meshes = new();
+    private readonly ShapeMeshes _meshes = new(rings: 12, slices: 16);
+    private readonly ShapeMeshes _shadowMeshes = new(rings: 6, slices: 10);
     private readonly LitShader _lit = new();
     private readonly TextureCache _textures;
     private readonly GameFont _font;
@@ -116,6 +117,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _shadowMeshes.Dispose();
         Raylib.UnloadTexture(_dot);
         _lit.Dispose();
     }
@@ -220,7 +222,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            var count = _meshes.Parts(shape.Shape, shape.Size, toWorld, _parts);
+            var count = _shadowMeshes.Parts(shape.Shape, shape.Size, toWorld, _parts);
             for (var i = 0; i < count; i++)
             {
                 var height = ShadowTop - (ShadowStep * (layer++ % ShadowLayers));

@@ -6,25 +6,32 @@ namespace HeroBrawl.Desktop.Rendering;
 
 /// <summary>
 /// One unit mesh per primitive, centred on the origin with full extents of 1, scaled to each shape's size when drawn.
-/// A capsule is drawn as a cylinder with a sphere at each end, so it keeps round ends at any length.
+/// A capsule is drawn as an open tube with a dome at each end, so it keeps round ends at any length. Shadows use a
+/// coarser set, since a flattened silhouette shows no detail.
 /// </summary>
 internal sealed class ShapeMeshes : IDisposable
 {
+    private static readonly Matrix4x4 Flip = Matrix4x4.CreateRotationX(MathF.PI);
+
     // Raylib builds cylinders and cones upward from their base; this puts their middle at the origin.
     private static readonly Matrix4x4 BaseToCentre = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
 
-    public ShapeMeshes()
+    public ShapeMeshes(int rings, int slices)
     {
         Cube = Raylib.GenMeshCube(1f, 1f, 1f);
-        Sphere = Raylib.GenMeshSphere(0.5f, 14, 18);
-        Cylinder = Raylib.GenMeshCylinder(0.5f, 1f, 18);
-        Cone = Raylib.GenMeshCone(0.5f, 1f, 18);
+        Sphere = Raylib.GenMeshSphere(0.5f, rings, slices);
+        Dome = Raylib.GenMeshHemiSphere(0.5f, rings / 2, slices);
+        Cylinder = Raylib.GenMeshCylinder(0.5f, 1f, slices);
+        Cone = Raylib.GenMeshCone(0.5f, 1f, slices);
         Plane = Raylib.GenMeshPlane(1f, 1f, 1, 1);
     }
 
     public Mesh Cube { get; }
 
     public Mesh Sphere { get; }
+
+    /// <summary>The upper half of the sphere, its flat side at the origin.</summary>
+    public Mesh Dome { get; }
 
     public Mesh Cylinder { get; }
 
@@ -61,6 +68,7 @@ internal sealed class ShapeMeshes : IDisposable
     {
         Raylib.UnloadMesh(Cube);
         Raylib.UnloadMesh(Sphere);
+        Raylib.UnloadMesh(Dome);
         Raylib.UnloadMesh(Cylinder);
         Raylib.UnloadMesh(Cone);
         Raylib.UnloadMesh(Plane);
@@ -71,13 +79,14 @@ internal sealed class ShapeMeshes : IDisposable
         var diameter = MathF.Min(size.X, size.Z);
         var body = MathF.Max(0f, size.Y - diameter);
         var ends = Matrix4x4.CreateScale(size.X, diameter, size.Z);
-        parts[0] = (Sphere, ends * Matrix4x4.CreateTranslation(0f, body / 2f, 0f) * shapeToWorld);
-        parts[1] = (Sphere, ends * Matrix4x4.CreateTranslation(0f, -body / 2f, 0f) * shapeToWorld);
         if (body <= 0f)
         {
-            return 2;
+            parts[0] = (Sphere, ends * shapeToWorld);
+            return 1;
         }
 
+        parts[0] = (Dome, ends * Matrix4x4.CreateTranslation(0f, body / 2f, 0f) * shapeToWorld);
+        parts[1] = (Dome, ends * Flip * Matrix4x4.CreateTranslation(0f, -body / 2f, 0f) * shapeToWorld);
         parts[2] = (Cylinder, BaseToCentre * Matrix4x4.CreateScale(size.X, body, size.Z) * shapeToWorld);
         return 3;
     }

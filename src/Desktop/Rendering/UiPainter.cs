@@ -41,6 +41,9 @@ internal sealed class UiPainter(GameFont regular, GameFont bold, TextureCache te
                 case Engine.Text text:
                     DrawText(text, area, item.Scale);
                     break;
+                case Joystick joystick when joystick.GetComponent<Image>() == null:
+                    DrawBareJoystick(joystick, area);
+                    break;
             }
         }
 
@@ -199,5 +202,18 @@ internal sealed class UiPainter(GameFont regular, GameFont bold, TextureCache te
         }
 
         font.Draw(text.Content, at, size, color);
+    }
+
+    /// <summary>A stick with no picture of its own: a translucent ring and a knob at the deflection.</summary>
+    private static void DrawBareJoystick(Joystick joystick, Rectangle area)
+    {
+        var centre = new Vector2(area.X + (area.Width / 2f), area.Y + (area.Height / 2f));
+        var radius = MathF.Min(area.Width, area.Height) / 2f;
+        var tint = joystick.Color;
+        Raylib.DrawCircleV(centre, radius, new Raylib_cs.Color(20, 24, 40, 90 * tint.A / 255));
+        Raylib.DrawRing(centre, radius * 0.94f, radius, 0f, 360f, 48, new Raylib_cs.Color(tint.R, tint.G, tint.B, (byte)(140 * tint.A / 255)));
+        var deflection = joystick.Deflection;
+        var knob = centre + (new Vector2(deflection.X, -deflection.Y) * radius * 0.6f);
+        Raylib.DrawCircleV(knob, radius * 0.4f, new Raylib_cs.Color(tint.R, tint.G, tint.B, (byte)(190 * tint.A / 255)));
     }
 }

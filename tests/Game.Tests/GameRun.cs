@@ -8,9 +8,10 @@ namespace HeroBrawl.Game.Tests;
 /// </summary>
 internal sealed class GameRun
 {
-    public GameRun(int seed = 1, int level = 1, int round = 0, Action<MemoryKeyValueStore>? seedStore = null)
+    public GameRun(int seed = 1, int level = 1, int round = 0, Action<MemoryKeyValueStore>? seedStore = null, bool charactersOffered = false)
     {
         Data.ResetToInitial();
+        RemoteConfigManager.Forget();
         Store = new MemoryKeyValueStore();
         Store.SetInt("Level", level);
         Store.SetInt("Round", round);
@@ -20,6 +21,13 @@ internal sealed class GameRun
         Input = new ScriptedInputBackend();
         World.Input.Backend = Input;
         Host = new HeadlessHost(World);
+        if (charactersOffered)
+        {
+            var config = World.CreateObject("RemoteConfig");
+            config.DontDestroyOnLoad();
+            config.AddComponent<RemoteConfigManager>().CanShowCharactersOnShop = true;
+        }
+
         World.Scenes.LoadScene(level);
         Host.RunFrames(1);
     }

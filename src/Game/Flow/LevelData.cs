@@ -34,6 +34,12 @@ public sealed class LevelData : Component
 
     public bool SpawningEnd { get; private set; }
 
+    /// <summary>
+    /// The spawn points of the round being played. A saved round beyond the last is played on the last round's
+    /// points (as the wander points are), so a damaged save never leaves the arena without points.
+    /// </summary>
+    public Poses RoundPoses => DragonsInLevel[Math.Clamp(Round, 0, DragonsInLevel.Length - 1)];
+
     /// <summary>How many opening enemies, later enemies and bosses this round has brought so far.</summary>
     public int OpeningEnemiesAdded { get; private set; }
 
@@ -64,7 +70,7 @@ public sealed class LevelData : Component
 
     private void AddStartEnemy()
     {
-        var points = DragonsInLevel[Round].PosStartEnemy;
+        var points = RoundPoses.PosStartEnemy;
         if (points.Length == 0)
         {
             return;
@@ -125,7 +131,7 @@ public sealed class LevelData : Component
     private void AddRandomEnemy()
     {
         var template = EnemySimple[World.Random.RandomInt(0, EnemySimple.Length)];
-        var points = DragonsInLevel[Round].PosEnemies;
+        var points = RoundPoses.PosEnemies;
         AddEnemy(template, points[World.Random.RandomInt(0, points.Length)].Position);
         LaterEnemiesAdded++;
     }

@@ -106,10 +106,9 @@ public sealed partial class PlayerManager : Component
     {
         Health = MaxHealth;
         ChangeTexture();
-        var rounds = LevelData.Instance?.DragonsInLevel;
-        if (rounds != null && Data.Round >= 0 && Data.Round < rounds.Length)
+        if (LevelData.Instance is { IsAlive: true } level)
         {
-            var start = rounds[Data.Round].PosPlayer;
+            var start = level.RoundPoses.PosPlayer;
             Transform.SetPositionAndRotation(start.Position, start.Rotation);
         }
     }

@@ -6,9 +6,7 @@ namespace HeroBrawl.Game;
 /// Sits on each camera rig: points the rig at the hero once it is spawned, and shakes the fight camera when a punch
 /// lands. The fight camera's component (the one without a follow rig) is the instance others reach.
 /// </summary>
-#pragma warning disable CA1707 // the camera component keeps its trailing underscore
 public sealed class Camera_ : Component
-#pragma warning restore CA1707
 {
     public static Camera_? Instance { get; private set; }
 

@@ -8,18 +8,19 @@ namespace HeroBrawl.Game;
 /// </summary>
 public sealed class RemoteConfigManager : Component
 {
-#pragma warning disable IDE1006 // the configuration's slot keeps its lower-case name
     public static RemoteConfigManager? init { get; private set; }
-#pragma warning restore IDE1006
 
-    public bool CanShowAds { get; private set; }
+    public bool CanShowAds { get; internal set; }
 
-    public bool CanShowCharactersOnShop { get; private set; }
+    public bool CanShowCharactersOnShop { get; internal set; }
 
-    public bool ConfigAsyncIsComplete { get; private set; }
+    public bool ConfigAsyncIsComplete { get; internal set; }
 
     /// <summary>Whether the other heroes may be offered; false while no configuration has arrived.</summary>
     public static bool CharactersOffered => init is { CanShowCharactersOnShop: true };
 
     protected override void Awake() => init ??= this;
+
+    /// <summary>Forgets the configuration, as a new launch of the game would; tests start each run this way.</summary>
+    internal static void Forget() => init = null;
 }

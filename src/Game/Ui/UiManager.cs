@@ -10,9 +10,7 @@ namespace HeroBrawl.Game;
 /// </summary>
 public sealed class UiManager : Component
 {
-#pragma warning disable IDE1006 // the interface's slot keeps its lower-case name
     public static UiManager? instance { get; private set; }
-#pragma warning restore IDE1006
 
     /// <summary>The on-screen stick; its deflections are read when no movement key is held.</summary>
     public Joystick? Joystick { get; set; }

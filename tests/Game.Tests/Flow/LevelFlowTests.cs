@@ -1,3 +1,4 @@
+using System.Numerics;
 using HeroBrawl.Game.Content;
 
 namespace HeroBrawl.Game.Tests.Flow;
@@ -20,6 +21,37 @@ public class LevelFlowTests
         Assert.Equal(PlayerManager.TypeCharacter.ZeltirMann, run.Hero.CharacterType);
         Assert.Equal("ZeltorMan", run.Store.GetString("TypeCharacter", ""));
         Assert.Equal(0, run.Store.GetInt("IndexCharacter", -1));
+    }
+
+    [Theory]
+    [InlineData("BrannokMan", 1, PlayerManager.TypeCharacter.BrannokMann)]
+    [InlineData("Gorrum", 2, PlayerManager.TypeCharacter.Gorrum)]
+    [InlineData("gorrum", 0, PlayerManager.TypeCharacter.ZeltirMann)]
+    public void With_the_character_switch_on_the_saved_hero_and_skin_are_spawned(string saved, int skin, PlayerManager.TypeCharacter expected)
+    {
+        var run = new GameRun(charactersOffered: true, seedStore: store =>
+        {
+            store.SetString("TypeCharacter", saved);
+            store.SetInt("IndexCharacter", skin);
+        });
+
+        Assert.Equal(expected, run.Hero.CharacterType);
+        Assert.Same(run.Hero.Skins_texture[skin], run.Hero.SkinnedMesh!.Material.MainTexture);
+        Assert.Equal(saved, run.Store.GetString("TypeCharacter", ""));
+    }
+
+    [Fact]
+    public void Every_creation_step_runs_before_the_scene_starts_so_opening_enemies_face_the_placed_hero()
+    {
+        var run = new GameRun(seed: 6, level: 4);
+        var hero = run.Hero.Transform.Position;
+
+        Assert.All(run.Manager.Enemies, enemy =>
+        {
+            var toHero = Vector3.Normalize(TheKing.ResetYPos(hero - enemy.Position, 0f));
+            var facing = Vector3.Normalize(TheKing.ResetYPos(enemy.Forward, 0f));
+            Assert.True(Vector3.Dot(toHero, facing) > 0.99f, $"{enemy.GameObject.Name} does not face the hero");
+        });
     }
 
     [Fact]

@@ -48,13 +48,14 @@ public static class FightInterface
         Image(banner, UiPictures.Panel, Shade);
         Label(banner, "Title", "HEROBRAWL", 110f, Accent, bold: true);
         var round = Rect(menu, "Round", new Vector2(0.5f, 1f), new Vector2(0f, -285f), new Vector2(900f, 70f), new Vector2(0.5f, 1f));
-        Label(round, "RoundText", $"LEVEL {Data.Level}  ·  ROUND {Data.Round + 1} OF 3", 44f, Ink, bold: true);
+        var roundName = Data.Round >= 2 ? "BOSS ROUND" : $"ROUND {Data.Round + 1} OF 3";
+        Label(round, "RoundText", $"LEVEL {Data.Level}  ·  {roundName}", 44f, Ink, bold: true);
 
-        var play = Rect(menu, "PlayButton", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(460f, 150f), new Vector2(0.5f, 0f));
+        var play = Rect(menu, "PlayButton", new Vector2(1f, 0f), new Vector2(-120f, 130f), new Vector2(460f, 150f), new Vector2(1f, 0f));
         Image(play, UiPictures.Panel, Accent, raycastTarget: true);
         Label(play, "PlayText", "PLAY", 80f, new Color(30, 24, 10), bold: true);
         play.AddComponent<Button>().Clicked += ui.PlayButton;
-        var hint = Rect(menu, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(900f, 50f), new Vector2(0.5f, 0f));
+        var hint = Rect(menu, "Hint", new Vector2(1f, 0f), new Vector2(-120f, 70f), new Vector2(460f, 50f), new Vector2(1f, 0f));
         Label(hint, "HintText", "or press Enter", 32f, Ink);
         return menu;
     }

@@ -38,7 +38,11 @@ public static class HeroLooks
         [
             new(HumanoidJoint.Head, ShapeKind.Sphere, new Vector3(0.09f, 0.06f, 0.03f), new Vector3(-0.06f, 0.14f, 0.115f), LensWhite, 0.3f, Roll: -20f),
             new(HumanoidJoint.Head, ShapeKind.Sphere, new Vector3(0.09f, 0.06f, 0.03f), new Vector3(0.06f, 0.14f, 0.115f), LensWhite, 0.3f, Roll: 20f),
-            new(HumanoidJoint.Chest, ShapeKind.Box, new Vector3(0.16f, 0.12f, 0.02f), new Vector3(0f, 0.17f, 0.115f), new Color(20, 16, 18)),
+            new(HumanoidJoint.Chest, ShapeKind.Sphere, new Vector3(0.07f, 0.1f, 0.03f), new Vector3(0f, 0.17f, 0.11f), new Color(20, 16, 18)),
+            new(HumanoidJoint.Chest, ShapeKind.Box, new Vector3(0.2f, 0.012f, 0.01f), new Vector3(0f, 0.19f, 0.118f), new Color(20, 16, 18), Roll: 30f),
+            new(HumanoidJoint.Chest, ShapeKind.Box, new Vector3(0.2f, 0.012f, 0.01f), new Vector3(0f, 0.19f, 0.118f), new Color(20, 16, 18), Roll: -30f),
+            new(HumanoidJoint.Chest, ShapeKind.Box, new Vector3(0.2f, 0.012f, 0.01f), new Vector3(0f, 0.15f, 0.118f), new Color(20, 16, 18), Roll: 15f),
+            new(HumanoidJoint.Chest, ShapeKind.Box, new Vector3(0.2f, 0.012f, 0.01f), new Vector3(0f, 0.15f, 0.118f), new Color(20, 16, 18), Roll: -15f),
         ]);
 
     /// <summary>The armoured hero: broad plates, a helmet with a glowing visor and a chest reactor.</summary>

@@ -3,8 +3,8 @@ using HeroBrawl.Engine;
 namespace HeroBrawl.Game.Content;
 
 /// <summary>
-/// The two rigs of a level: the menu camera that faces the hero, and the fight camera that orbits behind it
-/// (switched on when play is pressed, taking over with a short blend).
+/// The two rigs of a level: the menu camera that looks over the hero's shoulder at the enemies waiting in the arena,
+/// and the fight camera that orbits behind it (switched on when play is pressed, taking over with a short blend).
 /// </summary>
 public static class CameraRigs
 {
@@ -15,10 +15,10 @@ public static class CameraRigs
         var levelCam = world.CreateObject("LevelCam");
         var follow = levelCam.AddComponent<FollowCamera>();
         follow.Priority = 10;
-        follow.Offset = new System.Numerics.Vector3(1.2f, 2.2f, 5.2f);
+        follow.Offset = new System.Numerics.Vector3(2.4f, 3f, -5f);
         follow.OffsetSpace = FollowOffsetSpace.TargetHeading;
         follow.Damping = 0.25f;
-        follow.LookAtOffset = new System.Numerics.Vector3(0f, 1.2f, 0f);
+        follow.LookAtOffset = new System.Numerics.Vector3(0f, 1.9f, 0f);
         follow.FieldOfView = 42f;
         levelCam.AddComponent(new Camera_ { VirtualCam = follow });
 

@@ -14,6 +14,7 @@ namespace HeroBrawl.Desktop.Input;
 internal sealed class RaylibInputBackend : IInputBackend
 {
     private const int Gamepad = 0;
+    private const int MousePointer = 0;
     private const int FirstTouchPointer = 1;
 
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
@@ -47,10 +48,7 @@ internal sealed class RaylibInputBackend : IInputBackend
         (RaylibButton.RightFaceRight, Key.U),
     ];
 
-    private readonly Dictionary<int, Vector2> _touches = [];
-    private readonly List<int> _ended = [];
-    private bool _mouseDown;
-    private Vector2 _mouseAt;
+    private readonly PointerTracker _pointers = new();
 
     public void Sample(InputSample sample)
     {
@@ -75,8 +73,7 @@ internal sealed class RaylibInputBackend : IInputBackend
             }
         }
 
-        SampleMouse(sample);
-        SampleTouches(sample);
+        SamplePointers(sample);
         SampleGamepad(sample);
     }
 
@@ -113,55 +110,23 @@ internal sealed class RaylibInputBackend : IInputBackend
         return [.. table];
     }
 
-    private void SampleMouse(InputSample sample)
+    private void SamplePointers(InputSample sample)
     {
-        var at = Raylib.GetMousePosition();
-        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (down && !_mouseDown)
+        var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (mouseDown)
         {
-            sample.AddPointer(0, PointerPhase.Down, at);
+            _pointers.Pressed(MousePointer, Raylib.GetMousePosition(), sample);
         }
-        else if (down && at != _mouseAt)
+        else
         {
-            sample.AddPointer(0, PointerPhase.Move, at);
-        }
-        else if (!down && _mouseDown)
-        {
-            sample.AddPointer(0, PointerPhase.Up, at);
-        }
-
-        _mouseDown = down;
-        _mouseAt = at;
-    }
-
-    private void SampleTouches(InputSample sample)
-    {
-        // On a desktop the windowing layer reports the pressed mouse as one touch point; that is pointer 0 already.
-        var count = _mouseDown ? 0 : Raylib.GetTouchPointCount();
-        _ended.Clear();
-        _ended.AddRange(_touches.Keys);
-        for (var i = 0; i < count; i++)
-        {
-            var id = Raylib.GetTouchPointId(i);
-            var at = Raylib.GetTouchPosition(i);
-            _ended.Remove(id);
-            if (!_touches.TryGetValue(id, out var before))
+            // On a desktop the windowing layer also reports the pressed mouse as a touch point; that is pointer 0.
+            for (var i = 0; i < Raylib.GetTouchPointCount(); i++)
             {
-                sample.AddPointer(FirstTouchPointer + id, PointerPhase.Down, at);
+                _pointers.Pressed(FirstTouchPointer + Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i), sample);
             }
-            else if (before != at)
-            {
-                sample.AddPointer(FirstTouchPointer + id, PointerPhase.Move, at);
-            }
-
-            _touches[id] = at;
         }
 
-        foreach (var id in _ended)
-        {
-            sample.AddPointer(FirstTouchPointer + id, PointerPhase.Up, _touches[id]);
-            _touches.Remove(id);
-        }
+        _pointers.EndFrame(sample);
     }
 
     private static void SampleGamepad(InputSample sample)

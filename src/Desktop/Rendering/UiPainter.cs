@@ -103,7 +103,7 @@ internal sealed class UiPainter(GameFont regular, GameFont bold, TextureCache te
         }
 
         // A named picture shown in part: the shown part of it, cut out of the whole.
-        var part = FilledPart(area, image.FillAmount, image.FillMethod);
+        var part = UiLayout.FilledPart(area, image.FillAmount, image.FillMethod);
         var shown = RectangleF.Intersect(_clip, new RectangleF(part.X, part.Y, part.Width, part.Height));
         Scissor(shown);
         _pictures.Draw(picture.Name, area, tint);
@@ -117,12 +117,6 @@ internal sealed class UiPainter(GameFont regular, GameFont bold, TextureCache te
         _ => color,
     };
 
-    private static Rectangle FilledPart(Rectangle area, float fill, ImageFillMethod method) => method switch
-    {
-        ImageFillMethod.Vertical => new Rectangle(area.X, area.Y + (area.Height * (1f - fill)), area.Width, area.Height * fill),
-        _ => new Rectangle(area.X, area.Y, area.Width * fill, area.Height),
-    };
-
     private static void DrawFilledRectangle(Rectangle area, Raylib_cs.Color tint, float fill, ImageFillMethod method)
     {
         if (method == ImageFillMethod.Radial && fill < 1f)
@@ -132,13 +126,13 @@ internal sealed class UiPainter(GameFont regular, GameFont bold, TextureCache te
             return;
         }
 
-        Raylib.DrawRectangleRec(FilledPart(area, fill, method), tint);
+        Raylib.DrawRectangleRec(UiLayout.FilledPart(area, fill, method), tint);
     }
 
     /// <summary>A button without a picture: a rounded, gently lit face with a darker rim.</summary>
     private static void DrawButtonFace(Rectangle area, Raylib_cs.Color tint, float fill, ImageFillMethod method)
     {
-        var part = FilledPart(area, fill, method);
+        var part = UiLayout.FilledPart(area, fill, method);
         var round = MathF.Min(0.5f, 24f / MathF.Max(1f, MathF.Min(part.Width, part.Height)));
         var rim = new Raylib_cs.Color((byte)(tint.R * 0.6f), (byte)(tint.G * 0.6f), (byte)(tint.B * 0.6f), tint.A);
         var light = new Raylib_cs.Color((byte)Math.Min(255, tint.R + 40), (byte)Math.Min(255, tint.G + 40), (byte)Math.Min(255, tint.B + 40), (byte)(tint.A / 3));
@@ -162,7 +156,7 @@ internal sealed class UiPainter(GameFont regular, GameFont bold, TextureCache te
             return;
         }
 
-        var shown = FilledPart(area, fill, method);
+        var shown = UiLayout.FilledPart(area, fill, method);
         var source = method == ImageFillMethod.Vertical
             ? new Rectangle(0, texture.Height * (1f - fill), texture.Width, texture.Height * fill)
             : new Rectangle(0, 0, texture.Width * fill, texture.Height);
@@ -187,11 +181,7 @@ internal sealed class UiPainter(GameFont regular, GameFont bold, TextureCache te
         var font = text.Bold ? bold : regular;
         var size = text.FontSize * scale;
         var extent = font.Measure(text.Content, size);
-        var column = (int)text.Alignment % 3;
-        var row = (int)text.Alignment / 3;
-        var x = area.X + (column * (area.Width - extent.X) / 2f);
-        var y = area.Y + (row * (area.Height - extent.Y) / 2f);
-        var at = new Vector2(MathF.Round(x), MathF.Round(y));
+        var at = UiLayout.TextCorner(area, extent, text.Alignment);
         var color = text.Color.ToRaylib();
 
         // Light letters get a soft drop shadow so they read over the bright arena.

@@ -4,14 +4,17 @@ using System.Numerics;
 using HeroBrawl.Desktop.Input;
 using HeroBrawl.Desktop.Rendering;
 using HeroBrawl.Engine;
+using HeroBrawl.Game;
 using Raylib_cs;
 
 namespace HeroBrawl.Bench.Render;
 
 /// <summary>
-/// Renders the stand-in arena for a fixed number of frames, then a bare raylib loop drawing as many meshes, and
-/// prints frames per second with the median and 99th percentile frame times of both.
-/// Usage: HeroBrawl.Bench.Render [--frames N] [--size WxH] [--screenshot FILE]
+/// Renders a scene for a fixed number of frames, then a bare raylib loop drawing as many meshes, and prints frames
+/// per second with the median and 99th percentile frame times of both. The scene is the game's first level played
+/// by the autoplayer (after ten seconds of play stepped without drawing), or with --arena a stand-in crowd of
+/// twenty jointed figures.
+/// Usage: HeroBrawl.Bench.Render [--arena] [--frames N] [--size WxH] [--screenshot FILE]
 /// </summary>
 public static class Program
 {
@@ -21,8 +24,22 @@ public static class Program
         var width = 1280;
         var height = 720;
         string? screenshot = null;
-        for (var i = 0; i + 1 < args.Length; i += 2)
+        var arena = false;
+        for (var i = 0; i < args.Length; i += 2)
         {
+            if (args[i] == "--arena")
+            {
+                arena = true;
+                i--;
+                continue;
+            }
+
+            if (i + 1 >= args.Length)
+            {
+                Console.Error.WriteLine($"{args[i]} needs a value");
+                return 1;
+            }
+
             switch (args[i])
             {
                 case "--frames":
@@ -51,25 +68,39 @@ public static class Program
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(Environment.GetEnvironmentVariable("BENCH_MSAA") == "0" ? 0 : ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, "HeroBrawl render bench");
-        var world = new World(new WorldOptions { Seed = 7 });
-        world.Build(() => BenchArena.Build(world));
+        var world = arena ? StandInArena() : AutoplayedLevel();
         var meshes = world.FindObjectsOfType<ShapeRenderer>().Sum(s => s.Shape == ShapeKind.Capsule ? 3 : 1);
 
         double[] scene;
         using (var renderer = new WindowRenderer(world.Log))
         {
             world.Renderer = renderer;
-            world.Input.Backend = new RaylibInputBackend();
             scene = Measure(frames, () => world.Frame(HeadlessHost.FrameStep), screenshot);
         }
 
         var bare = Measure(frames, BareLoop(meshes), null);
         Raylib.CloseWindow();
 
-        Console.WriteLine($"{width}x{height}, {frames} frames, {world.Objects.Count} objects, {meshes} meshes (plus as many shadows in the scene)");
+        Console.WriteLine($"{(arena ? "stand-in arena" : "level 1, autoplayed")}: {width}x{height}, {frames} frames, {world.Objects.Count} objects, {meshes} meshes (plus their shadows)");
         Report("scene renderer", scene);
         Report("bare raylib   ", bare);
         return 0;
+    }
+
+    private static World StandInArena()
+    {
+        var world = new World(new WorldOptions { Seed = 7 });
+        world.Build(() => BenchArena.Build(world));
+        world.Input.Backend = new RaylibInputBackend();
+        return world;
+    }
+
+    private static World AutoplayedLevel()
+    {
+        var world = GameApp.CreateWorld(new GameAppOptions { Seed = 7, Autoplay = true });
+        world.Input.Backend = new RaylibInputBackend();
+        new HeadlessHost(world).RunSeconds(10f);
+        return world;
     }
 
     private static double[] Measure(int frames, Action draw, string? screenshot)

@@ -1,10 +1,47 @@
+using System.Runtime.InteropServices;
+
 namespace HeroBrawl.Desktop;
 
-/// <summary>Whether a window can be opened at all, asked before raylib tries (it may abort without a display).</summary>
-public static class DisplayProbe
+/// <summary>
+/// Whether a window can be opened, asked before raylib tries: on Linux raylib crashes when its X display cannot be
+/// reached, so the probe connects to the display itself first.
+/// </summary>
+internal static partial class DisplayProbe
 {
-    public static bool HasDisplay() =>
-        !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD() ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Null when a window can be opened, else why not.</summary>
+    public static string? WhyNoDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return null;
+        }
+
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name))
+        {
+            return "No display to open a window on (DISPLAY is not set); use --headless to run without one.";
+        }
+
+        try
+        {
+            var display = XOpenDisplay(name);
+            if (display == IntPtr.Zero)
+            {
+                return $"The display {name} cannot be reached; use --headless to run without one.";
+            }
+
+            _ = XCloseDisplay(display);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "No X11 library on this machine to open a window with; use --headless to run without one.";
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
 }

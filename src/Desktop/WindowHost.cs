@@ -14,9 +14,9 @@ internal static class WindowHost
 {
     public static int Run(GameSession session, DesktopOptions options)
     {
-        if (!DisplayProbe.HasDisplay())
+        if (DisplayProbe.WhyNoDisplay() is { } reason)
         {
-            Console.Error.WriteLine("No display to open a window on (DISPLAY is not set); use --headless to run without one.");
+            Console.Error.WriteLine(reason);
             return 1;
         }
 

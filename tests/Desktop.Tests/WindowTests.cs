@@ -35,13 +35,15 @@ public sealed class WindowTests : IDisposable
         Assert.True(counts.Values.Max() < samples / 2, "half of the picture is one colour");
     }
 
-    [Fact]
-    public void WithoutADisplayTheProgramSaysSoAndFails()
+    [Theory]
+    [InlineData(null, "No display to open a window on (DISPLAY is not set)")]
+    [InlineData(":4242", "The display :4242 cannot be reached")]
+    public void WithoutAUsableDisplayTheProgramSaysSoAndFails(string? display, string message)
     {
-        var run = DesktopProgram.Run(["--data-dir", _dataDir], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        var run = DesktopProgram.Run(["--data-dir", _dataDir], new Dictionary<string, string?> { ["DISPLAY"] = display });
 
         Assert.Equal(1, run.ExitCode);
-        Assert.Contains("No display", run.Errors, StringComparison.Ordinal);
+        Assert.StartsWith(message, run.Errors, StringComparison.Ordinal);
     }
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);

@@ -29,9 +29,9 @@ public static class CameraRigs
         orbit.Damping = 0.12f;
         orbit.LookAtOffset = new System.Numerics.Vector3(0f, 1.4f, 0f);
         orbit.FieldOfView = 55f;
-        orbit.BottomRing = new OrbitRing(2.4f, 6.5f);
-        orbit.MiddleRing = new OrbitRing(4.2f, 7.5f);
-        orbit.TopRing = new OrbitRing(7.5f, 5.5f);
+        orbit.BottomRing = new OrbitRing(3.4f, 7f);
+        orbit.MiddleRing = new OrbitRing(5f, 7.5f);
+        orbit.TopRing = new OrbitRing(8f, 5f);
         orbit.XAxis.InputAxisName = string.Empty;
         orbit.YAxis.InputAxisName = string.Empty;
         fightCamObject.AddComponent(new Camera_ { FreeCam = orbit });

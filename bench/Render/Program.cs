@@ -132,7 +132,7 @@ public static class Program
     private static Action BareLoop(int meshes)
     {
         var cube = Raylib.GenMeshCube(0.5f, 1.5f, 0.5f);
-        var sphere = Raylib.GenMeshSphere(0.3f, 14, 18);
+        var sphere = Raylib.GenMeshSphere(0.3f, 12, 16);
         var material = Raylib.LoadMaterialDefault();
         var camera = new Camera3D(new Vector3(0f, 9f, 16f), Vector3.Zero, Vector3.UnitY, 50f, CameraProjection.Perspective);
         var side = (int)MathF.Ceiling(MathF.Sqrt(meshes));

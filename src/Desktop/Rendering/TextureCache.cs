@@ -15,12 +15,15 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             if (entry.Version != texture.Version)
             {
+                var updated = entry.Texture;
                 fixed (Engine.Color* pixels = texture.Pixels)
                 {
-                    Raylib.UpdateTexture(entry.Texture, pixels);
+                    Raylib.UpdateTexture(updated, pixels);
                 }
 
-                _uploaded[texture] = (entry.Texture, texture.Version);
+                Raylib.GenTextureMipmaps(ref updated);
+                _uploaded[texture] = (updated, texture.Version);
+                return updated;
             }
 
             return entry.Texture;
@@ -57,7 +60,10 @@ internal sealed unsafe class TextureCache : IDisposable
         };
         var uploaded = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(uploaded, TextureFilter.Bilinear);
+
+        // Fine patterns on small, distant surfaces shimmer without smaller copies of the picture to sample from.
+        Raylib.GenTextureMipmaps(ref uploaded);
+        Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(uploaded, TextureWrap.Repeat);
         return uploaded;
     }

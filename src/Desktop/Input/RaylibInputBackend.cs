@@ -9,7 +9,8 @@ namespace HeroBrawl.Desktop.Input;
 /// <summary>
 /// The window's keyboard, mouse, touch screen and first gamepad as the engine's input. The mouse is pointer 0 and
 /// touch points are pointers 1 and up; a pointer reports moves only while it is pressed. The gamepad's face buttons
-/// and right shoulder also hold the letter keys of the five action buttons (E, R, T, Y and U).
+/// and right shoulder also hold the letter keys of the five action buttons (E, R, T, Y and U), and its right stick
+/// drags across the screen like a finger turning the camera (pointer 100).
 /// </summary>
 internal sealed class RaylibInputBackend : IInputBackend
 {
@@ -49,6 +50,7 @@ internal sealed class RaylibInputBackend : IInputBackend
     ];
 
     private readonly PointerTracker _pointers = new();
+    private readonly StickPointer _stickPointer = new();
 
     public void Sample(InputSample sample)
     {
@@ -129,10 +131,11 @@ internal sealed class RaylibInputBackend : IInputBackend
         _pointers.EndFrame(sample);
     }
 
-    private static void SampleGamepad(InputSample sample)
+    private void SampleGamepad(InputSample sample)
     {
         if (!Raylib.IsGamepadAvailable(Gamepad))
         {
+            _stickPointer.Update(Vector2.Zero, 0f, sample.ScreenSize, sample);
             return;
         }
 
@@ -145,6 +148,7 @@ internal sealed class RaylibInputBackend : IInputBackend
         sample.RightStick = new Vector2(
             Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightX),
             -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightY));
+        _stickPointer.Update(sample.RightStick, Raylib.GetFrameTime(), sample.ScreenSize, sample);
         foreach (var (button, raylib) in Buttons)
         {
             if (Raylib.IsGamepadButtonDown(Gamepad, raylib))

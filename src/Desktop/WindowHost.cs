@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using HeroBrawl.Desktop.Audio;
 using HeroBrawl.Desktop.Input;
 using HeroBrawl.Desktop.Rendering;
@@ -68,7 +70,6 @@ internal static class WindowHost
             var now = Raylib.GetTime();
             var measured = firstFrame ? HeadlessHost.FrameStep : now - previous;
             previous = now;
-            firstFrame = false;
 
             // A screenshot run steps at a fixed 1/60 s, so frame N shows the same moment on any machine.
             var delta = options.Screenshot != null ? HeadlessHost.FrameStep : (float)measured;
@@ -86,6 +87,13 @@ internal static class WindowHost
             }
 
             Raylib.EndDrawing();
+            if (firstFrame)
+            {
+                firstFrame = false;
+                var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                session.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {startup.TotalSeconds:0.00} s after start"));
+            }
+
             if (options.Seconds is { } seconds && world.Time.Time >= seconds)
             {
                 break;

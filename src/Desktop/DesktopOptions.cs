@@ -29,9 +29,12 @@ public sealed record DesktopOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>Only print the usage.</summary>
+    public bool Help { get; init; }
+
     public const string Usage =
         "usage: HeroBrawl.Desktop [--data-dir DIR] [--headless] [--autoplay] [--seconds S] [--seed N] " +
-        "[--screenshot FILE --frames N] [--fullscreen] [--size WxH]";
+        "[--screenshot FILE --frames N] [--fullscreen] [--size WxH] [--help]";
 
     /// <summary>Reads the arguments; on a bad one returns null and a one-line message saying what is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -54,6 +57,9 @@ public sealed record DesktopOptions
 
             switch (name)
             {
+                case "--help":
+                    options = options with { Help = true };
+                    break;
                 case "--headless":
                     options = options with { Headless = true };
                     break;

@@ -106,10 +106,14 @@ internal static class WindowHost
     private static bool SaveScreen(string path, Log log)
     {
         var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (folder != null)
+        try
         {
-            Directory.CreateDirectory(folder);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The screenshot could not be written to {full} ({e.Message}).");
+            return false;
         }
 
         // Drawing is batched: what is still queued must reach the screen before it is read back.

@@ -33,7 +33,17 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Equal(1, run.ExitCode);
         Assert.StartsWith("HeroBrawl: " + message, run.Errors, StringComparison.Ordinal);
+        Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal(string.Empty, run.Output);
+    }
+
+    [Fact]
+    public void HelpPrintsTheUsage()
+    {
+        var run = DesktopProgram.Run(["--help"]);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(DesktopOptions.Usage, run.Output.Trim());
     }
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);

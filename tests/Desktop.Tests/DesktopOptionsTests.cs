@@ -11,6 +11,7 @@ public class DesktopOptionsTests
         Assert.Equal(string.Empty, error);
         Assert.False(options.Headless);
         Assert.False(options.Fullscreen);
+        Assert.False(options.Help);
         Assert.Null(options.Seconds);
         Assert.Null(options.Screenshot);
         Assert.Equal((1280, 720), (options.Width, options.Height));
@@ -32,6 +33,12 @@ public class DesktopOptionsTests
         Assert.Equal(240, options.Frames);
         Assert.True(options.Fullscreen);
         Assert.Equal((1920, 1080), (options.Width, options.Height));
+    }
+
+    [Fact]
+    public void HelpIsRead()
+    {
+        Assert.True(DesktopOptions.Parse(["--help"], out _)?.Help);
     }
 
     [Fact]

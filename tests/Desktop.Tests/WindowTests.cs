@@ -35,6 +35,21 @@ public sealed class WindowTests : IDisposable
         Assert.True(counts.Values.Max() < samples / 2, "half of the picture is one colour");
     }
 
+    [WindowFact]
+    public void AScreenshotThatCannotBeWrittenIsReportedAndFailsTheRun()
+    {
+        using var display = VirtualDisplay.Open();
+        var blocked = Path.Combine(_dataDir, "file");
+        File.WriteAllText(blocked, "a file where the folder should be");
+
+        var run = DesktopProgram.Run(
+            ["--screenshot", Path.Combine(blocked, "frame.png"), "--frames", "3", "--data-dir", _dataDir],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("The screenshot could not be written to", run.Errors, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(null, "No display to open a window on (DISPLAY is not set)")]
     [InlineData(":4242", "The display :4242 cannot be reached")]

@@ -66,6 +66,7 @@ internal static class BenchArena
 
         world.CreateObject("Camera").AddComponent<OrbitingCamera>();
         BenchHud.Build(world);
+        BenchSounds.Build(world);
     }
 
     private static void Shape(World world, string name, ShapeKind kind, Vector3 at, Vector3 size, Color color, Texture? texture = null, Quaternion? rotation = null)

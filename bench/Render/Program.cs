@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using HeroBrawl.Desktop.Audio;
 using HeroBrawl.Desktop.Input;
 using HeroBrawl.Desktop.Rendering;
 using HeroBrawl.Engine;
@@ -73,9 +74,22 @@ public static class Program
 
         double[] scene;
         using (var renderer = new WindowRenderer(world.Log))
+        using (var audio = RaylibAudioBackend.Open(world.Log))
         {
             world.Renderer = renderer;
-            scene = Measure(frames, () => world.Frame(HeadlessHost.FrameStep), screenshot);
+            if (audio != null)
+            {
+                world.Audio.Backend = audio;
+            }
+
+            scene = Measure(
+                frames,
+                () =>
+                {
+                    world.Frame(HeadlessHost.FrameStep);
+                    audio?.Update();
+                },
+                screenshot);
         }
 
         var bare = Measure(frames, BareLoop(meshes), null);

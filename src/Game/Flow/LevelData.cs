@@ -35,10 +35,10 @@ public sealed class LevelData : Component
     public bool SpawningEnd { get; private set; }
 
     /// <summary>
-    /// The spawn points of the round being played. A saved round beyond the last is played on the last round's
-    /// points (as the wander points are), so a damaged save never leaves the arena without points.
+    /// The spawn points of the round being played. A round outside the level's rounds (a damaged save) is played
+    /// on the last round's points, as the wander points are, so the arena is never left without points.
     /// </summary>
-    public Poses RoundPoses => DragonsInLevel[Math.Clamp(Round, 0, DragonsInLevel.Length - 1)];
+    public Poses RoundPoses => DragonsInLevel[Round >= 0 && Round < DragonsInLevel.Length ? Round : DragonsInLevel.Length - 1];
 
     /// <summary>How many opening enemies, later enemies and bosses this round has brought so far.</summary>
     public int OpeningEnemiesAdded { get; private set; }

@@ -78,7 +78,23 @@ public sealed partial class PlayerManager : Component
 
     public Transform? LeftHandPivot { get; set; }
 
+    public Prefab? BulletBrannokman { get; set; }
+
+    public Prefab? BulletZeltor { get; set; }
+
+    public Prefab? BigStone { get; set; }
+
     public ComboPerfectManager? Combo_ { get; set; }
+
+    public RopeAnimation? Rope_ { get; set; }
+
+    public GameObject? LaserChest { get; set; }
+
+    public GameObject? BigStone_Hand { get; set; }
+
+    public GameObject? SmallStone_Hand { get; set; }
+
+    public GameObject[] LaserHands { get; set; } = [];
 
     public Transform? HitPos { get; set; }
 
@@ -224,7 +240,7 @@ public sealed partial class PlayerManager : Component
 
     private void ChangeTexture()
     {
-        SkinnedMesh = GetComponentInChildren<HumanoidRig>(includeInactive: true);
+        SkinnedMesh = GetComponentInChildren<HumanoidRig>();
         if (SkinnedMesh == null || Skins_texture.Length == 0)
         {
             return;

@@ -28,7 +28,7 @@ public sealed class UiManager : Component
 
     protected override void Update()
     {
-        if (!PlayPressed && World.Input.GetKeyDown(Key.Enter))
+        if (!PlayPressed && MenuUI is { ActiveSelf: true } && World.Input.GetKeyDown(Key.Enter))
         {
             PlayButton();
         }
@@ -37,11 +37,6 @@ public sealed class UiManager : Component
     /// <summary>Hides the menu and hands the camera to the fight; the fight itself begins 1.4 s later.</summary>
     public void PlayButton()
     {
-        if (PlayPressed)
-        {
-            return;
-        }
-
         PlayPressed = true;
         MenuUI?.SetActive(false);
         var levelCam = GameManager.Instance?.LevelCam?.GetComponent<Camera_>();
@@ -50,7 +45,11 @@ public sealed class UiManager : Component
             levelCam.VirtualCam.LookAt = null;
         }
 
+        UpdateTextHealth();
+        ChangeIconHealth();
         PlayerManager.Instance?.StartGame();
+        ShowAvailableButtons();
+        InAppReviewManager.Instance?.RequestReview();
         StartRoutine(DelayedStart());
     }
 
@@ -65,6 +64,21 @@ public sealed class UiManager : Component
     }
 
     public void ShowHealthBoss()
+    {
+    }
+
+    /// <summary>Shows the hero's health in numbers.</summary>
+    public void UpdateTextHealth()
+    {
+    }
+
+    /// <summary>Shows the portrait of the hero in play beside its health bar.</summary>
+    public void ChangeIconHealth()
+    {
+    }
+
+    /// <summary>Shows the action buttons of the combos the hero may use.</summary>
+    public void ShowAvailableButtons()
     {
     }
 

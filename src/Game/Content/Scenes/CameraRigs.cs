@@ -15,7 +15,7 @@ public static class CameraRigs
         var levelCam = world.CreateObject("LevelCam");
         var follow = levelCam.AddComponent<FollowCamera>();
         follow.Priority = 10;
-        follow.Offset = new System.Numerics.Vector3(2.4f, 3f, -5f);
+        follow.Offset = new System.Numerics.Vector3(2f, 2.7f, -4.2f);
         follow.OffsetSpace = FollowOffsetSpace.TargetHeading;
         follow.Damping = 0.25f;
         follow.LookAtOffset = new System.Numerics.Vector3(0f, 1.9f, 0f);

@@ -45,14 +45,20 @@ internal sealed class VirtualDisplay : IDisposable
         }
 
         var server = Process.Start(start)!;
-        server.ErrorDataReceived += (_, _) => { };
+        var complaints = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        server.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data != null)
+            {
+                complaints.Enqueue(line.Data);
+            }
+        };
         server.BeginErrorReadLine();
         var number = server.StandardOutput.ReadLineAsync();
         if (!number.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(number.Result))
         {
-            server.Kill();
-            server.Dispose();
-            throw new InvalidOperationException("Xvfb did not report a display number");
+            Stop(server);
+            throw new InvalidOperationException("Xvfb did not report a display number: " + string.Join(" / ", complaints));
         }
 
         return new VirtualDisplay(":" + number.Result.Trim(), server);
@@ -65,12 +71,24 @@ internal sealed class VirtualDisplay : IDisposable
             return;
         }
 
-        if (!_server.HasExited)
+        Stop(_server);
+    }
+
+    /// <summary>Asks the server to end, so it removes its lock file and socket, and kills it if it will not.</summary>
+    private static void Stop(Process server)
+    {
+        if (!server.HasExited && (!Terminate(server.Id) || !server.WaitForExit(5000)))
         {
-            _server.Kill();
-            _server.WaitForExit(5000);
+            server.Kill();
+            server.WaitForExit(5000);
         }
 
-        _server.Dispose();
+        server.Dispose();
+    }
+
+    private static bool Terminate(int pid)
+    {
+        using var kill = Process.Start(new ProcessStartInfo("kill", ["-TERM", pid.ToString(System.Globalization.CultureInfo.InvariantCulture)]) { UseShellExecute = false });
+        return kill != null && kill.WaitForExit(5000) && kill.ExitCode == 0;
     }
 }

@@ -47,16 +47,24 @@ internal sealed unsafe class GameFont : IDisposable
     /// <summary>Letter spacing in pixels for a text of the given height.</summary>
     public static float Spacing(float size) => size * 0.02f;
 
-    public void Draw(string text, Vector2 position, float size, Color color) =>
+    public void Draw(string text, Vector2 position, float size, Color color)
+    {
+        LineSpacing(size);
         Raylib.DrawTextEx(Font, _texts.Get(text), position, size, Spacing(size), color);
+    }
 
-    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Font, _texts.Get(text), size, Spacing(size));
+    public Vector2 Measure(string text, float size)
+    {
+        LineSpacing(size);
+        return Raylib.MeasureTextEx(Font, _texts.Get(text), size, Spacing(size));
+    }
 
     /// <summary>Draws a text with a dark rim so it reads on any background.</summary>
     public void DrawOutlined(string text, Vector2 position, float size, Color color, Color outline)
     {
         var native = _texts.Get(text);
         var spacing = Spacing(size);
+        LineSpacing(size);
         var rim = MathF.Max(1f, size * 0.06f);
         for (var dx = -1; dx <= 1; dx++)
         {
@@ -71,6 +79,9 @@ internal sealed unsafe class GameFont : IDisposable
 
         Raylib.DrawTextEx(Font, native, position, size, spacing, color);
     }
+
+    /// <summary>Raylib keeps one gap between lines for all texts, two pixels by default; big letters need more air.</summary>
+    private static void LineSpacing(float size) => Raylib.SetTextLineSpacing((int)MathF.Ceiling(size * 0.15f));
 
     public void Dispose()
     {

@@ -73,6 +73,7 @@ public static class Program
         var meshes = world.FindObjectsOfType<ShapeRenderer>().Sum(s => s.Shape == ShapeKind.Capsule ? 3 : 1);
 
         double[] scene;
+        long allocated;
         using (var renderer = new WindowRenderer(world.Log))
         using (var audio = RaylibAudioBackend.Open(world.Log))
         {
@@ -82,6 +83,7 @@ public static class Program
                 world.Audio.Backend = audio;
             }
 
+            var before = GC.GetAllocatedBytesForCurrentThread();
             scene = Measure(
                 frames,
                 () =>
@@ -90,6 +92,7 @@ public static class Program
                     audio?.Update();
                 },
                 screenshot);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
         var bare = Measure(frames, BareLoop(meshes), null);
@@ -97,6 +100,7 @@ public static class Program
 
         Console.WriteLine($"{(arena ? "stand-in arena" : "level 1, autoplayed")}: {width}x{height}, {frames} frames, {world.Objects.Count} objects, {meshes} meshes (plus their shadows)");
         Report("scene renderer", scene);
+        Console.WriteLine($"  game and renderer allocate {allocated / frames} bytes a frame");
         Report("bare raylib   ", bare);
         return 0;
     }

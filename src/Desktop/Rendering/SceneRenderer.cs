@@ -144,15 +144,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _emitters.Clear();
         _texts.Clear();
         _lighting = null;
-        foreach (var gameObject in world.Objects)
+        // Index loops: the world hands out read-only list interfaces, whose enumerators would allocate every frame.
+        var objects = world.Objects;
+        for (var o = 0; o < objects.Count; o++)
         {
+            var gameObject = objects[o];
             if (gameObject.IsDestroyed || !gameObject.ActiveInHierarchy)
             {
                 continue;
             }
 
-            foreach (var component in gameObject.Components)
+            var components = gameObject.Components;
+            for (var c = 0; c < components.Count; c++)
             {
+                var component = components[c];
                 if (!component.Enabled)
                 {
                     continue;
@@ -256,8 +261,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawParticles(ParticleEmitter emitter)
     {
-        foreach (var particle in emitter.Particles)
+        var particles = emitter.Particles;
+        for (var i = 0; i < particles.Count; i++)
         {
+            var particle = particles[i];
             var (size, color) = emitter.StyleOf(particle);
             Raylib.DrawBillboard(Camera, _dot, RaylibSpace.Point(particle.Position), size, color.ToRaylib());
         }

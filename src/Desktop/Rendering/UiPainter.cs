@@ -24,8 +24,10 @@ internal sealed class UiPainter(GameFont regular, GameFont bold, TextureCache te
     {
         _screen = new RectangleF(0f, 0f, world.Input.ScreenSize.X, world.Input.ScreenSize.Y);
         _clip = _screen;
-        foreach (var item in world.Ui.DrawList)
+        var items = world.Ui.DrawList;
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             if (item.Clip != _clip)
             {
                 _clip = item.Clip;

@@ -34,11 +34,18 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
-        var voice = Raylib.LoadSoundAlias(Upload(clip));
+        var id = _nextVoice++;
+        var sound = Upload(clip);
+        if (sound.FrameCount == 0)
+        {
+            // Nothing to hear (an empty clip, or one the device refused): the voice is over as it starts.
+            return id;
+        }
+
+        var voice = Raylib.LoadSoundAlias(sound);
         Raylib.SetSoundVolume(voice, volume);
         Raylib.SetSoundPitch(voice, pitch);
         Raylib.PlaySound(voice);
-        var id = _nextVoice++;
         _voices[id] = (voice, loop);
         return id;
     }

@@ -45,14 +45,14 @@ public static class FightInterface
     {
         var menu = Fill(canvas, "MenuUI");
         var banner = Rect(menu, "Banner", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 210f), new Vector2(0.5f, 1f));
-        Image(banner, UiPictures.Panel, Shade);
+        Image(banner, UiPictures.Banner, Shade);
         Label(banner, "Title", "HEROBRAWL", 110f, Accent, bold: true);
         var round = Rect(menu, "Round", new Vector2(0.5f, 1f), new Vector2(0f, -285f), new Vector2(900f, 70f), new Vector2(0.5f, 1f));
         var roundName = Data.Round >= 2 ? "BOSS ROUND" : $"ROUND {Data.Round + 1} OF 3";
         Label(round, "RoundText", $"LEVEL {Data.Level}  ·  {roundName}", 44f, Ink, bold: true);
 
         var play = Rect(menu, "PlayButton", new Vector2(1f, 0f), new Vector2(-120f, 130f), new Vector2(460f, 150f), new Vector2(1f, 0f));
-        Image(play, UiPictures.Panel, Accent, raycastTarget: true);
+        Image(play, UiPictures.ButtonFace, Accent, raycastTarget: true);
         Label(play, "PlayText", "PLAY", 80f, new Color(30, 24, 10), bold: true);
         play.AddComponent<Button>().Clicked += ui.PlayButton;
         var hint = Rect(menu, "Hint", new Vector2(1f, 0f), new Vector2(-120f, 70f), new Vector2(460f, 50f), new Vector2(1f, 0f));

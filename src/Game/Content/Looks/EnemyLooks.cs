@@ -44,7 +44,7 @@ public static class EnemyLooks
     public static readonly ModelLook Gangsta = new(
         HumanoidProportions.Default with { ShoulderWidth = 0.5f, TorsoDepth = 0.3f, LimbThickness = 0.12f },
         new Color(238, 236, 228),
-        PatternTextures.Stripes("Gangsta Suit", new Color(240, 238, 230), new Color(210, 206, 196), 8),
+        PatternTextures.Stripes("Gangsta Suit", new Color(240, 238, 230), new Color(214, 210, 200), 32),
         SkinMedium,
         Scale: 1.25f,
         Accessories:
@@ -73,7 +73,7 @@ public static class EnemyLooks
     public static readonly ModelLook NinjaWoman = new(
         HumanoidProportions.Default with { ShoulderWidth = 0.36f, HipWidth = 0.22f, LimbThickness = 0.085f, HeadSize = 0.24f },
         new Color(30, 30, 36),
-        PatternTextures.Stripes("Ninja Cloth", new Color(34, 34, 40), new Color(24, 24, 28), 6),
+        PatternTextures.Stripes("Ninja Cloth", new Color(34, 34, 40), new Color(24, 24, 28), 32),
         Scale: 1.15f,
         PartColors: new Dictionary<HumanoidJoint, Color> { [HumanoidJoint.Hips] = new(190, 20, 30) },
         Accessories:

@@ -50,9 +50,9 @@ public static class PatternTextures
         return onCrack ? crack : Shade(rock, 0.9f + ((Hash(x + seed, y) % 20) * 0.01f));
     });
 
-    /// <summary>Horizontal bands, for track suits and uniforms.</summary>
-    public static Texture Stripes(string name, Color main, Color stripe, int every = 12) => Paint(name, (x, y) =>
-        y % every < 2 ? stripe : main);
+    /// <summary>Broad horizontal bands, for track suits and uniforms; wide enough not to shimmer on small limbs.</summary>
+    public static Texture Stripes(string name, Color main, Color stripe, int every = 16) => Paint(name, (x, y) =>
+        y % every < every / 4 ? stripe : main);
 
     private static Texture Paint(string name, Func<int, int, Color> pixel)
     {

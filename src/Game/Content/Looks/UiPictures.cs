@@ -2,7 +2,7 @@ using HeroBrawl.Engine;
 
 namespace HeroBrawl.Game.Content;
 
-/// <summary>The interface's shapes, painted in code with soft edges: a disc, a ring and a rounded panel.</summary>
+/// <summary>The interface's shapes, painted in code with soft edges: a disc, a ring, a banner and a button face.</summary>
 public static class UiPictures
 {
     public static readonly Picture Disc = new(Paint("Disc", 128, (x, y, s) => Coverage(Distance(x, y, s), s / 2f - 1f)));
@@ -13,14 +13,29 @@ public static class UiPictures
         return MathF.Min(Coverage(d, s / 2f - 1f), 1f - Coverage(d, s / 2f - 7f));
     }));
 
-    public static readonly Picture Panel = new(Paint("Panel", 64, (x, y, s) =>
+    /// <summary>A banner panel, painted at the proportions it is shown at so its corners stay round.</summary>
+    public static readonly Picture Banner = new(RoundedRectangle("Banner", 450, 105, 34f));
+
+    /// <summary>A button face, painted at its own proportions.</summary>
+    public static readonly Picture ButtonFace = new(RoundedRectangle("ButtonFace", 230, 75, 30f));
+
+    private static Texture RoundedRectangle(string name, int width, int height, float corner)
     {
-        const float corner = 14f;
-        var cx = Math.Clamp(x + 0.5f, corner, s - corner);
-        var cy = Math.Clamp(y + 0.5f, corner, s - corner);
-        var d = MathF.Sqrt(((x + 0.5f - cx) * (x + 0.5f - cx)) + ((y + 0.5f - cy) * (y + 0.5f - cy)));
-        return Coverage(d, corner - 1f);
-    }));
+        var texture = new Texture(name, width, height);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var cx = Math.Clamp(x + 0.5f, corner, width - corner);
+                var cy = Math.Clamp(y + 0.5f, corner, height - corner);
+                var d = MathF.Sqrt(((x + 0.5f - cx) * (x + 0.5f - cx)) + ((y + 0.5f - cy) * (y + 0.5f - cy)));
+                texture[x, y] = Color.White.WithAlpha(Coverage(d, corner - 1f));
+            }
+        }
+
+        texture.MarkChanged();
+        return texture;
+    }
 
     private static float Distance(int x, int y, int size)
     {

@@ -48,16 +48,22 @@ internal sealed unsafe class LitShader : IDisposable
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 n = normalize(fragNormal);
-            vec3 toView = normalize(viewPos - fragPosition);
+            // Powers by repeated products and one square root for both view direction and fog distance: this runs
+            // for every pixel of the floor, and a software rasteriser pays dearly for pow and extra square roots.
+            vec3 offset = viewPos - fragPosition;
+            float dist = length(offset);
+            vec3 toView = offset / max(dist, 0.0001);
             // Wrapped diffuse and a sky-to-ground ambient keep the shaded sides readable instead of black.
             float diffuse = clamp((dot(n, -lightDir) + 0.25) / 1.25, 0.0, 1.0);
             float hemi = 0.9 + 0.35 * n.y;
-            float rim = pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.25;
-            vec3 halfway = normalize(toView - lightDir);
-            float spec = pow(max(dot(n, halfway), 0.0), 24.0) * 0.12 * diffuse;
+            float edge = 1.0 - max(dot(n, toView), 0.0);
+            float rim = edge * edge * edge * 0.25;
+            float facing = max(dot(n, normalize(toView - lightDir)), 0.0);
+            float facing2 = facing * facing;
+            float facing8 = facing2 * facing2 * facing2 * facing2;
+            float spec = facing8 * facing8 * facing8 * 0.12 * diffuse;
             vec3 lit = base.rgb * (ambientColor * hemi + lightColor * diffuse) + (lightColor * (spec + rim * 0.5));
             lit = mix(lit, base.rgb * 1.1, emission);
-            float dist = length(viewPos - fragPosition);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, fog * fog), base.a);
         }

@@ -25,6 +25,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShapeMeshes _meshes = new(rings: 12, slices: 16);
     private readonly ShapeMeshes _shadowMeshes = new(rings: 6, slices: 10);
     private readonly LitShader _lit = new();
+    private readonly RigShadows _rigShadows = new();
     private readonly TextureCache _textures;
     private readonly GameFont _font;
     private readonly Material _litMaterial;
@@ -85,9 +86,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawShape(shape);
         }
 
-        DrawShadows(lighting.LightDirection);
+        var shear = ShadowShear(lighting.LightDirection);
+        DrawShadows(shear);
 
         Rlgl.DisableDepthMask();
+        _rigShadows.Draw(shear, _dot);
         foreach (var shape in _transparent)
         {
             DrawShape(shape);
@@ -207,16 +210,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawShadows(Vector3 lightDirection)
+    /// <summary>How far a shadow falls across the floor per unit of height; a low sun is held up so shadows stay short.</summary>
+    private static Vector2 ShadowShear(Vector3 lightDirection)
     {
-        // Flatten each caster onto the floor along the light; a low sun is held up so shadows stay short.
         var light = lightDirection with { Y = MathF.Min(lightDirection.Y, -0.35f * lightDirection.Length()) };
-        var shear = new Vector2(-light.X / light.Y, -light.Z / light.Y);
+        return new Vector2(-light.X / light.Y, -light.Z / light.Y);
+    }
+
+    /// <summary>Flattens each caster onto the floor along the light; characters leave theirs to one ellipse each.</summary>
+    private void DrawShadows(Vector2 shear)
+    {
+        _rigShadows.Clear();
         _flatMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = ShadowColor;
         var layer = 0;
         foreach (var shape in _opaque)
         {
-            if (!shape.CastShadow || shape.Shape == ShapeKind.Plane)
+            if (_rigShadows.Take(shape) || !shape.CastShadow || shape.Shape == ShapeKind.Plane)
             {
                 continue;
             }

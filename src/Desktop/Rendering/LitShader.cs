@@ -43,10 +43,12 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec2 fogRange;
         uniform float emission;
+        uniform bool textured;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            // Trilinear sampling is dear in a software rasteriser, so plain shapes skip their blank texture.
+            vec4 base = textured ? texture(texture0, fragTexCoord) * colDiffuse : colDiffuse;
             vec3 n = normalize(fragNormal);
             // Powers by repeated products and one square root for both view direction and fog distance: this runs
             // for every pixel of the floor, and a software rasteriser pays dearly for pow and extra square roots.
@@ -77,7 +79,9 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _fogRange;
     private readonly int _emission;
     private readonly int _tiling;
+    private readonly int _textured;
     private float _lastEmission = -1f;
+    private int _lastTextured = -1;
     private Vector2 _lastTiling = new(-1f);
 
     public LitShader()
@@ -91,6 +95,7 @@ internal sealed unsafe class LitShader : IDisposable
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
         _tiling = Raylib.GetShaderLocation(Shader, "tiling");
+        _textured = Raylib.GetShaderLocation(Shader, "textured");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
         Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
     }
@@ -110,14 +115,21 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>Sets the glow and texture repeat of the next meshes drawn; unchanged values cost nothing.</summary>
-    public void SetSurface(float emission, Vector2 tiling)
+    /// <summary>Sets the glow, texture use and texture repeat of the next meshes drawn; unchanged values cost nothing.</summary>
+    public void SetSurface(float emission, bool textured, Vector2 tiling)
     {
         // DrawMesh draws at once, outside raylib's batch, so a uniform set here applies to the next mesh drawn.
         if (emission != _lastEmission)
         {
             _lastEmission = emission;
             Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Float);
+        }
+
+        var texturedFlag = textured ? 1 : 0;
+        if (texturedFlag != _lastTextured)
+        {
+            _lastTextured = texturedFlag;
+            Raylib.SetShaderValue(Shader, _textured, texturedFlag, ShaderUniformDataType.Int);
         }
 
         if (tiling != _lastTiling)

@@ -199,10 +199,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var map = &_litMaterial.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = SurfaceColor(shape).ToRaylib();
-        map->Texture = shape.Material?.MainTexture is { } texture
-            ? _textures.Get(texture)
-            : _white;
-        _lit.SetSurface(shape.Material?.Emission ?? 0f, shape.Material?.Tiling ?? Vector2.One);
+        var texture = shape.Material?.MainTexture;
+        map->Texture = texture != null ? _textures.Get(texture) : _white;
+        _lit.SetSurface(shape.Material?.Emission ?? 0f, texture != null, shape.Material?.Tiling ?? Vector2.One);
         var count = _meshes.Parts(shape.Shape, shape.Size, ShapeToWorld(shape), _parts);
         for (var i = 0; i < count; i++)
         {

@@ -504,10 +504,17 @@ public sealed class World
         }
 
         _destroyed.Clear();
+        ForgetDestroyed();
+    }
+
+    /// <summary>Drops destroyed objects and components from the world's lists.</summary>
+    private void ForgetDestroyed()
+    {
         _objects.RemoveAll(static o => o.IsDestroyed);
         _updates.RemoveAll(static c => c.IsDestroyed);
         _fixedUpdates.RemoveAll(static c => c.IsDestroyed);
         _lateUpdates.RemoveAll(static c => c.IsDestroyed);
+        _startQueue.RemoveAll(static c => c.IsDestroyed);
     }
 
     private void LoadPendingScene()
@@ -528,11 +535,7 @@ public sealed class World
 
         _delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
         _destroyed.Clear();
-        _objects.RemoveAll(static o => o.IsDestroyed);
-        _updates.RemoveAll(static c => c.IsDestroyed);
-        _fixedUpdates.RemoveAll(static c => c.IsDestroyed);
-        _lateUpdates.RemoveAll(static c => c.IsDestroyed);
-        _startQueue.RemoveAll(static c => c.IsDestroyed);
+        ForgetDestroyed();
         Navigation.Mesh = null;
         BuildScene(scene);
     }

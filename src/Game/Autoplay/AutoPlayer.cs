@@ -57,7 +57,7 @@ public sealed class AutoPlayer : Component
         _input.Stick = hero.IsDie ? Vector2.Zero : Steer(hero);
         if (GameManager.Instance is { IsStartGamePlay: true } && _sceneTime >= _nextPress)
         {
-            _input.Tap(ChooseKey(hero));
+            _input.Tap(ChooseKey());
             _nextPress = _sceneTime + World.Random.RandomFloat(0.45f, 0.9f);
         }
     }
@@ -98,7 +98,7 @@ public sealed class AutoPlayer : Component
         return new Vector2(MathF.Sin(stickYaw), MathF.Cos(stickYaw));
     }
 
-    private Key ChooseKey(PlayerManager hero)
+    private Key ChooseKey()
     {
         var roll = World.Random.RandomInt(0, 10);
         return roll switch

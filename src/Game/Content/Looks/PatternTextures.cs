@@ -29,7 +29,7 @@ public static class PatternTextures
             return rivet;
         }
 
-        return px == 0 || py == 0 ? seam : Shade(plate, 1f - (py * 0.012f));
+        return px == 0 || py == 0 ? seam : plate.Scaled(1f - (py * 0.012f));
     });
 
     /// <summary>A hide of irregular spots over the base colour.</summary>
@@ -39,7 +39,7 @@ public static class PatternTextures
         var cx = ((x / 10) * 10) + 2 + (cell % 6);
         var cy = ((y / 10) * 10) + 2 + ((cell / 7) % 6);
         var near = ((x - cx) * (x - cx)) + ((y - cy) * (y - cy)) < 5 + (cell % 4);
-        return near ? spot : Shade(hide, 0.95f + ((Hash(x, y) % 10) * 0.01f));
+        return near ? spot : hide.Scaled(0.95f + ((Hash(x, y) % 10) * 0.01f));
     });
 
     /// <summary>Stone or lava: cracks of a second colour zig-zagging over the base.</summary>
@@ -47,7 +47,7 @@ public static class PatternTextures
     {
         var wave = (int)(MathF.Sin((y + seed) * 0.35f) * 4f);
         var onCrack = Math.Abs(((x + wave + seed) % 21) - 10) < 1 || Math.Abs(((y + (x / 5)) % 27) - 13) < 1;
-        return onCrack ? crack : Shade(rock, 0.9f + ((Hash(x + seed, y) % 20) * 0.01f));
+        return onCrack ? crack : rock.Scaled(0.9f + ((Hash(x + seed, y) % 20) * 0.01f));
     });
 
     /// <summary>Broad horizontal bands, for track suits and uniforms; wide enough not to shimmer on small limbs.</summary>
@@ -68,8 +68,6 @@ public static class PatternTextures
         texture.MarkChanged();
         return texture;
     }
-
-    private static Color Shade(Color c, float factor) => c.Scaled(factor);
 
     private static int Hash(int x, int y)
     {

@@ -22,8 +22,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const int ShadowLayers = 120;
     private static readonly Raylib_cs.Color ShadowColor = new(10, 12, 24, 96);
 
+    // Below this height on screen a curved shape's outline shows no difference between the fine and coarse meshes,
+    // while the fine ones cost a software rasteriser four times the triangles.
+    private const float FineMeshPixels = 56f;
+
     private readonly ShapeMeshes _meshes = new(rings: 12, slices: 16);
-    private readonly ShapeMeshes _shadowMeshes = new(rings: 6, slices: 10);
+    private readonly ShapeMeshes _coarseMeshes = new(rings: 6, slices: 10);
     private readonly LitShader _lit = new();
     private readonly RigShadows _rigShadows = new();
     private readonly TextureCache _textures;
@@ -40,6 +44,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SceneLighting _defaultLighting = new();
     private readonly Texture2D _white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     private SceneLighting? _lighting;
+    private float _pixelsPerUnitAtUnitDepth;
 
     public SceneRenderer(GameFont font, TextureCache textures, Engine.Log log)
     {
@@ -71,6 +76,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.DrawRectangleGradientV(0, 0, width, height * 3 / 5, lighting.SkyColor.ToRaylib(), lighting.FogColor.ToRaylib());
 
         Camera = MakeCamera(world.Cameras);
+        _pixelsPerUnitAtUnitDepth = height / (2f * MathF.Tan(world.Cameras.FieldOfView * MathF.PI / 360f));
         Rlgl.SetClipPlanes(NearPlane, FarPlane);
         Raylib.BeginMode3D(Camera);
         _lit.SetScene(
@@ -120,7 +126,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
-        _shadowMeshes.Dispose();
+        _coarseMeshes.Dispose();
         Raylib.UnloadTexture(_dot);
         _lit.Dispose();
     }
@@ -202,7 +208,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var texture = shape.Material?.MainTexture;
         map->Texture = texture != null ? _textures.Get(texture) : _white;
         _lit.SetSurface(shape.Material?.Emission ?? 0f, texture != null, shape.Material?.Tiling ?? Vector2.One);
-        var count = _meshes.Parts(shape.Shape, shape.Size, ShapeToWorld(shape), _parts);
+        var toWorld = ShapeToWorld(shape);
+        var count = (IsSmallOnScreen(toWorld, shape.Size) ? _coarseMeshes : _meshes).Parts(shape.Shape, shape.Size, toWorld, _parts);
         for (var i = 0; i < count; i++)
         {
             Raylib.DrawMesh(_parts[i].Mesh, _litMaterial, Matrix4x4.Transpose(RaylibSpace.Transform(_parts[i].Matrix)));
@@ -217,6 +224,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Flattens each caster onto the floor along the light; characters leave theirs to one ellipse each.</summary>
+    /// <summary>True when the shape's largest extent spans fewer pixels than it takes to tell the coarse mesh apart.</summary>
+    private bool IsSmallOnScreen(in Matrix4x4 toWorld, Vector3 size)
+    {
+        var scale = MathF.Max(new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).Length(), MathF.Max(new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length(), new Vector3(toWorld.M31, toWorld.M32, toWorld.M33).Length()));
+        var extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * scale;
+        var distance = Vector3.Distance(RaylibSpace.Point(toWorld.Translation), Camera.Position);
+        return extent * _pixelsPerUnitAtUnitDepth < FineMeshPixels * MathF.Max(distance, NearPlane);
+    }
+
     private void DrawShadows(Vector2 shear)
     {
         _rigShadows.Clear();
@@ -235,7 +251,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
 
-            var count = _shadowMeshes.Parts(shape.Shape, shape.Size, toWorld, _parts);
+            var count = _coarseMeshes.Parts(shape.Shape, shape.Size, toWorld, _parts);
             for (var i = 0; i < count; i++)
             {
                 var height = ShadowTop - (ShadowStep * (layer++ % ShadowLayers));

@@ -6,8 +6,8 @@ namespace HeroBrawl.Desktop.Rendering;
 
 /// <summary>
 /// One unit mesh per primitive, centred on the origin with full extents of 1, scaled to each shape's size when drawn.
-/// A capsule is drawn as an open tube with a dome at each end, so it keeps round ends at any length. Shadows use a
-/// coarser set, since a flattened silhouette shows no detail.
+/// A capsule is drawn as an open tube with a dome at each end, so it keeps round ends at any length. Shadows, and
+/// shapes small on screen, use a coarser set, since a flattened silhouette or a few pixels show no detail.
 /// </summary>
 internal sealed class ShapeMeshes : IDisposable
 {

@@ -63,8 +63,8 @@ internal sealed unsafe class LitShader : IDisposable
             float facing = max(dot(n, normalize(toView - lightDir)), 0.0);
             float facing2 = facing * facing;
             float facing8 = facing2 * facing2 * facing2 * facing2;
-            float spec = facing8 * facing8 * facing8 * 0.12 * diffuse;
-            vec3 lit = base.rgb * (ambientColor * hemi + lightColor * diffuse) + (lightColor * (spec + rim * 0.5));
+            float specular = facing8 * facing8 * facing8 * 0.12 * diffuse;
+            vec3 lit = base.rgb * (ambientColor * hemi + lightColor * diffuse) + (lightColor * (specular + rim * 0.5));
             lit = mix(lit, base.rgb * 1.1, emission);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(lit, fogColor, fog * fog), base.a);

@@ -73,6 +73,7 @@ public static class EnemyTemplates
             Type_Boss = tuning.Boss ?? BossType.Rhino,
             HitPos = hitPoint.Transform,
         });
+        enemy.AddComponent(new AnimationEvent { IsPlayer = false });
         return enemy;
     });
 

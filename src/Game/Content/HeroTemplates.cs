@@ -62,6 +62,7 @@ public static class HeroTemplates
                 StartLeaser = laserStart.Transform,
                 Skins_texture = skins,
             });
+            hero.AddComponent(new AnimationEvent { IsPlayer = true });
             return hero;
         });
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
 
 namespace HeroBrawl.Game;
 
@@ -133,7 +134,7 @@ public sealed partial class EnemyManager : Component
         }
 
         StopAllRoutines();
-        Animator_?.CrossFade("Move", 0.2f, 0);
+        Animator_?.CrossFade(AnimatorNames.EnemyStates.Move, 0.2f, 0);
         RestStates();
         if (IsBoss)
         {
@@ -153,7 +154,7 @@ public sealed partial class EnemyManager : Component
             return;
         }
 
-        Animator_?.CrossFade("Move", 0.2f);
+        Animator_?.CrossFade(AnimatorNames.EnemyStates.Move, 0.2f);
         StartRoutine(WaitToChangeSituation());
     }
 

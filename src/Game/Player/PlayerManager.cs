@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
 
 namespace HeroBrawl.Game;
 
@@ -11,7 +12,7 @@ namespace HeroBrawl.Game;
 public sealed partial class PlayerManager : Component
 {
     private static readonly Key[] AttackKeys = [Key.E, Key.T, Key.Y, Key.R, Key.U];
-    private static readonly string[] HitStates = ["Hit1", "Hit2", "Hit3", "Hit4"];
+    private static readonly string[] HitStates = [AnimatorNames.HeroStates.Hit1, AnimatorNames.HeroStates.Hit2, AnimatorNames.HeroStates.Hit3, AnimatorNames.HeroStates.Hit4];
 
     public enum TypeCharacter
     {
@@ -319,7 +320,7 @@ public sealed partial class PlayerManager : Component
             }
 
             time = MathG.Clamp01(time);
-            anim?.SetFloat("Speed", time);
+            anim?.SetFloat(AnimatorNames.HeroFloats.Speed, time);
             return;
         }
 
@@ -331,7 +332,7 @@ public sealed partial class PlayerManager : Component
 
         var walk = new Vector3(MathF.Sin(targetYaw * MathG.Deg2Rad), 0f, MathF.Cos(targetYaw * MathG.Deg2Rad));
         Controller.Move(walk * SpeedMovement * dt);
-        anim?.SetFloat("Speed", Direction.Length());
+        anim?.SetFloat(AnimatorNames.HeroFloats.Speed, Direction.Length());
         time = 1f;
     }
 
@@ -348,7 +349,7 @@ public sealed partial class PlayerManager : Component
         return true;
     }
 
-    internal void RestSpeed() => anim?.SetFloat("Speed", 0f);
+    internal void RestSpeed() => anim?.SetFloat(AnimatorNames.HeroFloats.Speed, 0f);
 
     private bool IsHitAnimationPlay()
     {

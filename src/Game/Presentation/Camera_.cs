@@ -1,4 +1,5 @@
 using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
 
 namespace HeroBrawl.Game;
 
@@ -44,5 +45,5 @@ public sealed class Camera_ : Component
     }
 
     /// <summary>Plays the short "Noise" shake of the rig.</summary>
-    public void Shake() => Anim?.Play("Noise");
+    public void Shake() => Anim?.Play(AnimatorNames.CameraStates.Noise);
 }

@@ -56,6 +56,7 @@ internal static class WindowHost
         using var renderer = new WindowRenderer(session.Log);
         using var audio = RaylibAudioBackend.Open(session.Log);
         var overlay = new StatsOverlay();
+        var background = new BackgroundWatch();
         world.Renderer = renderer;
         world.Input.Backend = new RaylibInputBackend();
         if (audio != null)
@@ -73,6 +74,11 @@ internal static class WindowHost
 
             // A screenshot run steps at a fixed 1/60 s, so frame N shows the same moment on any machine.
             var delta = options.Screenshot != null ? HeadlessHost.FrameStep : (float)measured;
+
+            if (background.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
+            {
+                world.SetApplicationPaused(background.InBackground);
+            }
 
             Raylib.BeginDrawing();
             world.Frame(delta);

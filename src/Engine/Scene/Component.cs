@@ -94,6 +94,8 @@ public abstract class Component
 
     internal void InvokeOnAnimatorMove() => OnAnimatorMove();
 
+    internal void InvokeOnApplicationPause(bool pauseStatus) => OnApplicationPause(pauseStatus);
+
     /// <summary>The creation step: runs once, when the object is first active.</summary>
     protected virtual void Awake()
     {
@@ -135,6 +137,14 @@ public abstract class Component
 
     /// <summary>The animator has root motion for this frame; a component that overrides this applies it itself.</summary>
     protected virtual void OnAnimatorMove()
+    {
+    }
+
+    /// <summary>
+    /// The application went to the background (true: the window lost focus or was minimised) or came back (false).
+    /// Called on every active, enabled component between frames, persistent ones included.
+    /// </summary>
+    protected virtual void OnApplicationPause(bool pauseStatus)
     {
     }
 }

@@ -15,6 +15,7 @@ internal sealed class ComponentCallbacks
         LateUpdate = Overrides(type, "LateUpdate");
         OnTriggerEnter = Overrides(type, "OnTriggerEnter");
         OnAnimatorMove = Overrides(type, "OnAnimatorMove");
+        OnApplicationPause = Overrides(type, "OnApplicationPause");
     }
 
     public bool Update { get; }
@@ -26,6 +27,8 @@ internal sealed class ComponentCallbacks
     public bool OnTriggerEnter { get; }
 
     public bool OnAnimatorMove { get; }
+
+    public bool OnApplicationPause { get; }
 
     public static ComponentCallbacks For(Type type) => Cache.GetOrAdd(type, t => new ComponentCallbacks(t));
 

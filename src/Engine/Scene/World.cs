@@ -75,6 +75,48 @@ public sealed class World
 
     internal RoutineScheduler Routines { get; }
 
+    /// <summary>True while the host has the application in the background (its window unfocused or minimised).</summary>
+    public bool IsApplicationPaused { get; private set; }
+
+    /// <summary>
+    /// The host tells the world that the application went to the background or came back, between frames. Each change
+    /// reaches every active, enabled component's pause callback once; telling the same state again does nothing.
+    /// </summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        if (paused == IsApplicationPaused)
+        {
+            return;
+        }
+
+        IsApplicationPaused = paused;
+        _componentScratch.Clear();
+        foreach (var gameObject in _objects)
+        {
+            if (!gameObject.IsDestroyed && gameObject.ActiveInHierarchy)
+            {
+                foreach (var component in gameObject.Components)
+                {
+                    if (component.Callbacks.OnApplicationPause && component.Awoken)
+                    {
+                        _componentScratch.Add(component);
+                    }
+                }
+            }
+        }
+
+        // A snapshot: a callback may create or destroy objects, and those it destroys hear nothing more.
+        var listeners = _componentScratch.ToArray();
+        _componentScratch.Clear();
+        foreach (var component in listeners)
+        {
+            if (component.IsActiveAndEnabled)
+            {
+                component.InvokeOnApplicationPause(paused);
+            }
+        }
+    }
+
     /// <summary>Creates an empty active object, at the top of the scene or under a parent.</summary>
     public GameObject CreateObject(string name, Transform? parent = null)
     {

@@ -14,5 +14,7 @@ public static class SplashScene
         Label(canvas, "Title", "HEROBRAWL", 150f, new Color(255, 196, 40), bold: true);
         canvas.AddComponent<Spash>();
         canvas.AddComponent<RemoteConfigManager>();
+        var ads = world.CreateObject("AdServices");
+        ads.AddComponent<AdsManager>();
     }
 }

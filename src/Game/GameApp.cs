@@ -12,6 +12,7 @@ public static class GameApp
         Data.Store = options.Store;
         Data.Log = options.Log;
         GameScenes.Register(world);
+        FightRecord.Create(world);
         if (options.Autoplay)
         {
             var player = world.CreateObject("AutoPlayer");

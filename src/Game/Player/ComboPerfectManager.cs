@@ -1,12 +1,160 @@
+using System.Collections;
 using HeroBrawl.Engine;
 
 namespace HeroBrawl.Game;
 
-/// <summary>The hero's key-sequence recogniser: taps and holds of the action keys form a sequence. Not built yet.</summary>
+/// <summary>
+/// The hero's key-sequence recogniser. Each press of an action key is classified as a tap (lower-case letter) or a
+/// hold of at least 0.2 s (upper-case letter) and appended to <see cref="comboList"/>; presses more than a second
+/// apart start a new sequence. The sequence is the name of the combo the hero plays.
+/// </summary>
 public sealed class ComboPerfectManager : Component
 {
+    private const float HoldSeconds = 0.2f;
+
+    /// <summary>Longer sequences are never combos; they are built afresh rather than remembered.</summary>
+    private const int MaxRememberedLength = 8;
+
+    /// <summary>The key sequences met so far, by sequence and appended letter, so a press builds no new text.</summary>
+    private readonly Dictionary<(string, char), string> _appended = [];
+
+    public float timeLastCombo { get; set; }
+
+    public float delayToResetCombo { get; set; } = 1f;
+
+    public string comboList { get; set; } = "";
+
+    public string LastKey { get; set; } = "";
+
+    public Routine? inputRoutine { get; set; }
+
+    public bool InProgress { get; set; }
+
     /// <summary>Takes one press of an action key, by its button name "E", "R", "T", "Y" or "U".</summary>
     public void CalculateCombos(string buttonName)
     {
+        if (InProgress)
+        {
+            return;
+        }
+
+        InProgress = true;
+        if (Time.Time - timeLastCombo > delayToResetCombo)
+        {
+            comboList = "";
+        }
+
+        timeLastCombo = Time.Time;
+        StopRoutine(inputRoutine);
+        inputRoutine = StartRoutine(InputCalculate(buttonName));
     }
+
+    /// <summary>Empties the sequence.</summary>
+    public void Reset() => comboList = "";
+
+    /// <summary>Shortens the sequence to its last letter alone.</summary>
+    internal void KeepLastLetter()
+    {
+        if (comboList.Length > 1)
+        {
+            comboList = LastLetterText(comboList[^1]);
+        }
+    }
+
+    /// <summary>A one-letter sequence without building a new text.</summary>
+    internal static string LastLetterText(char letter) => letter switch
+    {
+        'e' => "e",
+        'r' => "r",
+        't' => "t",
+        'y' => "y",
+        'u' => "u",
+        'E' => "E",
+        'R' => "R",
+        'T' => "T",
+        'Y' => "Y",
+        'U' => "U",
+        _ => letter.ToString(),
+    };
+
+    /// <summary>Classifies the key: released within 0.2 s is a tap, still down after it is a hold.</summary>
+    private IEnumerator InputCalculate(string buttonName)
+    {
+        var timer = HoldSeconds;
+        while (!Released(buttonName))
+        {
+            timer -= Time.DeltaTime;
+            yield return null;
+            if (timer <= 0f)
+            {
+                break;
+            }
+        }
+
+        if (GetKeyCode(buttonName) is not Key.None)
+        {
+            var letter = buttonName[0];
+            Append(IsHeld(buttonName) ? char.ToUpperInvariant(letter) : char.ToLowerInvariant(letter));
+        }
+
+        InProgress = false;
+        if (comboList.Length > 0 && comboList[^1] == 'u' && CombosData.Instance is { IsAlive: true } combos && combos.CheckComboIsAvailable("u"))
+        {
+            PlayerManager.Instance?.Dodge();
+        }
+    }
+
+    private bool Released(string buttonName)
+    {
+        if (GameManager.Instance is not { Platform_: GameManager.Platform.Phone })
+        {
+            var input = World.Input;
+            return input.GetKeyUp(Key.E) || input.GetKeyUp(Key.R) || input.GetKeyUp(Key.T) || input.GetKeyUp(Key.Y) || input.GetKeyUp(Key.U);
+        }
+
+        return GetKeyCode(buttonName) is not Key.None && !GetButton(buttonName);
+    }
+
+    private bool IsHeld(string buttonName) => GameManager.Instance is { Platform_: GameManager.Platform.Phone }
+        ? GetButton(buttonName)
+        : World.Input.GetKey(GetKeyCode(buttonName));
+
+    private void Append(char letter)
+    {
+        var before = comboList;
+        if (!_appended.TryGetValue((before, letter), out var after))
+        {
+            after = before + letter;
+            if (before.Length < MaxRememberedLength)
+            {
+                _appended[(before, letter)] = after;
+            }
+        }
+
+        comboList = after;
+    }
+
+    private static bool GetButton(string buttonName)
+    {
+        var ui = UiManager.instance;
+        return ui != null && buttonName switch
+        {
+            "E" => ui.E_,
+            "R" => ui.R_,
+            "T" => ui.T_,
+            "Y" => ui.Y_,
+            "U" => ui.U_,
+            _ => false,
+        };
+    }
+
+    private static Key GetKeyCode(string buttonName) => buttonName switch
+    {
+        "E" => Key.E,
+        "R" => Key.R,
+        "T" => Key.T,
+        "Y" => Key.Y,
+        "U" => Key.U,
+        _ => Key.None,
+    };
 }

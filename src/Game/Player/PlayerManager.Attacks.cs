@@ -1,18 +1,473 @@
 using System.Collections;
+using System.Numerics;
+using HeroBrawl.Engine;
 
 namespace HeroBrawl.Game;
 
-/// <summary>The hero's attacks: closing in, punching and abilities. Not built yet.</summary>
+/// <summary>
+/// The hero's attacks: an attack request takes the nearest enemy that can be struck, waits for the key to be
+/// classified, then closes in and punches, closes in and plays an ability, or plays an ability where the hero
+/// stands. Targets 7 units or more away are reached with a dash. Also the hit streak and the attack watchdog.
+/// </summary>
 public sealed partial class PlayerManager
 {
-    /// <summary>An on-screen action button went down with its key "E", "R", "T", "Y" or "U".</summary>
+    /// <summary>Ground distance from which a punch is reached with a dash instead of a walked approach.</summary>
+    private const float DashDistance = 7f;
+
+    /// <summary>How close the approach brings the hero before it strikes.</summary>
+    private const float ArrivalDistance = 0.8f;
+
+    /// <summary>How long an approach that ended short keeps closing in before it gives up.</summary>
+    private const float CloseInAgainSeconds = 1f;
+
+    private const float WatchdogSeconds = 1f;
+
+    private static readonly WaitSeconds RestTargetWait = Wait.Seconds(2.4f);
+    private static readonly string[] PunchStates = ["Attack1", "Attack2", "Attack3", "Attack4", "Attack5", "Attack6", "Attack7", "Attack8", "Attack9", "Attack10", "Attack11"];
+    private static readonly string[] StreakTexts = [.. Enumerable.Range(0, 100).Select(n => $"{n}Hits")];
+
+    private readonly List<Transform> _hittable = [];
+    private readonly List<float> _hittableDistance = [];
+    private Tween? _approach;
+    private Routine? _attackWatchdog;
+    private WaitUntil? _keyClassified;
+
+    /// <summary>The number of punch animations plus one: the punch index wraps before it reaches this.</summary>
+    public int LenghOfPunch => CharacterType == TypeCharacter.ZeltirMann ? 12 : 5;
+
+    /// <summary>An on-screen action button went down: "E", "R", "T", "Y" or "U".</summary>
     public void StartInput(string K)
     {
+        if (IsExecution || IsDodging || IsAttacking || IsHitting || IsDie)
+        {
+            return;
+        }
+
+        K = K.ToUpperInvariant();
+        if (MyTarget is { GameObject.IsDestroyed: false })
+        {
+            return;
+        }
+
+        if (RestTargetCou != null)
+        {
+            StopRoutine(RestTargetCou);
+            RestTargetCou = null;
+        }
+        else
+        {
+            RestTargetCou = StartRoutine(RestTarget());
+        }
+
+        Combo_?.CalculateCombos(K);
+        MyTarget = FindCLoserEnemy();
+        if (MyTarget != null)
+        {
+            StartRoutine(WaitToDoAttack());
+        }
+    }
+
+    /// <summary>Goes to the next punch animation, back to the first after the last.</summary>
+    public void NextPunch() => IndexPunch = IndexPunch + 1 < LenghOfPunch ? IndexPunch + 1 : 1;
+
+    /// <summary>Back to locomotion after an attack.</summary>
+    public void BackToIdle() => anim?.CrossFade("Move", 0.1f, 0);
+
+    /// <summary>Punches at the target from where the hero stands, with the one-second attack watchdog.</summary>
+    public void Attack()
+    {
+        if (Controller != null)
+        {
+            Controller.Enabled = true;
+        }
+
+        anim?.SetFloat("Speed", 0f);
+        if (IsDie)
+        {
+            return;
+        }
+
+        SimpleAttack();
+        StartAttackWatchdog();
+    }
+
+    /// <summary>An enemy took an ordinary blow: the streak grows and its count is shown.</summary>
+    public void CountHitGeneret()
+    {
+        hitCount++;
+        FightRecord.Instance?.HitLanded(hitCount);
+        StopRoutine(restCountHit);
+        restCountHit = StartRoutine(RestinghHitCount());
+        UiManager.instance?.ShowText(hitCount < StreakTexts.Length ? StreakTexts[hitCount] : $"{hitCount}Hits");
     }
 
     /// <summary>Waits for the key to be classified, then punches or plays an ability at the target.</summary>
-    internal IEnumerator WaitToDoAttack()
+    internal IEnumerator WaitToDoAttack(bool isRetry = false)
     {
-        yield break;
+        if (Combo_ == null)
+        {
+            yield break;
+        }
+
+        _keyClassified ??= Wait.Until(() => Combo_ is not { InProgress: true });
+        yield return _keyClassified;
+        if (IsHitting || IsDodging || IsExecution || IsDie)
+        {
+            // Something else took the hero while the key was classified; an ability under way keeps its target.
+            if (!IsExecution)
+            {
+                MyTarget = null;
+            }
+
+            yield break;
+        }
+
+        var sequence = Combo_.comboList;
+        if (sequence.Length == 0)
+        {
+            MyTarget = null;
+            yield break;
+        }
+
+        var last = sequence[^1];
+        if (CombosData.Instance is not { IsAlive: true } combos || !combos.CheckComboIsAvailable(sequence) || last == 'u')
+        {
+            MyTarget = null;
+            yield break;
+        }
+
+        CheckCombo();
+        if (MyTarget == null)
+        {
+            yield break;
+        }
+
+        if (!combos.IsComboAvailable(sequence))
+        {
+            Combo_.KeepLastLetter();
+        }
+
+        switch (AttackDispatch.For(CharacterType, sequence))
+        {
+            case AttackPlan.Punch:
+                MoveToEnemy(false);
+                break;
+            case AttackPlan.CloseInAbility:
+                MoveToEnemy(true);
+                break;
+            case AttackPlan.AbilityInPlace:
+                PlayAbility();
+                break;
+            case AttackPlan.Refuse:
+                Combo_.Reset();
+                break;
+        }
+
+        if (Combo_.comboList.Length == 0)
+        {
+            // A sequence that is no move is tried once more as its last key alone; a lone key that is no move either gives up.
+            if (isRetry)
+            {
+                MyTarget = null;
+                yield break;
+            }
+
+            Combo_.comboList = ComboPerfectManager.LastLetterText(last);
+            StartRoutine(WaitToDoAttack(isRetry: true));
+        }
+    }
+
+    /// <summary>The nearest enemy that can be struck, or none.</summary>
+    internal Transform? FindCLoserEnemy()
+    {
+        var enemies = GetAllEnemiesICanToHit();
+        return enemies.Count > 0 ? enemies[0] : null;
+    }
+
+    /// <summary>
+    /// The live enemies without a combo under way, nearest first (straight-line distance); equal distances keep
+    /// registry order. The list is reused by the next call.
+    /// </summary>
+    internal List<Transform> GetAllEnemiesICanToHit()
+    {
+        _hittable.Clear();
+        _hittableDistance.Clear();
+        if (GameManager.Instance is not { IsAlive: true } manager)
+        {
+            return _hittable;
+        }
+
+        var here = Transform.Position;
+        foreach (var enemy in manager.Enemies)
+        {
+            if (!IsLiveTarget(enemy) || enemy.GameObject.GetComponent<EnemyManager>() is not { IsDoCombo: false })
+            {
+                continue;
+            }
+
+            // Insertion after every equal distance keeps registry order among equals.
+            var distance = Vector3.Distance(here, enemy.Position);
+            var at = _hittableDistance.Count;
+            while (at > 0 && _hittableDistance[at - 1] > distance)
+            {
+                at--;
+            }
+
+            _hittable.Insert(at, enemy);
+            _hittableDistance.Insert(at, distance);
+        }
+
+        return _hittable;
+    }
+
+    /// <summary>An enemy the hero may still strike: it exists, is active and is not dead.</summary>
+    internal static bool IsLiveTarget(Transform? enemy) =>
+        enemy is { GameObject: { IsDestroyed: false, ActiveInHierarchy: true } }
+        && enemy.GameObject.GetComponent<EnemyManager>() is { IsDie: false };
+
+    private void MoveToEnemy(bool isOnExecution)
+    {
+        if (MyTarget == null)
+        {
+            return;
+        }
+
+        if (Controller != null)
+        {
+            Controller.Enabled = false;
+        }
+
+        MyTarget.GameObject.GetComponent<EnemyManager>()?.Maza3mch();
+        var distance = TheKing.DistanceWithoutY(Transform.Position, MyTarget.Position);
+        StartRoutine(isOnExecution || distance < DashDistance ? Move(isOnExecution) : Dash());
+    }
+
+    /// <summary>The walked approach; an ability or a punch follows once the hero is within reach.</summary>
+    private IEnumerator Move(bool isOnExecution)
+    {
+        var shortSince = -1f;
+        StartApproachTween();
+        while (true)
+        {
+            if (!IsLiveTarget(MyTarget) || IsHitting || IsDodging || IsDie)
+            {
+                EndApproach();
+                yield break;
+            }
+
+            if (FindCLoserEnemy() == null)
+            {
+                EndApproach();
+                yield break;
+            }
+
+            var target = MyTarget!;
+            var level = TheKing.ResetYPos(Transform.Position, target.Position.Y);
+            var toTarget = target.Position - level;
+            Transform.Rotation = toTarget.LengthSquared() > 0f ? MathG.LookRotation(Vector3.Normalize(toTarget)) : Quaternion.Identity;
+            anim?.SetFloat("Speed", 1f);
+            if (toTarget.Length() < ArrivalDistance)
+            {
+                yield return _keyClassified ??= Wait.Until(() => Combo_ is not { InProgress: true });
+                PauseApproach();
+                if (isOnExecution)
+                {
+                    PlayAbility();
+                }
+                else
+                {
+                    Attack();
+                }
+
+                yield break;
+            }
+
+            if (!TryCloseInAgain(ref shortSince))
+            {
+                GiveUpApproach();
+                yield break;
+            }
+
+            yield return null;
+        }
+    }
+
+    /// <summary>The dash to a far target; its strike is the "FinishDash" clip.</summary>
+    private IEnumerator Dash()
+    {
+        var shortSince = -1f;
+        StartApproachTween();
+        anim?.ResetTrigger("BackToIdle");
+        anim?.CrossFade("StartDash", 0.2f);
+        while (true)
+        {
+            if (FindCLoserEnemy() == null)
+            {
+                anim?.SetTrigger("BackToIdle");
+                EndApproach();
+                yield break;
+            }
+
+            if (IsHitting || !IsLiveTarget(MyTarget) || IsDodging || IsDie)
+            {
+                if (!IsHitting && !IsDie)
+                {
+                    BackToIdle();
+                }
+
+                EndApproach();
+                yield break;
+            }
+
+            var toTarget = MyTarget!.Position - Transform.Position;
+            if (toTarget.LengthSquared() > 0f)
+            {
+                Transform.Rotation = MathG.LookRotation(Vector3.Normalize(toTarget));
+            }
+
+            if (toTarget.Length() < ArrivalDistance)
+            {
+                PosStartAttack = Transform.Position;
+                IsAttacking = true;
+                anim?.CrossFade("FinishDash", 0.2f);
+                RestSpeed();
+                EndApproach();
+                StartAttackWatchdog();
+                yield break;
+            }
+
+            if (!TryCloseInAgain(ref shortSince))
+            {
+                BackToIdle();
+                GiveUpApproach();
+                yield break;
+            }
+
+            yield return null;
+        }
+    }
+
+    private void StartApproachTween()
+    {
+        _approach?.Kill();
+        _approach = World.Tweens.Move(Transform, MyTarget!.Position, DurationMovingAutoToAttack);
+    }
+
+    /// <summary>
+    /// The tween ends where the target stood when it began; a target that walked on is chased with a new tween,
+    /// for about a second at most. False once that second is over.
+    /// </summary>
+    private bool TryCloseInAgain(ref float shortSince)
+    {
+        if (_approach is { IsActive: true })
+        {
+            return true;
+        }
+
+        if (shortSince < 0f)
+        {
+            shortSince = Time.Time;
+        }
+        else if (Time.Time - shortSince > CloseInAgainSeconds)
+        {
+            return false;
+        }
+
+        StartApproachTween();
+        return true;
+    }
+
+    private void PauseApproach()
+    {
+        _approach?.Pause();
+        _approach = null;
+    }
+
+    /// <summary>Every way out of an approach gives the hero its legs back, unless an ability holds it.</summary>
+    private void EndApproach()
+    {
+        PauseApproach();
+        if (!IsExecution && Controller != null)
+        {
+            Controller.Enabled = true;
+        }
+    }
+
+    private void GiveUpApproach()
+    {
+        EndApproach();
+        RestSpeed();
+        MyTarget = null;
+    }
+
+    private void SimpleAttack()
+    {
+        if (MyTarget != null)
+        {
+            TargetLookAtme();
+        }
+
+        PosStartAttack = Transform.Position;
+        IsAttacking = true;
+        var index = Math.Clamp(IndexPunch, 1, PunchStates.Length);
+        anim?.CrossFade(PunchStates[index - 1], 0.1f, 0);
+        RestSpeed();
+    }
+
+    private void StartAttackWatchdog()
+    {
+        StopRoutine(_attackWatchdog);
+        _attackWatchdog = StartRoutine(BackFromAttacking());
+    }
+
+    /// <summary>Ends a punch whose attack-end event never came, about a second after it began.</summary>
+    private IEnumerator BackFromAttacking()
+    {
+        var remaining = WatchdogSeconds;
+        while (true)
+        {
+            remaining -= Time.DeltaTime;
+            if (!IsAttacking)
+            {
+                yield break;
+            }
+
+            yield return Wait.EndOfFrame;
+            if (remaining <= 0f)
+            {
+                IsAttacking = false;
+                yield break;
+            }
+        }
+    }
+
+    private IEnumerator RestTarget()
+    {
+        yield return RestTargetWait;
+        RestTargetCou = null;
+        MyTarget = null;
+    }
+
+    private IEnumerator RestinghHitCount()
+    {
+        yield return Wait.Seconds(DelayCountHitttt);
+        restCountHit = null;
+        hitCount = 0;
+    }
+
+    private void LookToTarget()
+    {
+        if (MyTarget != null)
+        {
+            Transform.LookAt(TheKing.ResetYPos(MyTarget.Position, Transform.Position.Y));
+        }
+    }
+
+    private void TargetLookAtme()
+    {
+        if (MyTarget != null)
+        {
+            MyTarget.LookAt(TheKing.ResetYPos(Transform.Position, MyTarget.Position.Y));
+        }
     }
 }

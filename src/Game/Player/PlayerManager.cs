@@ -221,24 +221,6 @@ public sealed partial class PlayerManager : Component
 
     public void StopLocationRootMotion() => IsMovRootMotion = false;
 
-    /// <summary>The nearest enemy that can be struck, or none.</summary>
-    internal Transform? FindCLoserEnemy()
-    {
-        var enemies = GetAllEnemiesICanToHit();
-        return enemies.Count > 0 ? enemies[0] : null;
-    }
-
-    /// <summary>The living enemies without a combo under way, nearest first; equal distances keep registry order.</summary>
-    internal List<Transform> GetAllEnemiesICanToHit()
-    {
-        var enemies = GameManager.Instance?.Enemies ?? [];
-        var here = Transform.Position;
-        return enemies
-            .OrderBy(e => Vector3.Distance(here, e.Position))
-            .Where(e => e.GameObject.GetComponent<EnemyManager>() is { IsDoCombo: false, IsDie: false })
-            .ToList();
-    }
-
     private void ChangeTexture()
     {
         SkinnedMesh = GetComponentInChildren<HumanoidRig>();

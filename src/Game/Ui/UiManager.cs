@@ -24,6 +24,17 @@ public sealed class UiManager : Component
     /// <summary>True from the press of play on.</summary>
     public bool PlayPressed { get; private set; }
 
+    /// <summary>True while the on-screen E button is held; the key-sequence recogniser reads it on phones.</summary>
+    public bool E_ { get; set; }
+
+    public bool R_ { get; set; }
+
+    public bool T_ { get; set; }
+
+    public bool Y_ { get; set; }
+
+    public bool U_ { get; set; }
+
     protected override void Awake() => instance = this;
 
     protected override void Update()
@@ -83,6 +94,16 @@ public sealed class UiManager : Component
     }
 
     public void UpdateBossHealth(int Health, int MaxHealth)
+    {
+    }
+
+    /// <summary>Shows the hero's health on its bar.</summary>
+    public void UpdatePlayerHealth(int Health, int MaxHealth)
+    {
+    }
+
+    /// <summary>Shows a short text in the fight, such as the hit streak "3Hits".</summary>
+    public void ShowText(string text)
     {
     }
 

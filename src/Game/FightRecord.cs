@@ -1,0 +1,57 @@
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Game;
+
+/// <summary>
+/// What the fights of a run came to, over every round played: enemies killed, hits landed and the best streak,
+/// damage dealt and taken, abilities played by name and dodges. It lives on an object that survives scene loads.
+/// </summary>
+public sealed class FightRecord : Component
+{
+    private readonly Dictionary<string, int> _abilities = new(StringComparer.Ordinal);
+
+    /// <summary>The record of the running game; the last one created wins.</summary>
+    public static FightRecord? Instance { get; private set; }
+
+    public int EnemiesKilled { get; private set; }
+
+    public int HitsLanded { get; private set; }
+
+    public int BestHitStreak { get; private set; }
+
+    public int DamageDealt { get; private set; }
+
+    public int DamageTakenTotal { get; private set; }
+
+    public int Dodges { get; private set; }
+
+    /// <summary>How often each ability was played, by its sequence.</summary>
+    public IReadOnlyDictionary<string, int> Abilities => _abilities;
+
+    /// <summary>Creates the record on its own object that survives scene loads.</summary>
+    public static FightRecord Create(World world)
+    {
+        var holder = world.CreateObject("FightRecord");
+        holder.DontDestroyOnLoad();
+        return holder.AddComponent<FightRecord>();
+    }
+
+    public void HitLanded(int streak)
+    {
+        HitsLanded++;
+        BestHitStreak = Math.Max(BestHitStreak, streak);
+    }
+
+    public void EnemyKilled() => EnemiesKilled++;
+
+    public void Dealt(int damage) => DamageDealt += Math.Max(0, damage);
+
+    public void DamageTaken(int damage) => DamageTakenTotal += Math.Max(0, damage);
+
+    public void Dodged() => Dodges++;
+
+    public void AbilityPlayed(string sequence) =>
+        _abilities[sequence] = _abilities.GetValueOrDefault(sequence) + 1;
+
+    protected override void Awake() => Instance = this;
+}

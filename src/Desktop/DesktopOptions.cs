@@ -29,12 +29,15 @@ public sealed record DesktopOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>Where the remote configuration comes from: an http(s) address or a file; none means the published one.</summary>
+    public string? RemoteConfig { get; init; }
+
     /// <summary>Only print the usage.</summary>
     public bool Help { get; init; }
 
     public const string Usage =
         "usage: HeroBrawl.Desktop [--data-dir DIR] [--headless] [--autoplay] [--seconds S] [--seed N] " +
-        "[--screenshot FILE --frames N] [--fullscreen] [--size WxH] [--help]";
+        "[--screenshot FILE --frames N] [--fullscreen] [--size WxH] [--remote-config URL|FILE] [--help]";
 
     /// <summary>Reads the arguments; on a bad one returns null and a one-line message saying what is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -123,6 +126,20 @@ public sealed record DesktopOptions
                     }
 
                     options = options with { Width = width, Height = height };
+                    break;
+                case "--remote-config":
+                    if (Value() is not { Length: > 0 } source)
+                    {
+                        error = "--remote-config needs an http or https address or a file";
+                        return null;
+                    }
+
+                    if (!Services.RemoteConfigAddress.TryParse(source, out _, out error))
+                    {
+                        return null;
+                    }
+
+                    options = options with { RemoteConfig = source };
                     break;
                 default:
                     error = $"unknown option '{name}'";

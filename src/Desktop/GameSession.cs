@@ -1,4 +1,5 @@
 using HeroBrawl.Engine;
+using HeroBrawl.Desktop.Services;
 using HeroBrawl.Game;
 
 namespace HeroBrawl.Desktop;
@@ -18,12 +19,15 @@ internal sealed class GameSession : IDisposable
         DataDir = DataFolder.Resolve(options.DataDir, Log);
         _logFile = new FileLogSink(Path.Combine(DataDir, LogFileName));
         Log.AddSink(_logFile);
+        var mainThread = new MainThreadQueue();
         World = GameApp.CreateWorld(new GameAppOptions
         {
             Seed = options.Seed ?? Environment.TickCount,
             Log = Log,
             Store = new FileKeyValueStore(DataDir, Log),
             Autoplay = options.Autoplay,
+            MainThread = mainThread,
+            Services = DesktopServices.Create(options, DataDir, mainThread, Log),
         });
     }
 

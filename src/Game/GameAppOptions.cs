@@ -13,6 +13,12 @@ public sealed class GameAppOptions
 
     public IClock Clock { get; init; } = new SystemClock();
 
+    /// <summary>The queue the services post their completions to; the world drains it every frame.</summary>
+    public MainThreadQueue MainThread { get; init; } = new();
+
+    /// <summary>The services around the game; all absent unless the host or a test gives its own.</summary>
+    public GameServices Services { get; init; } = new();
+
     /// <summary>A built-in player presses play, walks, punches and dodges.</summary>
     public bool Autoplay { get; init; }
 }

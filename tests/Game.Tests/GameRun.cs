@@ -8,7 +8,8 @@ namespace HeroBrawl.Game.Tests;
 /// </summary>
 internal sealed class GameRun
 {
-    public GameRun(int seed = 1, int level = 1, int round = 0, Action<MemoryKeyValueStore>? seedStore = null, bool charactersOffered = false)
+    public GameRun(int seed = 1, int level = 1, int round = 0, Action<MemoryKeyValueStore>? seedStore = null, bool charactersOffered = false,
+        Func<MainThreadQueue, GameServices>? services = null, bool fromSplash = false)
     {
         Data.ResetToInitial();
         RemoteConfigManager.Forget();
@@ -17,7 +18,16 @@ internal sealed class GameRun
         Store.SetInt("Round", round);
         seedStore?.Invoke(Store);
         Log.AddSink(Lines);
-        World = GameApp.CreateWorld(new GameAppOptions { Seed = seed, Store = Store, Log = Log, Clock = new ManualClock(new DateTime(2026, 6, 1, 12, 0, 0)) });
+        var mainThread = new MainThreadQueue();
+        World = GameApp.CreateWorld(new GameAppOptions
+        {
+            Seed = seed,
+            Store = Store,
+            Log = Log,
+            Clock = Clock,
+            MainThread = mainThread,
+            Services = services?.Invoke(mainThread) ?? new GameServices(),
+        });
         Input = new ScriptedInputBackend();
         World.Input.Backend = Input;
         Host = new HeadlessHost(World);
@@ -28,9 +38,15 @@ internal sealed class GameRun
             config.AddComponent<RemoteConfigManager>().CanShowCharactersOnShop = true;
         }
 
-        World.Scenes.LoadScene(level);
+        if (!fromSplash)
+        {
+            World.Scenes.LoadScene(level);
+        }
+
         Host.RunFrames(1);
     }
+
+    public ManualClock Clock { get; } = new(new DateTime(2026, 6, 1, 12, 0, 0));
 
     public World World { get; }
 

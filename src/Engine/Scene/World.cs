@@ -27,6 +27,8 @@ public sealed class World
         Log = options.Log;
         Clock = options.Clock;
         Store = options.Store;
+        MainThread = options.MainThread;
+        Services = options.Services;
         Random = new GameRandom(options.Seed);
         Scenes = new SceneManager(Log);
         Routines = new RoutineScheduler(this);
@@ -69,6 +71,12 @@ public sealed class World
     public AudioSystem Audio { get; }
 
     public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>Where work on other threads posts its completions; drained once a frame.</summary>
+    public MainThreadQueue MainThread { get; }
+
+    /// <summary>The services around the game; the host may set its own before the first frame.</summary>
+    public GameServices Services { get; set; }
 
     /// <summary>Every live object, children included.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
@@ -248,6 +256,7 @@ public sealed class World
         Time.DeltaTime = delta;
         Time.TimeAsDouble += delta;
 
+        MainThread.Drain();
         Input.BeginFrame();
         Ui.DispatchPointers();
 

@@ -1,6 +1,6 @@
 namespace HeroBrawl.Engine;
 
-/// <summary>What a world is made with: its random seed, its clock, its log and its key-value store.</summary>
+/// <summary>What a world is made with: its random seed, its clock, its log, its key-value store and its services.</summary>
 public sealed class WorldOptions
 {
     public int Seed { get; init; } = Environment.TickCount;
@@ -10,4 +10,9 @@ public sealed class WorldOptions
     public Log Log { get; init; } = new();
 
     public IKeyValueStore Store { get; init; } = new MemoryKeyValueStore();
+
+    /// <summary>The queue that completions of other threads are posted to; made first so services can be given it.</summary>
+    public MainThreadQueue MainThread { get; init; } = new();
+
+    public GameServices Services { get; init; } = new();
 }

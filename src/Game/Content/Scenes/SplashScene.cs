@@ -13,8 +13,6 @@ public static class SplashScene
         Image(Fill(canvas, "Backdrop"), null, new Color(14, 16, 28));
         Label(canvas, "Title", "HEROBRAWL", 150f, new Color(255, 196, 40), bold: true);
         canvas.AddComponent<Spash>();
-        canvas.AddComponent<RemoteConfigManager>();
-        var ads = world.CreateObject("AdServices");
-        ads.AddComponent<AdsManager>();
+        PersistentServices.Build(world);
     }
 }

@@ -1,15 +1,213 @@
+using System.Collections;
+using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
+
 namespace HeroBrawl.Game;
 
-/// <summary>An enemy taking blows. Not built yet: blows change nothing.</summary>
+/// <summary>
+/// How an enemy takes the hero's blows: the chance to block, the hit reaction of each attack, health and the boss
+/// bar, the hit effect with its damage number, death and disappearance, and the enemy's own root motion.
+/// </summary>
 public sealed partial class EnemyManager
 {
-    /// <summary>Takes health off; death at zero.</summary>
-    public void Damaging(int D)
+    private const float DeathFadeSeconds = 0.2f;
+    private const float HideAfterDeathSeconds = 2f;
+    private const float EffectSeconds = 2f;
+
+    /// <summary>The hero's blow: a punch, an area strike or projectile ("Attack4"), or an execution reaction.</summary>
+    public void Hit(string NameOfAttack, bool OnExecution, int Damage) => TakeBlow(NameOfAttack, OnExecution, Damage);
+
+    /// <summary>
+    /// <see cref="Hit"/>, telling whether the blow landed: true when its damage was dealt, false when it was
+    /// ignored, blocked or only played an execution reaction.
+    /// </summary>
+    internal bool TakeBlow(string nameOfAttack, bool onExecution, int damage)
     {
+        // The dead take nothing more: a blow at a corpse would kill it again and drive the boss bar below zero.
+        if (IsDie || IsHitting || IsDodging || IsDoCombo)
+        {
+            return false;
+        }
+
+        if (Type_Boss == BossType.Woman)
+        {
+            GetComponent<ShootIngData>()?.HideTrails();
+        }
+
+        if (onExecution)
+        {
+            React(HitReactions.ExecutionReaction(nameOfAttack));
+            return false;
+        }
+
+        if (IsExecution)
+        {
+            return false;
+        }
+
+        Animator_?.SetLayerWeight(1, 0f);
+        RestStates();
+        IsHitting = true;
+        Animator_?.SetFloat(AnimatorNames.EnemyFloats.Speed, 0f);
+        StopAllRoutines();
+        TurnToDamager();
+
+        var hero = PlayerManager.Instance is { IsAlive: true } live ? live : null;
+        var draw = World.Random.RandomInt(0, HitReactions.BlockDraws(currentDifficulty));
+        if (HitReactions.Blocks(draw, nameOfAttack, hero?.CharacterType ?? PlayerManager.TypeCharacter.ZeltirMann))
+        {
+            Block();
+            return false;
+        }
+
+        if (hero is not { IsExecution: true })
+        {
+            HowHitEffect(damage);
+        }
+
+        Damaging(damage);
+        hero?.CountHitGeneret();
+        if (!IsDie)
+        {
+            React(HitReactions.ReactionFor(nameOfAttack));
+        }
+
+        return true;
     }
 
-    /// <summary>Shows the hit effect and the number at the enemy's hit point.</summary>
+    /// <summary>Takes the damage off health, shows it on the boss bar (zero or below on the killing blow) and dies at zero.</summary>
+    public void Damaging(int D)
+    {
+        if (D == 0 || IsDie)
+        {
+            return;
+        }
+
+        Health -= D;
+        if (IsBoss)
+        {
+            UiManager.instance?.UpdateBossHealth(Health, MaxHealth);
+        }
+
+        if (Health <= 0)
+        {
+            Die();
+        }
+    }
+
+    /// <summary>The hit effect and the floating damage number at the enemy's hit point.</summary>
     public void HowHitEffect(int D)
     {
+        if (EffectManager.Instance is not { IsAlive: true } effects || HitPos == null)
+        {
+            return;
+        }
+
+        // The all-zero rotation is handed on as it is; the effect orients itself.
+        effects.StartEffect("Hit", HitPos.Position, default, EffectSeconds);
+        effects.ShowDamageEffect(HitPos.Position, D);
     }
+
+    /// <summary>Turns to the hero about the vertical axis only.</summary>
+    public void LookToDamager()
+    {
+        if (PlayerManager.Instance is { IsAlive: true } hero)
+        {
+            Transform.LookAt(hero.GetPosWithoutY(Transform.Position.Y));
+        }
+    }
+
+    public void StartEnableRootMotion() => IsEnableRootMotion = true;
+
+    public void StartDisableRootMotion() => IsEnableRootMotion = false;
+
+    /// <summary>The clips move the enemy only while root motion is on, and never turn it.</summary>
+    protected override void OnAnimatorMove()
+    {
+        if (IsEnableRootMotion && Animator_ != null)
+        {
+            Transform.Position += Animator_.DeltaPosition;
+        }
+    }
+
+    /// <summary>The agent stops, and is on again after the turn whatever it was before.</summary>
+    private void TurnToDamager()
+    {
+        if (Agent == null)
+        {
+            LookToDamager();
+            return;
+        }
+
+        if (Agent.Enabled)
+        {
+            Agent.ResetPath();
+        }
+
+        Agent.Enabled = false;
+        LookToDamager();
+        Agent.Enabled = true;
+    }
+
+    /// <summary>Plays the next of the three block clips; its finish-hit event ends the block.</summary>
+    private void Block()
+    {
+        if (Animator_ == null)
+        {
+            return;
+        }
+
+        var index = Animator_.GetInteger(AnimatorNames.EnemyIntegers.BlockIndex);
+        Animator_.SetInteger(AnimatorNames.EnemyIntegers.BlockIndex, HitReactions.NextBlockIndex(index));
+        React(AnimatorNames.EnemyStates.Block);
+    }
+
+    /// <summary>
+    /// Plays a reaction at once on the base layer with the strafing layer off. A "BackIdle" left over from a freeze
+    /// or an execution would cut the reaction short and drop its end event, so it is taken back first.
+    /// </summary>
+    private void React(string state)
+    {
+        if (Animator_ == null)
+        {
+            return;
+        }
+
+        Animator_.SetLayerWeight(1, 0f);
+        Animator_.ResetTrigger(AnimatorNames.EnemyTriggers.BackIdle);
+        Animator_.Play(state, 0);
+    }
+
+    /// <summary>
+    /// Death: out of the registry at once (the win may be declared this frame), the heavy fall, and gone 2 s later.
+    /// Whatever the enemy was doing stops with it, so a corpse neither walks nor strikes.
+    /// </summary>
+    private void Die()
+    {
+        Health = 0;
+        IsDie = true;
+        StopAllRoutines();
+        if (Agent is { Enabled: true })
+        {
+            Agent.ResetPath();
+            Agent.Enabled = false;
+        }
+
+        GameManager.Instance?.RemoveThisFromList();
+        if (Animator_ != null)
+        {
+            Animator_.ResetTrigger(AnimatorNames.EnemyTriggers.BackIdle);
+            Animator_.CrossFade(AnimatorNames.EnemyStates.Hit4, DeathFadeSeconds, 0);
+        }
+
+        StartRoutine(HideAfterDeath());
+    }
+
+    private IEnumerator HideAfterDeath()
+    {
+        yield return Wait.Seconds(HideAfterDeathSeconds);
+        Hide();
+    }
+
+    private void Hide() => GameObject.SetActive(false);
 }

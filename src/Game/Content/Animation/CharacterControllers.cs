@@ -33,7 +33,7 @@ public static class CharacterControllers
             .AddFloat("Speed").AddFloat("X").AddFloat("Z").AddTrigger("BackIdle");
         var layer = controller.BaseLayer
             .AddState("Move", BlendTree.Linear("Speed", (0f, CharacterClips.Guard), (0.5f, CharacterClips.Walk), (1f, CharacterClips.Run)));
-        AddHitReactions(layer);
+        EnemyReactionStates.AddTo(controller, layer);
         layer.StartIn("Move");
         controller.AddLayer("Strafe", weight: 0f)
             .AddState("Strafe", BlendTree.Directional(

@@ -1,0 +1,12 @@
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Game;
+
+/// <summary>An enemy's shooting aids: its aim line, sword trails and the shots of its clips. Not built yet.</summary>
+public sealed class ShootIngData : Component
+{
+    /// <summary>Hides the sword trails of the ninja boss when she is struck.</summary>
+    public void HideTrails()
+    {
+    }
+}

@@ -12,6 +12,7 @@ namespace HeroBrawl.Engine;
 /// state being faded out are dropped. A blend fires the events of its clip with the largest share. Once an event
 /// sends the layer to another state, the rest of the old state's events for that frame are dropped.
 /// Events reach every component of the model that has a public method of the event's name, enabled or not.
+/// An event that no component answers is skipped with one error line per event name.
 /// Asking for a state by a name the controller does not have writes one error line and changes nothing.
 /// </remarks>
 public sealed class Animator : Component
@@ -27,6 +28,7 @@ public sealed class Animator : Component
     private Quaternion[] _restRotations = [];
     private Vector3[] _restPositions = [];
     private HashSet<string>? _reported;
+    private HashSet<string>? _unanswered;
     private Vector3 _rootPosition;
     private float _rootYaw;
 
@@ -230,7 +232,7 @@ public sealed class Animator : Component
         }
 
         var controller = _controller;
-        if (!FireEvents(layer, before, LargestShare(layer.CurrentWeights, before.State.Clips.Length)) ||
+        if (!FireEvents(layer, before, LargestShare(layer.CurrentWeights, before.State.ClipArray.Length)) ||
             _controller != controller)
         {
             return false;
@@ -298,7 +300,7 @@ public sealed class Animator : Component
     /// <summary>Fires the events of one clip that playback passed this frame; false when the model was switched off.</summary>
     private bool FireEvents(LayerPlayback layer, StatePlayback before, int clipIndex)
     {
-        var clip = before.State.Clips[clipIndex];
+        var clip = before.State.ClipArray[clipIndex];
         if (clip.EventArray.Length == 0 || before.Ended)
         {
             return true;
@@ -343,7 +345,13 @@ public sealed class Animator : Component
                 return true;
             }
 
-            if (!ClipEventDispatcher.Dispatch(GameObject, events[i]) || !IsActiveAndEnabled)
+            var alive = ClipEventDispatcher.Dispatch(GameObject, events[i], out var answered);
+            if (!answered)
+            {
+                ReportUnanswered(clip, events[i]);
+            }
+
+            if (!alive || !IsActiveAndEnabled)
             {
                 return false;
             }
@@ -354,7 +362,7 @@ public sealed class Animator : Component
 
     private void AddRootMotion(in StatePlayback before, in StatePlayback after, float[] weights, float share)
     {
-        var clips = after.State.Clips;
+        var clips = after.State.ClipArray;
         for (var i = 0; i < clips.Length; i++)
         {
             var weight = weights[i] * share;
@@ -457,12 +465,12 @@ public sealed class Animator : Component
     private static void AddState(PoseBuffer pose, in StatePlayback playback, float[] weights, float share)
     {
         var state = playback.State;
-        for (var i = 0; i < state.Clips.Length; i++)
+        for (var i = 0; i < state.ClipArray.Length; i++)
         {
             var weight = weights[i] * share;
             if (weight > 0f)
             {
-                pose.Add(state.Clips[i], state.TrackMaps[i], playback.Phase, weight);
+                pose.Add(state.ClipArray[i], state.TrackMaps[i], playback.Phase, weight);
             }
         }
     }
@@ -602,6 +610,16 @@ public sealed class Animator : Component
 
         World.Log.Error($"Animator of {GameObject.Name}: {operation} found no layer {layer} in {_controller?.Name ?? "no controller"}.");
         return null;
+    }
+
+    /// <summary>Says once per event name that no component of the model answers a clip's event.</summary>
+    private void ReportUnanswered(AnimationClip clip, ClipEvent clipEvent)
+    {
+        _unanswered ??= [];
+        if (_unanswered.Add(clipEvent.FunctionName))
+        {
+            World.Log.Error($"Animator of {GameObject.Name}: no component answers the event {clipEvent} of the clip \"{clip.Name}\".");
+        }
     }
 
     /// <summary>The index of a parameter of the expected kind; a missing or mistyped one is reported once and gives −1.</summary>

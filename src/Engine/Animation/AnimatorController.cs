@@ -109,7 +109,7 @@ public sealed class AnimatorController
         {
             foreach (var state in layer.States)
             {
-                state.TrackMaps = state.Clips.Select(clip => clip.JointArray.Select(curve => Track(curve.Joint)).ToArray()).ToArray();
+                state.TrackMaps = state.ClipArray.Select(clip => clip.JointArray.Select(curve => Track(curve.Joint)).ToArray()).ToArray();
                 if (state.Blend is { } blend)
                 {
                     state.ParameterX = ParameterIndex(blend.ParameterX);

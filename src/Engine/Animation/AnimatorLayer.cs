@@ -99,7 +99,7 @@ public sealed class AnimatorLayer
         _states.Add(state);
         _byName[name] = state;
         DefaultState ??= state;
-        MaxClipsPerState = Math.Max(MaxClipsPerState, state.Clips.Length);
+        MaxClipsPerState = Math.Max(MaxClipsPerState, state.ClipArray.Length);
         return this;
     }
 

@@ -11,7 +11,7 @@ public sealed class AnimatorState
         Name = name;
         Index = index;
         Blend = blend;
-        Clips = blend?.ClipArray ?? [clip ?? throw new ArgumentNullException(nameof(clip), $"The state {name} needs a clip.")];
+        ClipArray = blend?.ClipArray ?? [clip ?? throw new ArgumentNullException(nameof(clip), $"The state {name} needs a clip.")];
     }
 
     public string Name { get; }
@@ -20,13 +20,16 @@ public sealed class AnimatorState
     public BlendTree? Blend { get; }
 
     /// <summary>A looping state plays on until something moves the layer on; a one-shot state holds its end.</summary>
-    public bool Loop => Clips[0].Loop;
+    public bool Loop => ClipArray[0].Loop;
+
+    /// <summary>The clips it plays: one, or those of its blend.</summary>
+    public IReadOnlyList<AnimationClip> Clips => ClipArray;
 
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
 
     internal int Index { get; }
 
-    internal AnimationClip[] Clips { get; }
+    internal AnimationClip[] ClipArray { get; }
 
     /// <summary>For each clip, the controller's track index of each of its joint curves.</summary>
     internal int[][] TrackMaps { get; set; } = [];

@@ -7,15 +7,17 @@ namespace HeroBrawl.Engine;
 /// Calls a clip event on the components of an object: each component whose type has a public instance method of
 /// the event's name taking the event's argument type (or, failing that, no argument) and returning nothing.
 /// The method is looked up once per component type and name and called through a typed delegate, so a dispatch
-/// neither reflects nor allocates. An event no component answers is ignored.
+/// neither reflects nor allocates. An event no component answers is skipped, and the caller told so.
 /// </summary>
 internal static class ClipEventDispatcher
 {
     private static readonly ConcurrentDictionary<(Type, string, ClipEventArgumentKind), Receiver?> Cache = new();
 
     /// <summary>Calls the event on every receiving component; false when the object was destroyed or switched off meanwhile.</summary>
-    public static bool Dispatch(GameObject target, ClipEvent clipEvent)
+    /// <param name="answered">Whether some component received it.</param>
+    public static bool Dispatch(GameObject target, ClipEvent clipEvent, out bool answered)
     {
+        answered = false;
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -31,6 +33,7 @@ internal static class ClipEventDispatcher
                 continue;
             }
 
+            answered = true;
             receiver.Invoke(component, clipEvent);
             if (target.IsDestroyed || !target.ActiveInHierarchy)
             {

@@ -20,7 +20,7 @@ internal struct StatePlayback(AnimatorState state, float normalizedTime)
     /// <summary>Moves on by delta seconds; a blend moves by its clips' lengths mixed by their weights.</summary>
     public void Advance(float delta, ReadOnlySpan<float> weights)
     {
-        var clips = State.Clips;
+        var clips = State.ClipArray;
         var length = 0f;
         for (var i = 0; i < clips.Length; i++)
         {

@@ -69,15 +69,18 @@ public class ClipEventTests
     [InlineData("Missing")]
     [InlineData("Returns")]
     [InlineData("Count")]
-    public void An_event_without_a_fitting_receiver_is_ignored_silently(string function)
+    public void An_event_without_a_fitting_receiver_is_skipped_and_reported_once(string function)
     {
-        var clip = new ClipBuilder("Clip", 1f).Event(0.1f, function, "text").Event(0.2f, "Plain").Build();
+        var clip = new ClipBuilder("Clip", 1f).Looping().Event(0.1f, function, "text").Event(0.2f, "Plain").Build();
         var fixture = new AnimatorFixture(AnimatorFixture.With(clip));
 
         fixture.Step(0.5f);
+        fixture.Step(1f);
 
-        Assert.Equal(["Plain()"], fixture.Events.Calls);
-        Assert.Empty(fixture.Log.Lines);
+        Assert.Equal(["Plain()", "Plain()"], fixture.Events.Calls);
+        var line = Assert.Single(fixture.Log.Lines);
+        Assert.Contains($"no component answers the event {function}(\"text\")", line.Text);
+        Assert.Contains("\"Clip\"", line.Text);
     }
 
     [Fact]

@@ -40,6 +40,9 @@ public sealed class ParticleEmitter : Component
     /// <summary>The angle in degrees around the emitter's up axis that particles leave in; 180 sends them everywhere.</summary>
     public float SpreadAngle { get; set; } = 180f;
 
+    /// <summary>The smallest angle from the up axis particles leave at; equal to the spread it makes a flat ring.</summary>
+    public float MinSpreadAngle { get; set; }
+
     /// <summary>Particles start anywhere within this radius of the emitter.</summary>
     public float Radius { get; set; }
 
@@ -86,8 +89,8 @@ public sealed class ParticleEmitter : Component
         var up = Transform.Up;
         for (var i = 0; i < count && _particles.Count < MaxParticles; i++)
         {
-            var direction = RandomDirection(up);
-            var start = Radius > 0f ? origin + (RandomDirection(Vector3.UnitY, 180f) * (Radius * _random.Value())) : origin;
+            var direction = RandomDirection(up, MinSpreadAngle, SpreadAngle);
+            var start = Radius > 0f ? origin + (RandomDirection(Vector3.UnitY, 0f, 180f) * (Radius * _random.Value())) : origin;
             _particles.Add(new Particle
             {
                 Position = start,
@@ -158,11 +161,12 @@ public sealed class ParticleEmitter : Component
         }
     }
 
-    private Vector3 RandomDirection(Vector3 axis, float? spread = null)
+    private Vector3 RandomDirection(Vector3 axis, float minAngle, float maxAngle)
     {
-        // A uniform direction within the cone of the spread angle around the axis.
-        var half = MathF.PI / 180f * Math.Clamp(spread ?? SpreadAngle, 0f, 180f);
-        var cosTheta = 1f - (_random.Value() * (1f - MathF.Cos(half)));
+        // A uniform direction between two cones around the axis.
+        var outer = MathF.Cos(MathF.PI / 180f * Math.Clamp(maxAngle, 0f, 180f));
+        var inner = MathF.Cos(MathF.PI / 180f * Math.Clamp(minAngle, 0f, maxAngle));
+        var cosTheta = inner - (_random.Value() * (inner - outer));
         var sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - (cosTheta * cosTheta)));
         var phi = _random.RandomFloat(0f, MathF.PI * 2f);
         var local = new Vector3(sinTheta * MathF.Cos(phi), cosTheta, sinTheta * MathF.Sin(phi));

@@ -53,6 +53,7 @@ public static class LevelScene
         gameManager.CamThirdPerson = fightCam;
 
         FightInterface.Build(world);
+        PresentationObjects.Build(world);
     }
 
     private static Transform[] Points(World world, GameObject parent, string name, Vector3[] positions) =>

@@ -14,5 +14,6 @@ public static class SplashScene
         Label(canvas, "Title", "HEROBRAWL", 150f, new Color(255, 196, 40), bold: true);
         canvas.AddComponent<Spash>();
         PersistentServices.Build(world);
+        PresentationObjects.Build(world);
     }
 }

@@ -1,0 +1,55 @@
+using System.Numerics;
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Game;
+
+/// <summary>
+/// Plays the game's sounds by name, each once on a throw-away "TempAudio" object that goes when its clip has
+/// played, and brings the music in when its scene starts.
+/// </summary>
+public sealed class SoundManager : Component
+{
+    public const string TempAudioName = "TempAudio";
+
+    public static SoundManager? Instance { get; private set; }
+
+    /// <summary>The clips, in the order of <see cref="SoundNames.ClipsOf"/>.</summary>
+    public AudioClip?[] SoundsRef { get; set; } = [];
+
+    /// <summary>The template of the music object; every scene brings one and only the first stays.</summary>
+    public Prefab? Music { get; set; }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        if (Music != null)
+        {
+            World.Instantiate(Music);
+        }
+    }
+
+    /// <summary>Plays the named sound once at a position, unless sound is off or no sound has that name.</summary>
+    public void AddSound(string Name, Vector3 pos, float Volume, float Pitch)
+    {
+        if (Data.Sound == 0 || SoundNames.ClipsOf(Name) is not var (first, end))
+        {
+            return;
+        }
+
+        var index = World.Random.RandomInt(first, end);
+        if (index >= SoundsRef.Length || SoundsRef[index] is not { } clip)
+        {
+            return;
+        }
+
+        var temp = World.CreateObject(TempAudioName);
+        temp.Transform.Position = pos;
+        var source = temp.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Volume = Volume;
+        source.Play();
+        source.Pitch = Pitch;
+        World.Destroy(temp, clip.Length);
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Game.Tests.Presentation;
+
+/// <summary>Effects started by name and damage numbers in a real arena: what appears, where, and when it goes.</summary>
+public class EffectManagerTests
+{
+    private static readonly Vector3 Spot = new(1f, 1.2f, 2f);
+
+    [Fact]
+    public void The_arena_effect_manager_is_the_instance_with_a_template_for_every_index()
+    {
+        var run = new GameRun();
+
+        Assert.NotNull(EffectManager.Instance);
+        Assert.Equal(EffectNames.TemplateCount, EffectManager.Instance.Effects.Length);
+        Assert.All(EffectManager.Instance.Effects, Assert.NotNull);
+        Assert.All(EffectNames.All, name => Assert.NotNull(EffectNames.TemplatesOf(name)));
+        Assert.Same(EffectManager.Instance, run.World.FindObjectOfType<EffectManager>());
+    }
+
+    public static TheoryData<string, string> SingleTemplates => new()
+    {
+        { "HitHead", "HitHead" },
+        { "ExplosionA", "ExplosionA" },
+        { "GorrumSlap", "GorrumSlap" },
+        { "GorrumPunchGround", "GorrumPunchGround" },
+        { "GorrumCombo", "GorrumCombo" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SingleTemplates))]
+    public void A_named_effect_appears_at_once_where_asked_and_goes_after_its_game_time(string name, string template)
+    {
+        var run = new GameRun();
+        var turn = MathG.FromYaw(90f);
+
+        EffectManager.Instance!.StartEffect(name, Spot, turn, 0.5f);
+
+        var copy = Assert.Single(Copies(run, template));
+        Assert.Equal(Spot, copy.Transform.Position);
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, copy.Transform.Rotation)) > 0.99999f);
+        Assert.NotEmpty(copy.GetComponentInChildren<ParticleEmitter>()!.Particles);
+        run.RunSeconds(0.45f);
+        Assert.Single(Copies(run, template));
+        run.RunSeconds(0.1f);
+        Assert.Empty(Copies(run, template));
+    }
+
+    [Fact]
+    public void Hit_draws_among_its_four_blow_templates_and_never_the_ground_punch()
+    {
+        var run = new GameRun();
+
+        for (var i = 0; i < 200; i++)
+        {
+            EffectManager.Instance!.StartEffect("Hit", Spot, Quaternion.Identity, 1f);
+        }
+
+        var names = run.World.Objects.Where(o => o.Transform.Parent == null).Select(o => o.Name).ToHashSet();
+        Assert.Subset(names, new HashSet<string> { "Hit0", "Hit1", "Hit2", "Hit3" });
+        Assert.DoesNotContain("GorrumPunchGround", names);
+        Assert.Equal(200, Enumerable.Range(0, 4).Sum(v => Copies(run, $"Hit{v}").Count()));
+    }
+
+    [Fact]
+    public void A_rotation_of_four_zeros_places_the_effect_unturned()
+    {
+        var run = new GameRun();
+
+        EffectManager.Instance!.StartEffect("GorrumPunchGround", Spot, default, 2f);
+
+        Assert.Equal(Quaternion.Identity, Assert.Single(Copies(run, "GorrumPunchGround")).Transform.Rotation);
+    }
+
+    [Fact]
+    public void Names_outside_the_table_create_nothing_and_are_reported_once_each()
+    {
+        var run = new GameRun();
+        var before = run.World.Objects.Count;
+
+        foreach (var name in new[] { "hit", "", "Explosion", "hit", "", null! })
+        {
+            EffectManager.Instance!.StartEffect(name, Spot, Quaternion.Identity, 1f);
+        }
+
+        Assert.Equal(before, run.World.Objects.Count);
+        Assert.Single(run.Lines.Texts, t => t == "No effect is called \"hit\"");
+        Assert.Single(run.Lines.Texts, t => t == "No effect is called \"\"");
+        Assert.Single(run.Lines.Texts, t => t == "No effect is called \"Explosion\"");
+    }
+
+    [Fact]
+    public void An_effect_list_too_short_for_the_name_is_refused_with_a_line_in_the_log()
+    {
+        var run = new GameRun();
+        EffectManager.Instance!.Effects = EffectManager.Instance.Effects[..7];
+        var before = run.World.Objects.Count;
+
+        EffectManager.Instance.StartEffect("GorrumCombo", Spot, Quaternion.Identity, 1f);
+
+        Assert.Equal(before, run.World.Objects.Count);
+        Assert.Contains("The effect \"GorrumCombo\" has no template at index 8", run.Lines.Texts);
+    }
+
+    [Fact]
+    public void Effects_and_damage_numbers_wait_while_the_game_is_paused()
+    {
+        var run = new GameRun();
+        EffectManager.Instance!.StartEffect("ExplosionA", Spot, Quaternion.Identity, 0.5f);
+        EffectManager.Instance.ShowDamageEffect(Spot, 12);
+
+        run.World.Time.TimeScale = 0f;
+        run.RunSeconds(5f);
+        Assert.Single(Copies(run, "ExplosionA"));
+        Assert.Single(Copies(run, "DamageEffect"));
+
+        run.World.Time.TimeScale = 1f;
+        run.RunSeconds(0.6f);
+        Assert.Empty(Copies(run, "ExplosionA"));
+        run.RunSeconds(1.75f);
+        Assert.Single(Copies(run, "DamageEffect"));
+        run.RunSeconds(0.1f);
+        Assert.Empty(Copies(run, "DamageEffect"));
+    }
+
+    [Fact]
+    public void A_damage_number_shows_the_damage_in_its_own_opaque_colour_and_each_call_makes_one()
+    {
+        var run = new GameRun();
+
+        EffectManager.Instance!.ShowDamageEffect(Spot, 0);
+        EffectManager.Instance.ShowDamageEffect(Spot, 0);
+        run.Host.RunFrames(1);
+
+        var texts = Copies(run, "DamageEffect").Select(c => c.GetComponent<WorldText>()!).ToList();
+        Assert.Equal(2, texts.Count);
+        Assert.All(texts, t => Assert.Equal("0", t.Text));
+        Assert.All(texts, t => Assert.Equal(255, t.Color.A));
+        Assert.NotEqual(texts[0].Color, texts[1].Color);
+    }
+
+    [Fact]
+    public void A_damage_number_faces_the_camera_rises_and_fades_before_it_goes()
+    {
+        var run = new GameRun();
+        EffectManager.Instance!.ShowDamageEffect(Spot, 25);
+        var number = Assert.Single(Copies(run, "DamageEffect"));
+        var text = number.GetComponent<WorldText>()!;
+        run.Host.RunFrames(2);
+
+        var toCamera = Vector3.Normalize(run.World.Cameras.MainPosition - number.Transform.Position);
+        Assert.True(Vector3.Dot(number.Transform.Forward, toCamera) > 0.999f, "the number does not face the camera");
+        Assert.Equal(255, text.Color.A);
+
+        run.RunSeconds(2.2f);
+        Assert.True(number.Transform.Position.Y > Spot.Y + 1f, "the number did not rise");
+        Assert.InRange(text.Color.A, 1, 60);
+    }
+
+    [Fact]
+    public void The_colour_is_drawn_red_then_green_then_blue_from_the_game_random_source()
+    {
+        var run = new GameRun();
+        EffectManager.Instance!.ShowDamageEffect(Spot, 3);
+        var effect = Assert.Single(Copies(run, "DamageEffect")).GetComponent<DamageEffect>()!;
+        var seed = run.World.Random.Seed;
+        run.World.Random.Reseed(seed);
+
+        var colour = effect.GetRandomColor();
+
+        run.World.Random.Reseed(seed);
+        var expected = Color.FromFloats(run.World.Random.RandomFloat(0f, 1f), run.World.Random.RandomFloat(0f, 1f), run.World.Random.RandomFloat(0f, 1f));
+        Assert.Equal(expected, colour);
+    }
+
+    private static IEnumerable<GameObject> Copies(GameRun run, string name) =>
+        run.World.Objects.Where(o => o.Name == name && !o.IsDestroyed && o.Transform.Parent == null);
+}

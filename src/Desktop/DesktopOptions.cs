@@ -7,6 +7,9 @@ public sealed record DesktopOptions
 {
     public const float DefaultHeadlessSeconds = 60f;
 
+    /// <summary>The longest run asked for by --seconds: about four months of game time, and still a finite run.</summary>
+    public const float MaxSeconds = 10_000_000f;
+
     public string? DataDir { get; init; }
 
     public bool Headless { get; init; }
@@ -73,7 +76,8 @@ public sealed record DesktopOptions
                     options = options with { Fullscreen = true };
                     break;
                 case "--data-dir":
-                    if (Value() is not { Length: > 0 } dir)
+                    // A blank folder name would fall back to the player's own data folder, so it is refused like a missing one.
+                    if (Value() is not { } dir || string.IsNullOrWhiteSpace(dir))
                     {
                         error = "--data-dir needs a folder";
                         return null;
@@ -92,9 +96,9 @@ public sealed record DesktopOptions
                     break;
                 case "--seconds":
                     if (!float.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) ||
-                        !(seconds > 0f) || float.IsInfinity(seconds))
+                        !(seconds > 0f) || seconds > MaxSeconds)
                     {
-                        error = "--seconds needs a positive number of seconds";
+                        error = "--seconds needs a positive number of seconds, at most 10000000";
                         return null;
                     }
 

@@ -5,26 +5,33 @@ using HeroBrawl.Game;
 namespace HeroBrawl.Desktop;
 
 /// <summary>
-/// The game's world as the desktop program runs it: its log to the console and to a file in the data folder,
-/// and its saved progress in the data folder.
+/// The game's world as the desktop program runs it: the data folder locked for this process, the log to the console
+/// and to a file in the folder, and the saved progress in the folder, kept once more when the session ends.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
+    private readonly DataFolderLock? _folderLock;
     private readonly FileLogSink _logFile;
 
-    public GameSession(DesktopOptions options)
+    private GameSession(DesktopOptions options, Log log, string dataDir, DataFolderLock? folderLock, string? whyNotSaving)
     {
-        Log = new Log();
-        Log.AddSink(new TextLogSink(Console.Error));
-        DataDir = DataFolder.Resolve(options.DataDir, Log);
+        Log = log;
+        DataDir = dataDir;
+        _folderLock = folderLock;
         _logFile = new FileLogSink(Path.Combine(DataDir, LogFileName));
         Log.AddSink(_logFile);
         var mainThread = new MainThreadQueue();
+        if (whyNotSaving != null)
+        {
+            Log.Error($"The data folder {DataDir} cannot be locked ({whyNotSaving}); progress will not be saved this session.");
+        }
+
+        Store = new FileKeyValueStore(DataDir, Log, whyNotSaving == null ? null : "Progress cannot be kept safe; progress will not be saved until the game is restarted");
         World = GameApp.CreateWorld(new GameAppOptions
         {
             Seed = options.Seed ?? Environment.TickCount,
             Log = Log,
-            Store = new FileKeyValueStore(DataDir, Log),
+            Store = Store,
             Autoplay = options.Autoplay,
             MainThread = mainThread,
             Services = DesktopServices.Create(options, DataDir, mainThread, Log),
@@ -37,7 +44,33 @@ internal sealed class GameSession : IDisposable
 
     public Log Log { get; }
 
+    public FileKeyValueStore Store { get; }
+
     public World World { get; }
 
-    public void Dispose() => _logFile.Dispose();
+    /// <summary>Opens the session in its data folder, locking the folder before anything in it is touched; null,
+    /// with the message to print, when another game already plays on that folder.</summary>
+    public static GameSession? Start(DesktopOptions options, Log log, out string refusal)
+    {
+        refusal = string.Empty;
+        var dataDir = DataFolder.Resolve(options.DataDir, log);
+        switch (DataFolderLock.TryTake(dataDir, out var folderLock, out var why))
+        {
+            case DataFolderLock.Outcome.HeldByAnother:
+                refusal = $"HeroBrawl is already running with the data folder {dataDir}";
+                return null;
+            case DataFolderLock.Outcome.Unavailable:
+                // Without the lock another game could write the same file, so this one only reads it.
+                return new GameSession(options, log, dataDir, null, why);
+            default:
+                return new GameSession(options, log, dataDir, folderLock, null);
+        }
+    }
+
+    public void Dispose()
+    {
+        Store.Flush();
+        _logFile.Dispose();
+        _folderLock?.Dispose();
+    }
 }

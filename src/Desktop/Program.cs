@@ -1,3 +1,5 @@
+using HeroBrawl.Engine;
+
 namespace HeroBrawl.Desktop;
 
 public static class Program
@@ -17,16 +19,30 @@ public static class Program
             return 0;
         }
 
-        using var session = new GameSession(options);
+        var log = new Log();
+        log.AddSink(new TextLogSink(Console.Error));
+        GameSession? session = null;
         try
         {
+            session = GameSession.Start(options, log, out var refusal);
+            if (session == null)
+            {
+                Console.Error.WriteLine(refusal);
+                return 1;
+            }
+
             return options.Headless ? HeadlessRun.Run(session, options) : WindowHost.Run(session, options);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // A fault in the game ends the run with its story in the log rather than a bare crash.
-            session.Log.Error($"The game stopped on an error: {e}");
+            // A fault in the game, or in opening its folder and files, ends the run with its story in the log
+            // rather than a bare crash.
+            log.Error($"The game stopped on an error: {e}");
             return 1;
+        }
+        finally
+        {
+            session?.Dispose();
         }
     }
 }

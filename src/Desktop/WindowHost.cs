@@ -4,6 +4,7 @@ using HeroBrawl.Desktop.Audio;
 using HeroBrawl.Desktop.Input;
 using HeroBrawl.Desktop.Rendering;
 using HeroBrawl.Engine;
+using HeroBrawl.Game;
 using Raylib_cs;
 
 namespace HeroBrawl.Desktop;
@@ -18,16 +19,16 @@ internal static class WindowHost
     {
         if (DisplayProbe.WhyNoDisplay() is { } reason)
         {
-            Console.Error.WriteLine(reason);
+            session.Log.Error(reason);
             return 1;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.RouteTo(session.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, "HeroBrawl");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("The window could not be opened (no usable display or OpenGL driver).");
+            session.Log.Error("The window could not be opened (no usable display or OpenGL driver).");
             return 1;
         }
 
@@ -57,6 +58,7 @@ internal static class WindowHost
         using var audio = RaylibAudioBackend.Open(session.Log);
         var overlay = new StatsOverlay();
         var background = new BackgroundWatch();
+        var notice = new SavingNotice(session.Store.Notice);
         world.Renderer = renderer;
         world.Input.Backend = new RaylibInputBackend();
         if (audio != null)
@@ -85,6 +87,8 @@ internal static class WindowHost
             audio?.Update();
             overlay.Update(world, now, measured);
             overlay.Draw(renderer.Font);
+            notice.Draw(renderer.Font, now);
+            RaylibLog.Drain();
             if (options.Screenshot != null && world.Time.FrameCount >= options.Frames)
             {
                 var saved = SaveScreen(options.Screenshot, session.Log);
@@ -104,6 +108,12 @@ internal static class WindowHost
             {
                 break;
             }
+        }
+
+        // A timed run sums itself up like a headless one, so a script can read what happened in the window.
+        if (options.Seconds != null)
+        {
+            Console.Out.WriteLine(GameApp.Summary(world));
         }
 
         return 0;

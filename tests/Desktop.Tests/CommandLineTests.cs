@@ -46,5 +46,59 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(DesktopOptions.Usage, run.Output.Trim());
     }
 
+    [Fact]
+    public void ASecondGameOnTheSameDataFolderIsRefusedBeforeItTouchesAnything()
+    {
+        Assert.Equal(DataFolderLock.Outcome.Taken, DataFolderLock.TryTake(_dataDir, out var held, out _));
+        using (held)
+        {
+            var run = DesktopProgram.Run(["--headless", "--seconds", "1", "--data-dir", _dataDir]);
+
+            Assert.Equal(1, run.ExitCode);
+            Assert.Equal($"HeroBrawl is already running with the data folder {_dataDir}", run.Errors.Trim());
+            Assert.Equal(string.Empty, run.Output);
+        }
+
+        Assert.Equal([DataFolderLock.FileName], Directory.GetFileSystemEntries(_dataDir).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void SavedProgressHoldingInvalidTextDoesNotStopTheGame()
+    {
+        var store = Path.Combine(_dataDir, DataFolder.StoreFileName);
+        byte[] contents = [.. "{\"Lev"u8, 0xFF, .. "\":{\"int\":3},\"Money\":{\"text\":\"\\ud800\"},\"Round\":{\"int\":1}}"u8];
+        File.WriteAllBytes(store, contents);
+
+        var run = DesktopProgram.Run(["--headless", "--seconds", "3", "--seed", "2", "--data-dir", _dataDir]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
+        Assert.Equal(contents, File.ReadAllBytes(store + ".damaged"));
+        Assert.Equal(1, JsonDocument.Parse(run.Output).RootElement.GetProperty("round").GetInt32());
+        Assert.Contains(store + ".damaged", File.ReadAllText(Path.Combine(_dataDir, GameSession.LogFileName)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void SavedProgressThePlayerCannotReadIsLeftAsItIsAndTheRunSavesNothing()
+    {
+        // Root reads any file, so the player is played by the unprivileged user "nobody".
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !File.Exists("/usr/bin/setpriv"))
+        {
+            return;
+        }
+
+        File.SetUnixFileMode(_dataDir, (UnixFileMode)0x1FF);
+        var store = Path.Combine(_dataDir, DataFolder.StoreFileName);
+        File.WriteAllText(store, "{\"Level\":{\"int\":3}}");
+        File.SetUnixFileMode(store, UnixFileMode.None);
+
+        var run = DesktopProgram.RunAs("/usr/bin/setpriv", ["--reuid=65534", "--regid=65534", "--clear-groups"], ["--headless", "--seconds", "3", "--data-dir", _dataDir], new Dictionary<string, string?> { ["HOME"] = _dataDir });
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
+        Assert.Contains("cannot be read (permission denied)", run.Errors, StringComparison.Ordinal);
+        Assert.Equal("{\"Level\":{\"int\":3}}", File.ReadAllText(store));
+        Assert.Empty(Directory.GetFiles(_dataDir, "*.damaged*"));
+        Assert.False(File.Exists(store + ".tmp"));
+    }
+
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 }

@@ -9,14 +9,43 @@ internal static class DesktopProgram
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
-    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 180)
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 180) =>
+        RunAs("dotnet", [], args, environment, timeoutSeconds);
+
+    /// <summary>Runs the program through a launcher, such as one that starts it as another user.</summary>
+    public static Result RunAs(string launcher, IEnumerable<string> launcherArgs, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 180)
     {
-        var start = new ProcessStartInfo("dotnet")
+        using var process = Start(launcher, launcherArgs, args, environment);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the desktop program did not end within {timeoutSeconds} s; errors: {errors.Result}");
+        }
+
+        return new Result(process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Starts the program with its output and errors redirected, for a test that drives it while it runs.</summary>
+    public static Process Start(string launcher, IEnumerable<string> launcherArgs, IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var start = new ProcessStartInfo(launcher)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var arg in launcherArgs)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        if (launcher != "dotnet")
+        {
+            start.ArgumentList.Add("dotnet");
+        }
+
         start.ArgumentList.Add(Path);
         foreach (var arg in args)
         {
@@ -28,15 +57,6 @@ internal static class DesktopProgram
             start.Environment[name] = value;
         }
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeoutSeconds * 1000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the desktop program did not end within {timeoutSeconds} s; errors: {errors.Result}");
-        }
-
-        return new Result(process.ExitCode, output.Result, errors.Result);
+        return Process.Start(start)!;
     }
 }

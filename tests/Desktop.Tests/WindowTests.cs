@@ -58,7 +58,8 @@ public sealed class WindowTests : IDisposable
         var run = DesktopProgram.Run(["--data-dir", _dataDir], new Dictionary<string, string?> { ["DISPLAY"] = display });
 
         Assert.Equal(1, run.ExitCode);
-        Assert.StartsWith(message, run.Errors, StringComparison.Ordinal);
+        Assert.StartsWith("ERROR " + message, run.Errors, StringComparison.Ordinal);
+        Assert.Contains(message, File.ReadAllText(Path.Combine(_dataDir, GameSession.LogFileName)), StringComparison.Ordinal);
     }
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);

@@ -24,7 +24,7 @@ public sealed class Log
 
     public void Error(string text) => Write(new LogLine(LogLevel.Error, text));
 
-    private void Write(LogLine line)
+    public void Write(LogLine line)
     {
         foreach (var sink in _sinks)
         {
@@ -62,7 +62,8 @@ public sealed class TextLogSink(TextWriter writer) : ILogSink
     }
 }
 
-/// <summary>Appends lines to a file with a timestamp; a file that cannot be opened leaves the log without it.</summary>
+/// <summary>Appends lines to a file with a timestamp; a file that cannot be opened leaves the log without it.
+/// A link in place of the file is not followed: whatever it points at is not the game's to append to.</summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter? _writer;
@@ -72,6 +73,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            if (new FileInfo(path).LinkTarget is { } target)
+            {
+                Console.Error.WriteLine($"The log file {path} is a link to {target}; it is not followed, logging to the console only.");
+                return;
+            }
+
             _writer = new StreamWriter(path, append: true) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

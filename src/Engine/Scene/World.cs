@@ -274,6 +274,7 @@ public sealed class World
 
         Routines.ResumeEndOfFrameWaits();
         RemoveDestroyed();
+        Store.Flush();
     }
 
     internal void OnComponentAdded(Component component)
@@ -587,6 +588,9 @@ public sealed class World
         _delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
         _destroyed.Clear();
         ForgetDestroyed();
+
+        // What the old scene saved is kept before the new one is built, whatever becomes of the build.
+        Store.Flush();
         Navigation.Mesh = null;
         BuildScene(scene);
     }

@@ -5,10 +5,13 @@ using System.Text.Json;
 namespace HeroBrawl.Engine;
 
 /// <summary>
-/// The device key-value store kept in one JSON file of the data folder. Every change is written through at once:
-/// a temporary file beside the store file, flushed to the disk, then renamed over it, so a crash leaves either the
-/// old file or the new one, never half of one. Nothing here throws into the game: a file that cannot be read is
-/// moved aside and the store starts empty; a write that fails is logged and the values stay in memory.
+/// The device key-value store kept in one JSON file of the data folder. Changes are collected in memory and written
+/// together by <see cref="Flush"/>, which the world calls at the end of a frame, on a scene load and on exit: a
+/// temporary file made afresh beside the store file, flushed to the disk, renamed over it, and the folder flushed,
+/// so a crash or a power cut leaves either the old file or the new one, never half of one. Nothing here throws into
+/// the game: content that does not parse is kept aside and only what cannot be read takes its default; a file that
+/// exists but cannot be opened is left alone and this session saves nothing; a write that fails is retried at the
+/// next flush.
 /// </summary>
 public sealed class FileKeyValueStore : IKeyValueStore
 {
@@ -16,33 +19,44 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private const string FloatType = "float";
     private const string TextType = "text";
 
+    // A file held by another program is usually let go of within moments (a backup, a sync tool).
+    private const int OpenAttempts = 5;
+    private static readonly TimeSpan OpenRetryPause = TimeSpan.FromMilliseconds(100);
+
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly MemoryKeyValueStore _values = new();
     private readonly Log _log;
     private readonly string _folder;
     private readonly string _temporaryPath;
-
-    // False when a damaged file could not be moved aside: writing would destroy it, so this session saves nothing.
-    private readonly bool _canWrite;
+    private bool _changed;
     private bool _lastWriteFailed;
 
-    public FileKeyValueStore(string folder, Log log)
+    /// <summary>Opens the store of a folder. With <paramref name="whyNotSaving"/> given, the values are read but
+    /// nothing is ever written, for that reason.</summary>
+    public FileKeyValueStore(string folder, Log log, string? whyNotSaving = null)
     {
         _log = log;
         _folder = folder;
         FilePath = Path.Combine(folder, DataFolder.StoreFileName);
         _temporaryPath = FilePath + ".tmp";
-        _canWrite = Load();
+        Notice = Load() ?? whyNotSaving;
 
         // A first launch writes the empty store at once, so a folder that cannot hold progress shows at start-up.
-        if (_canWrite && !File.Exists(FilePath))
+        if (Notice == null && !File.Exists(FilePath))
         {
-            Write();
+            _changed = true;
+            Flush();
         }
     }
 
     public string FilePath { get; }
+
+    /// <summary>Why progress is not saved this session, in words for the player; null while saving works.</summary>
+    public string? Notice { get; }
+
+    /// <summary>Whether changes wait for the next flush.</summary>
+    public bool HasUnsavedChanges => _changed;
 
     /// <summary>Runs after the temporary file is flushed and before it replaces the store file; tests use it to
     /// stop a write half-way, as a crash would.</summary>
@@ -67,7 +81,16 @@ public sealed class FileKeyValueStore : IKeyValueStore
         if (_values.HasKey(key))
         {
             _values.DeleteKey(key);
-            Write();
+            _changed = true;
+        }
+    }
+
+    /// <summary>Writes the changes made since the last successful write, if any; a failed write stays pending.</summary>
+    public void Flush()
+    {
+        if (_changed && Notice == null && Write())
+        {
+            _changed = false;
         }
     }
 
@@ -75,46 +98,190 @@ public sealed class FileKeyValueStore : IKeyValueStore
     {
         if (_values.Put(key, value))
         {
-            Write();
+            _changed = true;
         }
     }
 
-    /// <summary>Reads the store file; returns false when the file is damaged and could not be moved aside.</summary>
-    private bool Load()
+    /// <summary>Reads the store file; returns why saving must stay off this session, or null.</summary>
+    private string? Load()
     {
         // A leftover temporary file is a write that never finished: it is never read, the store file is the truth.
-        if (!File.Exists(FilePath) && !Directory.Exists(FilePath))
+        if (Directory.Exists(FilePath))
         {
-            return true;
+            return MoveAside("a folder stands in its place");
         }
 
-        string reason;
+        if (!File.Exists(FilePath))
+        {
+            return null;
+        }
+
+        byte[] bytes;
         try
         {
-            foreach (var (key, value) in Parse(File.ReadAllBytes(FilePath)))
-            {
-                _values.Put(key, value);
-            }
-
-            return true;
-        }
-        catch (JsonException e)
-        {
-            reason = "not valid JSON: " + e.Message;
-        }
-        catch (InvalidDataException e)
-        {
-            reason = e.Message;
+            bytes = ReadWhenFree();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            reason = e.Message;
+            // The file may be whole and only out of reach: moving it aside or writing over it could lose it.
+            var why = e is UnauthorizedAccessException ? "permission denied" : FileErrors.IsHeldByAnother(e) ? "another program holds it" : e.Message;
+            _log.Error($"Saved progress {FilePath} cannot be read ({why}); the file is left as it is and progress will not be saved until the game is restarted.");
+            return $"Progress cannot be read ({why}); progress will not be saved until the game is restarted";
         }
 
-        return MoveAside(reason);
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(bytes);
+        }
+        catch (JsonException e)
+        {
+            return MoveAside("not valid JSON: " + e.Message);
+        }
+
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                return MoveAside("the file does not hold a JSON object");
+            }
+
+            return ReadEntries(document.RootElement);
+        }
     }
 
-    private bool MoveAside(string reason)
+    private byte[] ReadWhenFree()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return File.ReadAllBytes(FilePath);
+            }
+            catch (IOException e) when (attempt < OpenAttempts && FileErrors.IsHeldByAnother(e))
+            {
+                Thread.Sleep(OpenRetryPause);
+            }
+        }
+    }
+
+    /// <summary>Keeps every entry that reads well; the others take their defaults, each with a log line, and the
+    /// file as it was is copied aside before anything is written over it.</summary>
+    private string? ReadEntries(JsonElement root)
+    {
+        var unreadable = new List<(string Key, string Why)>();
+        foreach (var entry in root.EnumerateObject())
+        {
+            if (!TryReadName(entry, out var key))
+            {
+                unreadable.Add(("(a name that is not valid text)", "its name is not valid text"));
+            }
+            else if (TryReadValue(entry.Value, out var value, out var why))
+            {
+                _values.Put(key, value);
+            }
+            else
+            {
+                unreadable.Add((key, why));
+            }
+        }
+
+        if (unreadable.Count == 0)
+        {
+            return null;
+        }
+
+        var aside = NextAsidePath();
+        try
+        {
+            File.Copy(FilePath, aside);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Saved progress {FilePath} has entries that cannot be read and cannot be copied aside ({e.Message}); progress will not be saved this session.");
+            return "Progress could not be kept safe; progress will not be saved until the game is restarted";
+        }
+
+        foreach (var (key, why) in unreadable)
+        {
+            _log.Error($"The saved entry \"{key}\" in {FilePath} cannot be read ({why}); it takes its default. The file as it was is kept as {aside}.");
+        }
+
+        // The mended file is written at the first flush, so the next start reads it cleanly.
+        _changed = true;
+        return null;
+    }
+
+    private static bool TryReadName(JsonProperty entry, out string name)
+    {
+        try
+        {
+            name = entry.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            // Invalid UTF-8 or a lone surrogate escape: legal in the file's bytes, not a text.
+            name = string.Empty;
+            return false;
+        }
+    }
+
+    // Each entry is an object with one member naming its type: {"int": 2}, {"float": 0.6} or {"text": "..."}.
+    private static bool TryReadValue(JsonElement entry, out object value, out string why)
+    {
+        value = 0;
+        if (entry.ValueKind != JsonValueKind.Object)
+        {
+            why = "it is not an object naming its type";
+            return false;
+        }
+
+        var members = entry.EnumerateObject().Take(2).ToList();
+        if (members.Count != 1)
+        {
+            why = "it does not hold exactly one typed value";
+            return false;
+        }
+
+        var member = members[0];
+        if (!TryReadName(member, out var type))
+        {
+            why = "its type is not valid text";
+            return false;
+        }
+
+        var raw = member.Value;
+        (bool Read, object Value) read = type switch
+        {
+            IntType when raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out var i) => (true, i),
+            FloatType when raw.ValueKind == JsonValueKind.Number && raw.TryGetSingle(out var f) && float.IsFinite(f) => (true, f),
+
+            // NaN and the infinities have no JSON number form and are written as texts.
+            FloatType when raw.ValueKind == JsonValueKind.String && TryReadText(raw, out var text)
+                && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && !float.IsFinite(f) => (true, f),
+            TextType when raw.ValueKind == JsonValueKind.String && TryReadText(raw, out var text) => (true, text),
+            _ => (false, 0),
+        };
+        (value, why) = (read.Value, read.Read ? string.Empty : "it is not a 32-bit int, a float or a valid text");
+        return read.Read;
+    }
+
+    private static bool TryReadText(JsonElement element, out string text)
+    {
+        try
+        {
+            text = element.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = string.Empty;
+            return false;
+        }
+    }
+
+    private string NextAsidePath()
     {
         var aside = FilePath + ".damaged";
         for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
@@ -122,6 +289,12 @@ public sealed class FileKeyValueStore : IKeyValueStore
             aside = FilePath + ".damaged-" + n.ToString(CultureInfo.InvariantCulture);
         }
 
+        return aside;
+    }
+
+    private string? MoveAside(string reason)
+    {
+        var aside = NextAsidePath();
         try
         {
             if (Directory.Exists(FilePath))
@@ -134,131 +307,83 @@ public sealed class FileKeyValueStore : IKeyValueStore
             }
 
             _log.Error($"Saved progress {FilePath} cannot be read ({reason}); it is kept as {aside} and progress starts from defaults.");
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Writing would destroy the damaged file, which may still be mended by hand.
             _log.Error($"Saved progress {FilePath} cannot be read ({reason}) nor moved aside ({e.Message}); progress starts from defaults and is not saved this session.");
-            return false;
+            return "Progress could not be kept safe; progress will not be saved until the game is restarted";
         }
     }
 
-    private static Dictionary<string, object> Parse(byte[] bytes)
+    private void WriteEntries(Stream stream)
     {
-        using var document = JsonDocument.Parse(bytes);
-        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        using var writer = new Utf8JsonWriter(stream, WriterOptions);
+        writer.WriteStartObject();
+        foreach (var (key, value) in _values.Entries.OrderBy(e => e.Key, StringComparer.Ordinal))
         {
-            throw new InvalidDataException("the file does not hold a JSON object");
-        }
-
-        var values = new Dictionary<string, object>(StringComparer.Ordinal);
-        foreach (var entry in document.RootElement.EnumerateObject())
-        {
-            values[entry.Name] = ParseValue(entry);
-        }
-
-        return values;
-    }
-
-    // Each entry is an object with one member naming its type: {"int": 2}, {"float": 0.6} or {"text": "..."}.
-    private static object ParseValue(JsonProperty entry)
-    {
-        var typed = entry.Value.ValueKind == JsonValueKind.Object ? entry.Value.EnumerateObject().ToList() : [];
-        if (typed.Count == 1)
-        {
-            var (type, value) = (typed[0].Name, typed[0].Value);
-            if (type == IntType && value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i))
+            writer.WriteStartObject(key);
+            switch (value)
             {
-                return i;
-            }
-
-            if (type == FloatType && value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f))
-            {
-                return f;
-            }
-
-            // NaN and the infinities have no JSON number form and are written as texts.
-            if (type == FloatType && value.ValueKind == JsonValueKind.String
-                && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out f) && !float.IsFinite(f))
-            {
-                return f;
-            }
-
-            if (type == TextType && value.ValueKind == JsonValueKind.String)
-            {
-                return value.GetString()!;
-            }
-        }
-
-        throw new InvalidDataException($"the entry \"{entry.Name}\" is not an int, float or text entry");
-    }
-
-    private byte[] Serialize()
-    {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
-        {
-            writer.WriteStartObject();
-            foreach (var (key, value) in _values.Entries.OrderBy(e => e.Key, StringComparer.Ordinal))
-            {
-                writer.WriteStartObject(key);
-                switch (value)
-                {
-                    case int i:
-                        writer.WriteNumber(IntType, i);
-                        break;
-                    case float f when float.IsFinite(f):
-                        writer.WriteNumber(FloatType, f);
-                        break;
-                    case float f:
-                        writer.WriteString(FloatType, f.ToString(CultureInfo.InvariantCulture));
-                        break;
-                    default:
-                        writer.WriteString(TextType, (string)value);
-                        break;
-                }
-
-                writer.WriteEndObject();
+                case int i:
+                    writer.WriteNumber(IntType, i);
+                    break;
+                case float f when float.IsFinite(f):
+                    writer.WriteNumber(FloatType, f);
+                    break;
+                case float f:
+                    writer.WriteString(FloatType, f.ToString(CultureInfo.InvariantCulture));
+                    break;
+                default:
+                    writer.WriteString(TextType, (string)value);
+                    break;
             }
 
             writer.WriteEndObject();
         }
 
-        return buffer.ToArray();
+        writer.WriteEndObject();
     }
 
-    private void Write()
+    /// <summary>Replaces the store file with the values in memory; says whether it worked.</summary>
+    private bool Write()
     {
-        if (!_canWrite)
-        {
-            return;
-        }
-
         try
         {
             Directory.CreateDirectory(_folder);
-            using (var stream = new FileStream(_temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+
+            // Whatever stands at the temporary path (a leftover, or a link planted there) is removed, not written
+            // through: the new file is created afresh and creation refuses anything that exists.
+            File.Delete(_temporaryPath);
+            using (var stream = new FileStream(_temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                stream.Write(Serialize());
+                WriteEntries(stream);
                 stream.Flush(flushToDisk: true);
             }
 
             AfterTemporaryWritten?.Invoke();
             File.Move(_temporaryPath, FilePath, overwrite: true);
+            FolderSync.Flush(_folder);
             if (_lastWriteFailed)
             {
                 _lastWriteFailed = false;
                 _log.Info($"Saved progress is written to {FilePath} again.");
             }
+
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
-            // One line per run of failures, not one per value: a read-only disk would otherwise flood the log.
+            // A text that is not valid Unicode cannot be written either; it fails like a full disk would.
+            // One line per run of failures, not one per frame: a read-only disk would otherwise flood the log.
             if (!_lastWriteFailed)
             {
                 _lastWriteFailed = true;
-                _log.Error($"Saved progress cannot be written to {FilePath} ({e.Message}); changes are kept in memory only.");
+                _log.Error($"Saved progress cannot be written to {FilePath} ({e.Message}); changes are kept in memory and saving is tried again.");
             }
+
+            return false;
         }
     }
 }

@@ -18,4 +18,8 @@ public interface IKeyValueStore
     bool HasKey(string key);
 
     void DeleteKey(string key);
+
+    /// <summary>Keeps the changes made since the last flush; the world calls it at the end of every frame, on a
+    /// scene load and on exit, so a frame's changes are written together.</summary>
+    void Flush();
 }

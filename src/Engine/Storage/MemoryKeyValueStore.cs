@@ -24,6 +24,11 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public void DeleteKey(string key) => _values.Remove(key);
 
+    /// <summary>Nothing to keep: the values live only in memory.</summary>
+    public void Flush()
+    {
+    }
+
     /// <summary>Stores a value unless the key already holds an equal one of the same type; says whether anything changed.</summary>
     internal bool Put(string key, object value)
     {

@@ -179,6 +179,7 @@ public sealed class DataTests : IDisposable
             Data.Load();
             Data.Sound = 0;
             Data.Save();
+            Data.Store.Flush();
 
             Data.ResetToInitial();
             Data.Store = new FileKeyValueStore(folder, Data.Log);

@@ -61,4 +61,38 @@ public static class UiBuilder
         text.Bold = bold;
         return text;
     }
+
+    /// <summary>A button with a face of one colour and a label, calling an action when clicked.</summary>
+    public static Button TextButton(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string label, Color face, Color ink, Action onClick, float fontSize = 48f)
+    {
+        var widget = Rect(parent, name, anchor, position, size);
+        Image(widget, InterfaceLook.ButtonFace, face, raycastTarget: true);
+        Label(widget, "Label", label, fontSize, ink, bold: true);
+        var button = widget.AddComponent<Button>();
+        button.Clicked += onClick;
+        return button;
+    }
+
+    /// <summary>A whole-window shade that takes every pointer, so nothing under a panel can be pressed.</summary>
+    public static GameObject Shade(GameObject parent, string name, Color color)
+    {
+        var panel = Fill(parent, name);
+        Image(panel, null, color, raycastTarget: true);
+        return panel;
+    }
+
+    /// <summary>A horizontal slider with a track, a fill and a handle.</summary>
+    public static Slider Slider(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fill)
+    {
+        var widget = Rect(parent, name, anchor, position, size);
+        Image(widget, InterfaceLook.Track, new Color(255, 255, 255, 60), raycastTarget: true);
+        var fillArea = Fill(widget, "Fill");
+        Image(fillArea, InterfaceLook.Track, fill);
+        var handle = Rect(widget, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(size.Y * 1.5f, size.Y * 1.5f), new Vector2(0.5f));
+        Image(handle, UiPictures.Disc, Color.White);
+        var slider = widget.AddComponent<Slider>();
+        slider.FillRect = fillArea.GetComponent<UiRect>();
+        slider.HandleRect = handle.GetComponent<UiRect>();
+        return slider;
+    }
 }

@@ -1,0 +1,53 @@
+using System.Numerics;
+using HeroBrawl.Engine;
+using static HeroBrawl.Game.Content.UiBuilder;
+
+namespace HeroBrawl.Game.Content;
+
+/// <summary>
+/// The main menu over the arena: the title and the round, the coin balance with its rewarded buttons, the settings
+/// button, and PLAY. The bottom-left corner is kept free for the shop's button.
+/// </summary>
+public static class MenuLayout
+{
+    public static void Build(GameObject canvas, UiManager ui)
+    {
+        var menu = Fill(canvas, "MenuUI");
+        var banner = Rect(menu, "Banner", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(900f, 210f), new Vector2(0.5f, 1f));
+        Image(banner, UiPictures.Banner, InterfaceLook.Banner);
+        Label(banner, "Title", "HEROBRAWL", 110f, InterfaceLook.Accent, bold: true);
+        var round = Rect(menu, "Round", new Vector2(0.5f, 1f), new Vector2(0f, -285f), new Vector2(900f, 70f), new Vector2(0.5f, 1f));
+        var roundName = Data.Round >= 2 ? "BOSS ROUND" : $"ROUND {Data.Round + 1} OF 3";
+        Label(round, "RoundText", $"LEVEL {Data.Level}  ·  {roundName}", 44f, InterfaceLook.Ink, bold: true);
+
+        Money(menu, ui);
+        var settings = Rect(menu, "SettingsButton", new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(110f, 110f));
+        Image(settings, InterfaceLook.Settings, InterfaceLook.Ink, raycastTarget: true);
+        settings.AddComponent<Button>().Clicked += ui.OpenSettings;
+
+        // Where the shop's button goes when the shop is built: the corner under the stick's place, clear of the rest.
+        Rect(menu, "ShopSlot", Vector2.Zero, new Vector2(120f, 130f), new Vector2(360f, 150f), Vector2.Zero);
+
+        TextButton(menu, "PlayButton", new Vector2(1f, 0f), new Vector2(-120f, 130f), new Vector2(460f, 150f), "PLAY", InterfaceLook.Accent, InterfaceLook.DarkInk, ui.PlayButton, 80f);
+        var hint = Rect(menu, "Hint", new Vector2(1f, 0f), new Vector2(-120f, 70f), new Vector2(460f, 50f), new Vector2(1f, 0f));
+        Label(hint, "HintText", "or press Enter", 32f, InterfaceLook.Ink);
+        ui.MenuUI = menu;
+    }
+
+    private static void Money(GameObject menu, UiManager ui)
+    {
+        var group = Rect(menu, "Money", new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(420f, 100f), new Vector2(0f, 1f));
+        Image(group, UiPictures.Banner, InterfaceLook.Banner);
+        var coin = Rect(group, "CoinIcon", new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(76f, 76f), new Vector2(0f, 0.5f));
+        Image(coin, InterfaceLook.Coin, Color.White);
+        var amount = Rect(group, "Amount", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(290f, 80f), new Vector2(0f, 0.5f));
+        ui.TextMoney = Label(amount, "TextMoney", "0", 56f, InterfaceLook.Ink, TextAlignment.MiddleLeft, bold: true);
+
+        // Rewarded views are not offered yet: the buttons stay hidden rather than pay a reward nobody earned.
+        var addMoney = TextButton(menu, "AddMoneyButton", new Vector2(0f, 1f), new Vector2(480f, -45f), new Vector2(220f, 90f), "+200", InterfaceLook.Calm, InterfaceLook.Ink, ui.AddMoneyButton, 44f);
+        var bonus = TextButton(menu, "BonusButton", new Vector2(0f, 1f), new Vector2(720f, -45f), new Vector2(220f, 90f), "BONUS", InterfaceLook.Calm, InterfaceLook.Ink, ui.BonusButton, 44f);
+        addMoney.GameObject.SetActive(false);
+        bonus.GameObject.SetActive(false);
+        ui.RewardButtons = [addMoney.GameObject, bonus.GameObject];
+    }
+}

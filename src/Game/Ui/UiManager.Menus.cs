@@ -142,7 +142,7 @@ public sealed partial class UiManager
         }
 
         _outcome = SceneOutcome.Won;
-        StartRoutine(ShowEndScreen(T, WinUi, "Win"));
+        StartRoutine(ShowEndScreen(T, WinUi, SoundNames.Win));
     }
 
     /// <summary>The lose screen T seconds later, unless this scene's outcome is already decided.</summary>
@@ -154,7 +154,7 @@ public sealed partial class UiManager
         }
 
         _outcome = SceneOutcome.Lost;
-        StartRoutine(ShowEndScreen(T, LoseUi, "Lose"));
+        StartRoutine(ShowEndScreen(T, LoseUi, SoundNames.Lose));
     }
 
     /// <summary>On to the next round (or level), once per scene.</summary>

@@ -138,7 +138,7 @@ public sealed class Win : Component
 
     private void CoinLanded(GameObject coin)
     {
-        SoundManager.Instance?.AddSound("CollectCoin", World.Cameras.MainPosition, 1f, 1f + (0.01f * _coinCounter));
+        SoundManager.Instance?.AddSound(SoundNames.CollectCoin, World.Cameras.MainPosition, 1f, 1f + (0.01f * _coinCounter));
         _coinCounter++;
         Glint(BoxParticle);
         Glint(BoxParticle2);

@@ -1,14 +1,28 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using HeroBrawl.Engine;
 
 namespace HeroBrawl.Game;
 
 /// <summary>
 /// The player's progress and settings, kept for the whole process and across scene loads. Every part of the game
-/// reads and writes the fields directly and calls the matching save right after a change.
+/// reads and writes the fields directly and calls the matching save right after a change. A loaded value that play
+/// never produces (a hand-edited or damaged save) is mended as it is loaded, with a line naming its key, so nothing
+/// downstream has to guard against it; the stored form is left as it is until the next save.
 /// </summary>
 public static class Data
 {
+    /// <summary>The range of the sensitivity slider; a loaded sensitivity outside it is brought into it.</summary>
+    public const float MinSensitivity = 0.1f;
+    public const float MaxSensitivity = 2f;
+
+    /// <summary>Entries in each hero's skin list and skin-progress list.</summary>
+    public const int SkinCount = 3;
+    public const int SkinProgressCount = 2;
+
+    /// <summary>The heroes a saved "TypeCharacter" may name.</summary>
+    public static readonly IReadOnlyList<string> HeroTypes = ["ZeltorMan", "BrannokMan", "Gorrum"];
+
     public static float DifficultyHealth;
     public static float DifficultyDamage;
     public static int Round;
@@ -78,32 +92,64 @@ public static class Data
 
     public static void Load()
     {
-        DifficultyHealth = Store.GetFloat("DifficultyHealth", 1f);
-        DifficultyDamage = Store.GetFloat("DifficultyDamage", 1f);
-        Sensitivity = Store.GetFloat("Sensitivity", 0.6f);
-        Round = Store.GetInt("Round", 0);
+        DifficultyHealth = Mended("DifficultyHealth", Store.GetFloat("DifficultyHealth", 1f), static v => v >= 1f && float.IsFinite(v), static _ => 1f);
+        DifficultyDamage = Mended("DifficultyDamage", Store.GetFloat("DifficultyDamage", 1f), static v => v >= 1f && float.IsFinite(v), static _ => 1f);
+        Sensitivity = Mended("Sensitivity", Store.GetFloat("Sensitivity", 0.6f), static v => v is >= MinSensitivity and <= MaxSensitivity,
+            static v => float.IsFinite(v) ? Math.Clamp(v, MinSensitivity, MaxSensitivity) : 0.6f);
+        // A round beyond the last is fought as the boss round it has passed; one before the first is the first.
+        Round = Mended("Round", Store.GetInt("Round", 0), static v => v is >= 0 and <= 2, static v => Math.Clamp(v, 0, 2));
+
+        // A level the game does not have is sent back to level 1 by the splash, which knows the scenes.
         Level = Store.GetInt("Level", 1);
-        Money = Store.GetInt("Money", 0);
-        Sound = Store.GetInt("Sound", 1);
-        Music = Store.GetInt("Music", 1);
+        Money = Mended("Money", Store.GetInt("Money", 0), static v => v >= 0, static _ => 0);
+
+        // Kept to what they meant: any sound but 0 plays, any music but 1 is silent.
+        Sound = Mended("Sound", Store.GetInt("Sound", 1), static v => v is 0 or 1, static _ => 1);
+        Music = Mended("Music", Store.GetInt("Music", 1), static v => v is 0 or 1, static _ => 0);
         LoadSkins();
         LoadSkinsLenght();
     }
 
     public static void LoadSkins()
     {
-        SkinsZeltor = GetIntList("SkinsZeltor", [1, 0, 0]);
-        SkinsBrannok = GetIntList("SkinsBrannok", [0, 0, 0]);
-        SkinsGorrum = GetIntList("SkinsGorrum", [0, 0, 0]);
-        TypeCharacter = Store.GetString("TypeCharacter", "ZeltorMan");
-        IndexCharacter = Store.GetInt("IndexCharacter", 0);
+        SkinsZeltor = OfLength("SkinsZeltor", GetIntList("SkinsZeltor", [1, 0, 0]), SkinCount);
+        SkinsBrannok = OfLength("SkinsBrannok", GetIntList("SkinsBrannok", [0, 0, 0]), SkinCount);
+        SkinsGorrum = OfLength("SkinsGorrum", GetIntList("SkinsGorrum", [0, 0, 0]), SkinCount);
+        TypeCharacter = Mended("TypeCharacter", Store.GetString("TypeCharacter", "ZeltorMan"), static v => HeroTypes.Contains(v), static _ => "ZeltorMan");
+        IndexCharacter = Mended("IndexCharacter", Store.GetInt("IndexCharacter", 0), static v => v is >= 0 and < SkinCount, static _ => 0);
     }
 
     public static void LoadSkinsLenght()
     {
-        SkinsZeltorLenght = GetIntList("SkinsZeltorLenght", [0, 0]);
-        SkinsBrannokLenght = GetIntList("SkinsBrannokLenght", [0, 0]);
-        SkinsGorrumLenght = GetIntList("SkinsGorrumLenght", [0, 0]);
+        SkinsZeltorLenght = OfLength("SkinsZeltorLenght", GetIntList("SkinsZeltorLenght", [0, 0]), SkinProgressCount);
+        SkinsBrannokLenght = OfLength("SkinsBrannokLenght", GetIntList("SkinsBrannokLenght", [0, 0]), SkinProgressCount);
+        SkinsGorrumLenght = OfLength("SkinsGorrumLenght", GetIntList("SkinsGorrumLenght", [0, 0]), SkinProgressCount);
+    }
+
+    private static T Mended<T>(string key, T stored, Func<T, bool> playable, Func<T, T> mend)
+    {
+        if (playable(stored))
+        {
+            return stored;
+        }
+
+        var mended = mend(stored);
+        Log.Error(string.Create(CultureInfo.InvariantCulture, $"The saved \"{key}\" holds {stored}, which play never produces; it is taken as {mended}."));
+        return mended;
+    }
+
+    // Every skin and its progress counter is looked up by index, so the lists keep the length play gives them:
+    // missing entries are not owned and have no progress, extra ones are dropped.
+    private static List<int> OfLength(string key, List<int> list, int length)
+    {
+        if (list.Count == length)
+        {
+            return list;
+        }
+
+        var mended = list.Take(length).Concat(Enumerable.Repeat(0, Math.Max(0, length - list.Count))).ToList();
+        Log.Error($"The saved \"{key}\" holds {list.Count} entries where play keeps {length}; it is taken as {IntListText.Write(mended)}.");
+        return mended;
     }
 
     /// <summary>Next round after a won one; after the boss round the next level, and after level 4 level 1 again.

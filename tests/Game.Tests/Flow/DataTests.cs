@@ -44,7 +44,7 @@ public sealed class DataTests : IDisposable
     private static void SetDistinctFields()
     {
         (Data.DifficultyHealth, Data.DifficultyDamage, Data.Sensitivity) = (1.3f, 1.1f, 0.25f);
-        (Data.Round, Data.Level, Data.Money, Data.Music, Data.Sound) = (2, 3, 450, 5, 6);
+        (Data.Round, Data.Level, Data.Money, Data.Music, Data.Sound) = (2, 3, 450, 0, 1);
         (Data.SkinsZeltor, Data.SkinsBrannok, Data.SkinsGorrum) = ([1, 1, 0], [1, 0, 1], [0, 1, 1]);
         (Data.SkinsZeltorLenght, Data.SkinsBrannokLenght, Data.SkinsGorrumLenght) = ([1, 2], [3, 4], [5, 6]);
         (Data.TypeCharacter, Data.IndexCharacter) = ("Gorrum", 2);
@@ -58,8 +58,8 @@ public sealed class DataTests : IDisposable
         { "Level", 3 },
         { "Sensitivity", 0.25f },
         { "Money", 450 },
-        { "Music", 5 },
-        { "Sound", 6 },
+        { "Music", 0 },
+        { "Sound", 1 },
         { "SkinsZeltor", "{\"list\":[1,1,0]}" },
         { "SkinsBrannok", "{\"list\":[1,0,1]}" },
         { "SkinsGorrum", "{\"list\":[0,1,1]}" },
@@ -99,7 +99,8 @@ public sealed class DataTests : IDisposable
         Data.Load();
 
         Assert.Equal((1.3f, 1.1f, 0.25f), (Data.DifficultyHealth, Data.DifficultyDamage, Data.Sensitivity));
-        Assert.Equal((2, 3, 450, 5, 6), (Data.Round, Data.Level, Data.Money, Data.Music, Data.Sound));
+        Assert.Equal((2, 3, 450, 0, 1), (Data.Round, Data.Level, Data.Money, Data.Music, Data.Sound));
+        Assert.Empty(_lines.Lines);
         Assert.Equal([[1, 1, 0], [1, 0, 1], [0, 1, 1]], [Data.SkinsZeltor, Data.SkinsBrannok, Data.SkinsGorrum]);
         Assert.Equal([[1, 2], [3, 4], [5, 6]], [Data.SkinsZeltorLenght, Data.SkinsBrannokLenght, Data.SkinsGorrumLenght]);
         Assert.Equal(("Gorrum", 2), (Data.TypeCharacter, Data.IndexCharacter));
@@ -123,14 +124,72 @@ public sealed class DataTests : IDisposable
     }
 
     [Fact]
-    public void Stored_level_and_round_outside_their_ranges_are_used_unchanged()
+    public void A_stored_level_the_game_lacks_is_left_to_the_splash_that_knows_the_scenes()
     {
         Data.Store.SetInt("Level", 7);
-        Data.Store.SetInt("Round", -1);
 
         Data.Load();
 
-        Assert.Equal((7, -1), (Data.Level, Data.Round));
+        Assert.Equal(7, Data.Level);
+        Assert.Empty(_lines.Lines);
+    }
+
+    public static TheoryData<string, object, Func<object>, object> ValuesPlayNeverProduces => new()
+    {
+        { "Round", -5, () => Data.Round, 0 },
+        { "Round", 3, () => Data.Round, 2 },
+        { "Round", int.MaxValue, () => Data.Round, 2 },
+        { "Sound", 6, () => Data.Sound, 1 },
+        { "Sound", -1, () => Data.Sound, 1 },
+        { "Music", 5, () => Data.Music, 0 },
+        { "Music", -1, () => Data.Music, 0 },
+        { "Sensitivity", float.NaN, () => Data.Sensitivity, 0.6f },
+        { "Sensitivity", float.PositiveInfinity, () => Data.Sensitivity, 0.6f },
+        { "Sensitivity", float.NegativeInfinity, () => Data.Sensitivity, 0.6f },
+        { "Sensitivity", 5f, () => Data.Sensitivity, Data.MaxSensitivity },
+        { "Sensitivity", -1f, () => Data.Sensitivity, Data.MinSensitivity },
+        { "Money", -1, () => Data.Money, 0 },
+        { "Money", int.MinValue, () => Data.Money, 0 },
+        { "DifficultyHealth", float.NaN, () => Data.DifficultyHealth, 1f },
+        { "DifficultyHealth", 0.5f, () => Data.DifficultyHealth, 1f },
+        { "DifficultyDamage", float.PositiveInfinity, () => Data.DifficultyDamage, 1f },
+        { "DifficultyDamage", -3f, () => Data.DifficultyDamage, 1f },
+        { "TypeCharacter", "SuperMan", () => Data.TypeCharacter, "ZeltorMan" },
+        { "IndexCharacter", 3, () => Data.IndexCharacter, 0 },
+        { "IndexCharacter", -1, () => Data.IndexCharacter, 0 },
+        { "SkinsZeltor", "{\"list\":[1,1]}", () => IntListText.Write(Data.SkinsZeltor), "{\"list\":[1,1,0]}" },
+        { "SkinsGorrum", "{\"list\":[]}", () => IntListText.Write(Data.SkinsGorrum), "{\"list\":[0,0,0]}" },
+        { "SkinsBrannokLenght", "{\"list\":[1,2,3]}", () => IntListText.Write(Data.SkinsBrannokLenght), "{\"list\":[1,2]}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValuesPlayNeverProduces))]
+    public void A_stored_value_play_never_produces_is_mended_on_load_with_a_line_naming_its_key(string key, object stored, Func<object> field, object expected)
+    {
+        switch (stored)
+        {
+            case int i: Data.Store.SetInt(key, i); break;
+            case float f: Data.Store.SetFloat(key, f); break;
+            default: Data.Store.SetString(key, (string)stored); break;
+        }
+
+        Data.Load();
+
+        Assert.Equal(expected, field());
+        var line = Assert.Single(_lines.Lines);
+        Assert.Contains($"\"{key}\"", line.Text, StringComparison.Ordinal);
+        Assert.Equal(stored, Stored(Data.Store, key, stored));
+    }
+
+    [Fact]
+    public void A_round_stored_at_the_largest_int_moves_on_like_a_boss_round()
+    {
+        Data.Store.SetInt("Round", int.MaxValue);
+        Data.Load();
+
+        Data.Up();
+
+        Assert.Equal((2, 0), (Data.Level, Data.Round));
     }
 
     [Theory]

@@ -88,6 +88,19 @@ public class LevelFlowTests
         }
     }
 
+    [Theory]
+    [InlineData(-5)]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    public void A_saved_round_before_the_first_opens_the_first_round_without_a_boss(int round)
+    {
+        var run = new GameRun(seed: 2, level: 1, round: round);
+
+        Assert.Equal(0, Data.Round);
+        Assert.DoesNotContain(run.LivingEnemies, e => e.IsBoss);
+        Assert.Contains(run.Lines.Texts, t => t.Contains("\"Round\"", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void No_later_enemy_comes_while_the_menu_is_open()
     {

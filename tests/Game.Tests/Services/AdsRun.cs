@@ -10,10 +10,10 @@ internal sealed class AdsRun
         AdsController.Forget();
         QuorvalStudioManager.Forget();
         NotificationSettings.Forget();
-        Content.SettingsRecords.Replacements.Clear();
+        HeroBrawl.Game.Content.SettingsRecords.Replacements.Clear();
         if (settings != null || withoutSettings)
         {
-            Content.SettingsRecords.Replacements[AdSettings.ResourceName] = settings;
+            HeroBrawl.Game.Content.SettingsRecords.Replacements[AdSettings.ResourceName] = settings;
         }
 
         ScriptedRemoteConfig? config = null;
@@ -24,7 +24,7 @@ internal sealed class AdsRun
             Network = Reachability,
         });
         Config = config!;
-        Content.SettingsRecords.Replacements.Clear();
+        HeroBrawl.Game.Content.SettingsRecords.Replacements.Clear();
         Run.Host.RunUntil(() => Config.Fetches == 1, 10);
         if (adsSwitch is { } on)
         {

@@ -12,10 +12,10 @@ internal sealed class StudioRun
         NotificationSettings.Forget();
         OfflineNotification.Forget();
         PushServiceManager.Forget();
-        Content.SettingsRecords.Replacements.Clear();
+        HeroBrawl.Game.Content.SettingsRecords.Replacements.Clear();
         if (settings != null)
         {
-            Content.SettingsRecords.Replacements[AdSettings.ResourceName] = settings;
+            HeroBrawl.Game.Content.SettingsRecords.Replacements[AdSettings.ResourceName] = settings;
         }
 
         StorePage = new ScriptedStorePage(appIdentifier);
@@ -28,7 +28,7 @@ internal sealed class StudioRun
             Network = Reachability,
             Notifications = Notifications,
         });
-        Content.SettingsRecords.Replacements.Clear();
+        HeroBrawl.Game.Content.SettingsRecords.Replacements.Clear();
     }
 
     public GameRun Run { get; }

@@ -61,6 +61,7 @@ public static class HeroTemplates
                 HitPos = hitPoint.Transform,
                 StartLeaser = laserStart.Transform,
                 Skins_texture = skins,
+                Rope_ = type == PlayerManager.TypeCharacter.ZeltirMann ? WebRope.Build(world, hero) : null,
             });
             hero.AddComponent(new AnimationEvent { IsPlayer = true });
             return hero;

@@ -6,13 +6,31 @@ namespace HeroBrawl.Game;
 
 /// <summary>
 /// How an enemy takes the hero's blows: the chance to block, the hit reaction of each attack, health and the boss
-/// bar, the hit effect with its damage number, death and disappearance, and the enemy's own root motion.
+/// bar, the hit effect with its damage number, death and disappearance, the laser's freeze, being executed, and
+/// the enemy's own root motion.
 /// </summary>
 public sealed partial class EnemyManager
 {
     private const float DeathFadeSeconds = 0.2f;
     private const float HideAfterDeathSeconds = 2f;
     private const float EffectSeconds = 2f;
+    private const float FreezeSeconds = 3f;
+
+    // Reactions end on their clips' events and timers; these bounds free an enemy whose reaction was cut short
+    // by something that did not end it, so no enemy stays immune for good. Each lies well past the longest reaction.
+    private const float HitBoundSeconds = 2f;
+    private const float FreezeBoundSeconds = FreezeSeconds + 0.5f;
+    private const float ExecutionBoundSeconds = 4f;
+
+    private float _hitSince;
+    private float _freezeSince;
+    private float _executionSince;
+    private bool _wasHitting;
+    private bool _wasFreezing;
+    private bool _wasExecution;
+
+    /// <summary>Grows with every execution reaction, so a release asked for by an earlier one can tell it came too late.</summary>
+    public int ExecutionReactions { get; private set; }
 
     /// <summary>The hero's blow: a punch, an area strike or projectile ("Attack4"), or an execution reaction.</summary>
     public void Hit(string NameOfAttack, bool OnExecution, int Damage) => TakeBlow(NameOfAttack, OnExecution, Damage);
@@ -36,6 +54,13 @@ public sealed partial class EnemyManager
 
         if (onExecution)
         {
+            ExecutionReactions++;
+            _executionSince = Time.Time;
+            if (PlayerManager.Instance is { IsAlive: true } executor)
+            {
+                Animator_?.SetFloat(AnimatorNames.EnemyFloats.ExecutingHero, (float)executor.CharacterType);
+            }
+
             React(HitReactions.ExecutionReaction(nameOfAttack));
             return false;
         }
@@ -48,6 +73,7 @@ public sealed partial class EnemyManager
         Animator_?.SetLayerWeight(1, 0f);
         RestStates();
         IsHitting = true;
+        _hitSince = Time.Time;
         Animator_?.SetFloat(AnimatorNames.EnemyFloats.Speed, 0f);
         StopAllRoutines();
         TurnToDamager();
@@ -117,6 +143,88 @@ public sealed partial class EnemyManager
         }
     }
 
+    /// <summary>
+    /// The armoured hero's laser met this enemy: the hero's ability deals its damage to the hero's own target, and
+    /// this enemy stands frozen for 3 s unless a blow frees it first. The dead are not revived into the pose, and an
+    /// enemy held in an execution keeps it.
+    /// </summary>
+    public void Freeze()
+    {
+        if (IsFreezing || IsDie || IsExecution)
+        {
+            return;
+        }
+
+        PlayerManager.Instance?.CheckingDamageExecution();
+        if (IsDie)
+        {
+            return;
+        }
+
+        Animator_?.SetLayerWeight(1, 0f);
+        StopAllRoutines();
+        RestStates();
+        React(AnimatorNames.EnemyStates.Freeze);
+        IsFreezing = true;
+        _freezeSince = Time.Time;
+        StartRoutine(WaitToUnFreeze());
+    }
+
+    /// <summary>The hero's ability takes hold of this enemy, just before its execution reaction plays.</summary>
+    public void StartExecution()
+    {
+        if (IsExecution || IsDie)
+        {
+            return;
+        }
+
+        RestStates();
+        IsExecution = true;
+        _executionSince = Time.Time;
+        StopAllRoutines();
+        if (PlayerManager.Instance is not { IsAlive: true } hero)
+        {
+            return;
+        }
+
+        var sequence = hero.Combo_?.comboList ?? "";
+        if (sequence == "E" && Agent != null)
+        {
+            Agent.Enabled = false;
+        }
+
+        if (hero.CharacterType == PlayerManager.TypeCharacter.BrannokMann && sequence == "y")
+        {
+            if (Agent != null)
+            {
+                Agent.Enabled = false;
+            }
+
+            Transform.Position = hero.Transform.Position;
+        }
+    }
+
+    /// <summary>
+    /// The execution lets go: the enemy is on its feet on the floor again and chooses what to do. A dead enemy is
+    /// only let go, and stays down.
+    /// </summary>
+    public void FinishExecutionn()
+    {
+        IsExecution = false;
+        if (IsDie)
+        {
+            return;
+        }
+
+        if (Agent != null)
+        {
+            Agent.Enabled = true;
+        }
+
+        GetComponent<AnimationEvent>()?.LetGo();
+        BackIdleAndChoose();
+    }
+
     public void StartEnableRootMotion() => IsEnableRootMotion = true;
 
     public void StartDisableRootMotion() => IsEnableRootMotion = false;
@@ -127,6 +235,77 @@ public sealed partial class EnemyManager
         if (IsEnableRootMotion && Animator_ != null)
         {
             Transform.Position += Animator_.DeltaPosition;
+        }
+    }
+
+    /// <summary>Frees an enemy whose reaction was cut short before its end could come.</summary>
+    protected override void Update()
+    {
+        if (IsDie)
+        {
+            return;
+        }
+
+        var now = Time.Time;
+        if (Overdue(IsHitting, ref _wasHitting, ref _hitSince, now, HitBoundSeconds))
+        {
+            IsHitting = false;
+            BackIdle();
+        }
+
+        if (Overdue(IsFreezing, ref _wasFreezing, ref _freezeSince, now, FreezeBoundSeconds))
+        {
+            Unfreeze();
+        }
+
+        if (Overdue(IsExecution, ref _wasExecution, ref _executionSince, now, ExecutionBoundSeconds))
+        {
+            FinishExecutionn();
+        }
+    }
+
+    /// <summary>True once a flag has stayed set past its bound, counted from when it was last set or renewed.</summary>
+    private static bool Overdue(bool set, ref bool wasSet, ref float since, float now, float bound)
+    {
+        if (set && !wasSet)
+        {
+            since = now;
+        }
+
+        wasSet = set;
+        return set && now - since > bound;
+    }
+
+    private IEnumerator WaitToUnFreeze()
+    {
+        yield return Wait.Seconds(FreezeSeconds);
+        Unfreeze();
+    }
+
+    private void Unfreeze()
+    {
+        RestStates();
+        BackIdleAndChoose();
+    }
+
+    /// <summary>
+    /// Leaves a freeze or execution pose by "BackIdle" and chooses anew. When the new choice has already left the
+    /// pose, nothing takes the trigger, and a trigger left set would cut the next reaction short: it is taken back.
+    /// </summary>
+    private void BackIdleAndChoose()
+    {
+        if (Animator_ == null)
+        {
+            GeneretSituation();
+            return;
+        }
+
+        var pose = Animator_.GetCurrentStateName(0);
+        Animator_.SetTrigger(AnimatorNames.EnemyTriggers.BackIdle);
+        GeneretSituation();
+        if (Animator_.GetCurrentStateName(0) != pose)
+        {
+            Animator_.ResetTrigger(AnimatorNames.EnemyTriggers.BackIdle);
         }
     }
 
@@ -199,6 +378,8 @@ public sealed partial class EnemyManager
             Animator_.ResetTrigger(AnimatorNames.EnemyTriggers.BackIdle);
             Animator_.CrossFade(AnimatorNames.EnemyStates.Hit4, DeathFadeSeconds, 0);
         }
+
+        GetComponent<AnimationEvent>()?.LetGo();
 
         StartRoutine(HideAfterDeath());
     }

@@ -1,8 +1,121 @@
+using System.Collections;
+using System.Numerics;
 using HeroBrawl.Engine;
 
 namespace HeroBrawl.Game;
 
-/// <summary>The web hero's rope line, shot out in a wave towards its target. Not built yet.</summary>
+/// <summary>
+/// The web hero's rope: shot from the right hand as a wavy line whose tip travels to the anchor while its waves
+/// die down, then a straight line held between the hand and the anchor (on the target enemy when the anchor is
+/// low) until it is hidden.
+/// </summary>
 public sealed class RopeAnimation : Component
 {
+    /// <summary>Anchors below this height are on an enemy, and follow it.</summary>
+    private const float FollowBelowHeight = 6f;
+
+    private static readonly Vector3 AnchorAboveTarget = new(0f, 1f, 0f);
+
+    public LineRenderer? line { get; set; }
+
+    /// <summary>Points of the wavy line; at least 2.</summary>
+    public int resolution { get; set; } = 20;
+
+    /// <summary>Shot progress per second: 1 takes one second for the whole shot.</summary>
+    public float animSpeed { get; set; } = 1f;
+
+    /// <summary>Half-swings of the wave amplitude over the shot.</summary>
+    public float wobbleCount { get; set; } = 2f;
+
+    /// <summary>Waves along the line.</summary>
+    public float waveCount { get; set; } = 2f;
+
+    /// <summary>Wave amplitude in scene units.</summary>
+    public float waveSize { get; set; } = 0.5f;
+
+    /// <summary>Where the hand was when the shot started.</summary>
+    public Vector3 startPoint { get; set; }
+
+    /// <summary>The anchor of the shot.</summary>
+    public Vector3 EndPoint { get; set; }
+
+    /// <summary>Shoots the rope from the hero's right hand to a point; an unfinished shot is abandoned.</summary>
+    public void StartRope(Vector3 Pos)
+    {
+        if (line == null)
+        {
+            return;
+        }
+
+        line.Enabled = true;
+        StopAllRoutines();
+        startPoint = Hand?.Position ?? Transform.Position;
+        EndPoint = Pos;
+        StartRoutine(Shot(Pos));
+    }
+
+    /// <summary>Hides the rope; a shot under way finishes unseen.</summary>
+    public void EndRope() => line?.Enabled = false;
+
+    /// <summary>The held rope follows the hand, and a low anchor follows the target enemy.</summary>
+    protected override void LateUpdate()
+    {
+        if (line is not { Enabled: true, PointCount: 2 } || PlayerManager.Instance is not { IsAlive: true, MyTarget: { } target })
+        {
+            return;
+        }
+
+        if (Hand is { } hand)
+        {
+            line.SetPoint(0, hand.Position);
+        }
+
+        if (EndPoint.Y < FollowBelowHeight && !target.GameObject.IsDestroyed)
+        {
+            line.SetPoint(1, target.Position + AnchorAboveTarget);
+        }
+    }
+
+    private static Transform? Hand => PlayerManager.Instance is { IsAlive: true } hero ? hero.RightHandPivot : null;
+
+    private IEnumerator Shot(Vector3 target)
+    {
+        var rope = line!;
+        rope.SetPointCount(Math.Max(2, resolution));
+        var percent = 0f;
+        do
+        {
+            percent += Time.DeltaTime * animSpeed;
+            LayOut(rope, percent, target);
+            yield return Wait.NextFrame;
+        }
+        while (percent <= 1f);
+
+        LayOut(rope, 1f, target);
+        rope.SetPointCount(2);
+        rope.SetPoint(0, Hand?.Position ?? startPoint);
+        rope.SetPoint(1, EndPoint);
+    }
+
+    /// <summary>
+    /// The wave at a stage of the shot: a tip on the way from the start to the target carrying its waves, their
+    /// amplitude swinging as the shot goes on and gone at its end.
+    /// </summary>
+    private void LayOut(LineRenderer rope, float percent, Vector3 target)
+    {
+        var tip = startPoint + ((target - startPoint) * MathG.Clamp01(percent));
+        var wobble = MathF.PI * wobbleCount * (1f - percent);
+        var (sinV, cosV) = MathF.SinCos(wobble);
+        var last = rope.PointCount - 1;
+        for (var i = 0; i <= last; i++)
+        {
+            var t = i / (float)last;
+            var point = startPoint + ((tip - startPoint) * MathG.Clamp01(t));
+            var (sinW, cosW) = MathF.SinCos(2f * MathF.PI * waveCount * t);
+            rope.SetPoint(i, new Vector3(
+                point.X + (0.5f * waveSize * cosV * cosW),
+                point.Y + (waveSize * sinV * sinW),
+                point.Z + (0.5f * waveSize * sinW * cosW)));
+        }
+    }
 }

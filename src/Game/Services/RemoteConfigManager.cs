@@ -28,11 +28,7 @@ public sealed class RemoteConfigManager : Component
 
     protected override void Awake()
     {
-        if (init is not { IsAlive: true } other || other.World != World)
-        {
-            init = this;
-        }
-
+        init ??= this;
         if (World.Services.Network.Reachability != NetworkReachability.NotReachable)
         {
             Service.InitializeServices(started =>

@@ -25,6 +25,9 @@ public static partial class AnimatorNames
     public static partial class EnemyFloats
     {
         public const string Speed = "Speed";
+
+        /// <summary>Which hero executes the enemy, so a reaction two heroes share looks like the one that plays it.</summary>
+        public const string ExecutingHero = "ExecutingHero";
     }
 
     public static partial class EnemyIntegers

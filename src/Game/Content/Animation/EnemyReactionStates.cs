@@ -38,5 +38,32 @@ public static class EnemyReactionStates
         layer.AddState(S.StartDawnFromAir, EnemyReactionClips.GetUpFromAir)
             .AddTransition(S.StartDawnFromAir, S.Move, Fade, trigger: AnimatorNames.EnemyTriggers.BackIdle)
             .AddTransition(S.StartDawnFromAir, S.Move, Fade, exitTime: 1f);
+
+        AddExecutionReactions(controller, layer);
+    }
+
+    /// <summary>
+    /// One "Hit_" state for every execution text a hero clip sends, made from the same table. Where two heroes send
+    /// the same text, the state blends their reactions by the hero that executes, so each looks like its own.
+    /// </summary>
+    private static void AddExecutionReactions(AnimatorController controller, AnimatorLayer layer)
+    {
+        controller.AddFloat(AnimatorNames.EnemyFloats.ExecutingHero);
+        foreach (var reaction in ExecutionTexts.All.GroupBy(e => e.ReactionState, StringComparer.Ordinal))
+        {
+            var byHero = reaction.DistinctBy(e => e.Hero).OrderBy(e => e.Hero).ToArray();
+            if (byHero.Length == 1)
+            {
+                layer.AddState(reaction.Key, ExecutionReactionClips.For(byHero[0]));
+            }
+            else
+            {
+                layer.AddState(reaction.Key, BlendTree.Linear(
+                    AnimatorNames.EnemyFloats.ExecutingHero,
+                    [.. byHero.Select(e => ((float)e.Hero, ExecutionReactionClips.For(e)))]));
+            }
+
+            layer.AddTransition(reaction.Key, S.Move, Fade, trigger: AnimatorNames.EnemyTriggers.BackIdle);
+        }
     }
 }

@@ -1,0 +1,299 @@
+using System.Collections;
+using System.Numerics;
+using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
+
+namespace HeroBrawl.Game;
+
+/// <summary>
+/// The events that land blows and end actions: the punch and the enemy's blow, executions and their damage, the
+/// area strikes and the close-range aura, the shots of the hands, and the ends of attacks, dodges, combos and
+/// executions.
+/// </summary>
+public sealed partial class AnimationEvent
+{
+    private const float EffectSeconds = 2f;
+    private const float AuraRange = 1.5f;
+
+    /// <summary>"Attack0" … "Attack11", so a punch builds no text.</summary>
+    private static readonly string[] AttackNames = [.. Enumerable.Range(0, 12).Select(i => "Attack" + i)];
+
+    /// <summary>The enemies struck in one pass, copied because a death replaces the registry.</summary>
+    private readonly List<Transform> _struck = [];
+
+    /// <summary>
+    /// The impact of a punch: the hero's lands on its target with the punch number; an enemy's lands on the hero
+    /// when the hero is within its reach on the ground.
+    /// </summary>
+    public void Damage()
+    {
+        if (IsPlayer)
+        {
+            Camera_.Instance?.Shake();
+            if (Player != null)
+            {
+                TargetEnemy?.Hit(AttackName(Player.IndexPunch), false, Player.Damage);
+            }
+        }
+        else if (Enemy != null && PlayerManager.Instance is { IsAlive: true } hero
+            && TheKing.DistanceWithoutY(Transform.Position, hero.Transform.Position) < Enemy.DistanceToAttack)
+        {
+            hero.MyDamager = Transform;
+            hero.Hit(AttackName(Enemy.IndexPunch), Enemy.Damage);
+        }
+    }
+
+    /// <summary>The hero's ability takes hold of its target, which plays "Hit_" + the sequence + the bonus text.</summary>
+    public void DamageExecution(string Bonus)
+    {
+        if (Player?.Combo_ is not { } combo || TargetEnemy is not { } enemy)
+        {
+            return;
+        }
+
+        enemy.StartExecution();
+        enemy.Hit(combo.comboList + Bonus, true, 0);
+    }
+
+    /// <summary>The held target takes the ability's direct damage.</summary>
+    public void DamageInsideExecution() => Player?.CheckingDamageExecution();
+
+    /// <summary>An area strike around the model.</summary>
+    public void HitCloseEnemies(float Range) => StrikeAround(Transform.Position, Range);
+
+    /// <summary>An area strike around the point one unit ahead of the model.</summary>
+    public void HitCloseEnemiesForward(float Range) => StrikeAround(Transform.Position + Transform.Forward, Range);
+
+    /// <summary>Starts the close-range aura: every frame, enemies within 1.5 units take the hero's damage.</summary>
+    public void StartCheckingEnemyDistance()
+    {
+        StopRoutine(CheckenemiesDistance);
+        CheckenemiesDistance = StartRoutine(Checking());
+    }
+
+    public void EndCheckingEnemyDistance()
+    {
+        StopRoutine(CheckenemiesDistance);
+        CheckenemiesDistance = null;
+    }
+
+    /// <summary>A punch ends: the hero walks again with the next punch of its chain ready; an enemy chooses again.</summary>
+    public void FinishAttack()
+    {
+        if (IsPlayer)
+        {
+            if (Player == null)
+            {
+                return;
+            }
+
+            Player.IsAttacking = false;
+            Player.Controller?.Enabled = true;
+            Player.MyTarget = null;
+            Player.BackToIdle();
+            Player.NextPunch();
+        }
+        else if (Enemy != null)
+        {
+            Enemy.IsAttacking = false;
+            Enemy.GeneretSituation();
+        }
+    }
+
+    public void FinishDodge()
+    {
+        if (IsPlayer)
+        {
+            Player?.IsDodging = false;
+        }
+        else if (Enemy != null)
+        {
+            Enemy.IsDodging = false;
+            Enemy.GeneretSituation();
+        }
+    }
+
+    /// <summary>A combo ends: the hero forgets its target; a boss's special ends its own way.</summary>
+    public void FinishCombo()
+    {
+        if (IsPlayer)
+        {
+            if (Player != null)
+            {
+                Player.MyTarget = null;
+                Player.IsDodging = false;
+            }
+
+            return;
+        }
+
+        if (Enemy == null)
+        {
+            return;
+        }
+
+        switch (Enemy.Type_Boss)
+        {
+            case EnemyManager.BossType.Rhino or EnemyManager.BossType.rifk:
+                StartRoutine(EndComboAfterPause());
+                break;
+            case EnemyManager.BossType.Gangster:
+                Enemy.IsDoCombo = false;
+                GetComponent<ShootIngData>()?.Plane?.SetActive(false);
+                Enemy.GeneretSituation();
+                break;
+            case EnemyManager.BossType.Woman:
+                Enemy.IsDoCombo = false;
+                Enemy.GeneretSituation();
+                break;
+        }
+    }
+
+    /// <summary>Asks for the end of the execution a number of seconds from now.</summary>
+    public void FinishExecution(float Time_) => StartRoutine(Waiting(Time_));
+
+    public void CustomShoot_() => GetComponent<ShootIngData>()?.CustomShoot();
+
+    /// <summary>A projectile from a hand of the hero: "Left", "Right", "BigStone", "ZeltorLeft" or "ZeltorRight".</summary>
+    public void Shoot(string Hand)
+    {
+        if (Player == null)
+        {
+            return;
+        }
+
+        var (anchor, template) = Hand switch
+        {
+            "Left" => (Player.LeftHandPivot, Player.BulletBrannokman),
+            "Right" => (Player.RightHandPivot, Player.BulletBrannokman),
+            "BigStone" => (Player.RightHandPivot, Player.BigStone),
+            "ZeltorLeft" => (Player.LeftHandPivot, Player.BulletZeltor),
+            "ZeltorRight" => (Player.RightHandPivot, Player.BulletZeltor),
+            _ => (null, null),
+        };
+        if (anchor == null || template == null)
+        {
+            return;
+        }
+
+        var shot = World.Instantiate(template, anchor.Position, Player.Transform.Rotation);
+        shot.GetComponent<Bullet>()?.Parent = Transform;
+    }
+
+    /// <summary>
+    /// Lets go of an enemy whose execution or life ends: no longer carried by the hero, no aura left running, and
+    /// back down on the floor if it was left in the air.
+    /// </summary>
+    internal void LetGo()
+    {
+        if (IsPlayer || Enemy == null)
+        {
+            return;
+        }
+
+        if (Transform.Parent != null && PlayerManager.Instance is { IsAlive: true } hero && Transform.Parent == hero.Transform)
+        {
+            Transform.Detach();
+        }
+
+        EndCheckingEnemyDistance();
+        if (Enemy.IsOnAir || Transform.Position.Y > GroundTolerance)
+        {
+            Enemy.IsOnAir = false;
+            Down();
+        }
+    }
+
+    private static string AttackName(int index) =>
+        index >= 0 && index < AttackNames.Length ? AttackNames[index] : "Attack" + index;
+
+    /// <summary>
+    /// Strikes every registered enemy near a point that is not already reacting, with the ability's damage; the
+    /// number shows only where the blow landed.
+    /// </summary>
+    private void StrikeAround(Vector3 center, float range)
+    {
+        if (PlayerManager.Instance is not { IsAlive: true } hero)
+        {
+            return;
+        }
+
+        _struck.Clear();
+        _struck.AddRange(GameManager.Instance?.Enemies ?? []);
+        foreach (var enemy in _struck)
+        {
+            if (enemy.GameObject.GetComponent<EnemyManager>() is not { IsHitting: false } controller
+                || TheKing.DistanceWithoutY(center, enemy.Position) >= range)
+            {
+                continue;
+            }
+
+            var damage = (int)hero.GetDamageExecution();
+            if (controller.TakeBlow("Attack4", false, damage) && ShowsNumber(controller))
+            {
+                controller.HowHitEffect(damage);
+            }
+        }
+    }
+
+    /// <summary>The aura, once per frame at its end until stopped.</summary>
+    private IEnumerator Checking()
+    {
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            if (PlayerManager.Instance is not { IsAlive: true } hero)
+            {
+                continue;
+            }
+
+            _struck.Clear();
+            _struck.AddRange(GameManager.Instance?.Enemies ?? []);
+            foreach (var enemy in _struck)
+            {
+                if (enemy.GameObject.GetComponent<EnemyManager>() is { IsHitting: false } controller
+                    && TheKing.DistanceWithoutY(enemy.Position, Transform.Position) < AuraRange
+                    && controller.TakeBlow("Attack4", false, hero.Damage)
+                    && ShowsNumber(controller))
+                {
+                    controller.HowHitEffect(hero.Damage);
+                }
+            }
+        }
+    }
+
+    private static bool ShowsNumber(EnemyManager enemy) =>
+        !enemy.IsDodging && enemy.Animator_?.GetCurrentStateName(0) != AnimatorNames.EnemyStates.Block;
+
+    private IEnumerator EndComboAfterPause()
+    {
+        yield return Wait.Seconds(1f);
+        if (Enemy != null)
+        {
+            Enemy.IsDoCombo = false;
+            Enemy.GeneretSituation();
+        }
+    }
+
+    /// <summary>
+    /// Ends the execution after the delay. On an enemy, a later execution reaction brings its own end, so the
+    /// request of an earlier reaction it replaced is dropped rather than cutting the later one short.
+    /// </summary>
+    private IEnumerator Waiting(float seconds)
+    {
+        var reaction = Enemy?.ExecutionReactions ?? 0;
+        yield return Wait.Seconds(seconds);
+        if (IsPlayer)
+        {
+            if (Player != null)
+            {
+                Player.FinishExecutionn();
+                Player.MyTarget = null;
+            }
+        }
+        else if (Enemy != null && Enemy.ExecutionReactions == reaction)
+        {
+            Enemy.FinishExecutionn();
+        }
+    }
+}

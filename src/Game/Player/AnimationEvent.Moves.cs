@@ -1,0 +1,214 @@
+using System.Collections;
+using System.Numerics;
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Game;
+
+/// <summary>
+/// The events that move a model: up into the air and down again, the hero's dash, pull and jump at its target,
+/// the hero's legs switched off and on, and an ability steered with the stick (the armoured hero's chest laser
+/// sweep that freezes the first enemy it meets). Each move owns its tween and stops only that one.
+/// </summary>
+public sealed partial class AnimationEvent
+{
+    public const float JumpHeight = 2f;
+    public const float JumpSeconds = 0.55f;
+    public const float DownSeconds = 0.7f;
+
+    private const float MoveSeconds = 0.3f;
+    private const float ArrivalDistance = 1f;
+    private const float JumpMoveSeconds = 1f;
+    private const float GroundTolerance = 0.01f;
+    private const float SteeringSmoothing = 0.1f;
+    private const float SteeringDegreesPerStep = 0.8f;
+    private const float LaserLength = 8f;
+
+    private Tween? _vertical;
+    private Tween? _approach;
+    private Tween? _pull;
+    private Tween? _jumpMove;
+
+    /// <summary>Up two units over 0.55 s.</summary>
+    public void Jump()
+    {
+        _vertical?.Kill();
+        _vertical = World.Tweens.MoveY(Transform, Transform.Position.Y + JumpHeight, JumpSeconds).SetPhysicsUpdate();
+    }
+
+    /// <summary>Down to the floor over 0.7 s.</summary>
+    public void Down()
+    {
+        _vertical?.Kill();
+        _vertical = World.Tweens.MoveY(Transform, 0f, DownSeconds);
+    }
+
+    /// <summary>The hero dashes onto its target and has its legs back on arrival.</summary>
+    public void DashToTarget()
+    {
+        if (Player == null || Target is not { } target)
+        {
+            return;
+        }
+
+        Player.Controller?.Enabled = false;
+        _approach?.Kill();
+        _approach = World.Tweens.Move(Transform, target.Position, MoveSeconds).SetEase(Ease.Linear);
+        var dash = _approach;
+        dash.OnUpdate(() =>
+        {
+            if (Vector3.Distance(Transform.Position, target.Position) < ArrivalDistance)
+            {
+                Player.Controller?.Enabled = true;
+                dash.Kill();
+            }
+        });
+    }
+
+    /// <summary>The hero pulls its target onto itself.</summary>
+    public void MovEnemyToPlayer()
+    {
+        if (Player == null || Target is not { } target)
+        {
+            return;
+        }
+
+        _pull?.Kill();
+        _pull = StopOnArrival(World.Tweens.Move(target, Transform.Position, MoveSeconds), target, Transform.Position);
+    }
+
+    /// <summary>The hero closes onto its target.</summary>
+    public void MovPlayer()
+    {
+        if (Player == null || Target is not { } target)
+        {
+            return;
+        }
+
+        _approach?.Kill();
+        _approach = StopOnArrival(World.Tweens.Move(Transform, target.Position, MoveSeconds), Transform, target.Position);
+    }
+
+    /// <summary>The hero leaps onto its target in an arc of the given height, its root motion and legs off meanwhile.</summary>
+    public void MovWithJump(float Y)
+    {
+        if (Player == null || Target is not { } target)
+        {
+            return;
+        }
+
+        if (_jumpMove is { IsActive: true })
+        {
+            _jumpMove.Kill();
+            OnEndJump();
+        }
+
+        Player.anim?.ApplyRootMotion = false;
+        Player.Controller?.Enabled = false;
+        _jumpMove = World.Tweens.Jump(Transform, target.Position, Y, 1, JumpMoveSeconds).OnComplete(OnEndJump);
+    }
+
+    /// <summary>Switches the hero's character controller; root motion itself is not touched.</summary>
+    public void ChangeRootMotionState(bool State) => Player?.Controller?.Enabled = State;
+
+    /// <summary>The hero steers the ability with the stick until the end event.</summary>
+    public void StartRotate()
+    {
+        if (Player == null)
+        {
+            return;
+        }
+
+        StopRoutine(Rotatecorotine);
+        Rotatecorotine = StartRoutine(RotateWithJoystick());
+    }
+
+    public void EndRotateRotateWithJoystick()
+    {
+        if (Player == null)
+        {
+            return;
+        }
+
+        if (Player.CharacterType == PlayerManager.TypeCharacter.BrannokMann)
+        {
+            Player.LaserChest?.SetActive(false);
+        }
+
+        StopRoutine(Rotatecorotine);
+        Rotatecorotine = null;
+    }
+
+    /// <summary>Ends a straight move once the moving object is within a unit of its goal, leaving every other tween alone.</summary>
+    private static Tween StopOnArrival(Tween move, Transform moving, Vector3 goal)
+    {
+        move.SetEase(Ease.Linear).SetPhysicsUpdate().OnUpdate(() =>
+        {
+            if (Vector3.Distance(moving.Position, goal) < ArrivalDistance)
+            {
+                move.Kill();
+            }
+        });
+        return move;
+    }
+
+    private void OnEndJump()
+    {
+        Player?.anim?.ApplyRootMotion = true;
+        Player?.Controller?.Enabled = true;
+    }
+
+    private IEnumerator RotateWithJoystick()
+    {
+        var hero = Player!;
+        if (hero.CharacterType == PlayerManager.TypeCharacter.BrannokMann)
+        {
+            hero.LaserChest?.SetActive(true);
+        }
+
+        while (true)
+        {
+            Steer();
+            SweepLaser(hero);
+            yield return Wait.PhysicsStep;
+        }
+    }
+
+    /// <summary>
+    /// Turns toward the stick's direction seen from the camera, smoothed and at most 0.8 degrees a physics step;
+    /// with the stick at rest that direction is the camera's own.
+    /// </summary>
+    private void Steer()
+    {
+        var x = World.Input.GetAxisRaw("Horizontal");
+        var z = World.Input.GetAxisRaw("Vertical");
+        if (x == 0f && z == 0f && UiManager.instance?.Joystick is { } joystick)
+        {
+            x = joystick.Horizontal;
+            z = joystick.Vertical;
+        }
+
+        var stick = new Vector3(x, 0f, z);
+        var length = stick.Length();
+        var direction = length > 1e-5f ? stick / length : Vector3.Zero;
+        var targetYaw = (MathF.Atan2(direction.X, direction.Z) * MathG.Rad2Deg) + World.Cameras.MainYaw;
+        var velocity = turnsmoothVelocity;
+        var yaw = MathG.SmoothDampAngle(Transform.Yaw, targetYaw, ref velocity, SteeringSmoothing, Time.FixedDeltaTime);
+        turnsmoothVelocity = velocity;
+        Transform.Rotation = MathG.RotateTowards(Transform.Rotation, MathG.FromYaw(yaw), SteeringDegreesPerStep);
+    }
+
+    /// <summary>The armoured hero's chest laser freezes the first enemy along eight units ahead.</summary>
+    private void SweepLaser(PlayerManager hero)
+    {
+        if (hero.CharacterType != PlayerManager.TypeCharacter.BrannokMann || hero.StartLeaser == null || GameManager.Instance is not { } game)
+        {
+            return;
+        }
+
+        var start = hero.StartLeaser.Position;
+        if (World.Physics.Linecast(start, start + (LaserLength * Transform.Forward), game.EnemiesMask, out var hit))
+        {
+            hit.Collider.GameObject.GetComponent<EnemyManager>()?.Freeze();
+        }
+    }
+}

@@ -15,7 +15,7 @@ public sealed partial class AdsManager : Component
     protected override void Awake()
     {
         GameObject.DontDestroyOnLoad();
-        if (init is not { IsAlive: true })
+        if (init is not { IsAlive: true } other || other.World != World)
         {
             init = this;
         }
@@ -34,12 +34,10 @@ public sealed partial class AdsManager : Component
     }
 
     /// <summary>
-    /// A rewarded ad for the placement; CallBack runs only once the player has earned the reward. The rewarded views
-    /// are not built yet, so no reward is ever paid and the interface keeps its reward buttons hidden.
+    /// A rewarded ad for the placement, whatever the remote switch says; CallBack runs only once the player has earned
+    /// the reward.
     /// </summary>
-    public void ShowRewardVideo(string AdName, Action? CallBack)
-    {
-    }
+    public void ShowRewardVideo(string AdName, Action? CallBack) => AdsController.Instance?.ShowRewardedAd(AdName, CallBack);
 
     /// <summary>The interstitial with advertisements switched on: the countdown, then the ad controller.</summary>
     partial void ShowInterstitialWithAds(string AdName, Action? onFinish, bool WithLoadingScreen, int TimeOfLoading);

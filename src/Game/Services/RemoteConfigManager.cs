@@ -28,7 +28,11 @@ public sealed class RemoteConfigManager : Component
 
     protected override void Awake()
     {
-        init ??= this;
+        if (init is not { IsAlive: true } other || other.World != World)
+        {
+            init = this;
+        }
+
         if (World.Services.Network.Reachability != NetworkReachability.NotReachable)
         {
             Service.InitializeServices(started =>

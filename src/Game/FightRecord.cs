@@ -11,7 +11,7 @@ public sealed class FightRecord : Component
     private readonly Dictionary<string, int> _abilities = new(StringComparer.Ordinal);
 
     /// <summary>The record of the running game; the last one created wins.</summary>
-    public static FightRecord? Instance { get; private set; }
+    public static FightRecord? Instance { get; internal set; }
 
     public int EnemiesKilled { get; private set; }
 

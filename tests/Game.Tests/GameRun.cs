@@ -12,7 +12,6 @@ internal sealed class GameRun
         Func<MainThreadQueue, GameServices>? services = null, bool fromSplash = false)
     {
         Data.ResetToInitial();
-        RemoteConfigManager.Forget();
         Store = new MemoryKeyValueStore();
         Store.SetInt("Level", level);
         Store.SetInt("Round", round);

@@ -1,56 +1,66 @@
 using System.Numerics;
+using HeroBrawl.Game.Content;
 using Raylib_cs;
 
 namespace HeroBrawl.Desktop.Rendering;
 
 /// <summary>
 /// The pictures the interface asks for by name, drawn in code: icons for coins, hearts, locks, the action buttons and
-/// the like, portraits of figures, and a labelled badge for any other name. Names match without regard to case
-/// and by the word they contain ("CoinIcon" is a coin).
+/// the like, and portraits of figures. A name is looked up exactly as the game names it (<see cref="InterfaceIcons"/>);
+/// a name the book has no painter for is drawn as a badge with its initials, so the gap shows.
 /// </summary>
 internal sealed class PictureBook(GameFont font)
 {
-    private readonly Dictionary<string, Action<Rectangle, Color>> _byName = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly Dictionary<string, Action<Rectangle, Color>> Painters = new(StringComparer.Ordinal)
+    {
+        [InterfaceIcons.Coin.Name] = Coin,
+        [InterfaceIcons.Heart.Name] = Heart,
+        [InterfaceIcons.Lock.Name] = Lock,
+        [InterfaceIcons.Star.Name] = Star,
+        [InterfaceIcons.Play.Name] = Play,
+        [InterfaceIcons.Pause.Name] = Pause,
+        [InterfaceIcons.Settings.Name] = Gear,
+        [InterfaceIcons.Close.Name] = Cross,
+        [InterfaceIcons.Check.Name] = Check,
+        [InterfaceIcons.Punch.Name] = Fist,
+        [InterfaceIcons.Dodge.Name] = Dash,
+        [InterfaceIcons.Shield.Name] = Shield,
+        [InterfaceIcons.Arrow.Name] = Arrow,
+        [InterfaceIcons.Sound.Name] = Speaker,
+        [InterfaceIcons.Music.Name] = Note,
+        [InterfaceIcons.Ad.Name] = Film,
+        [InterfaceIcons.Gift.Name] = Gift,
+        [InterfaceIcons.Shop.Name] = Cart,
+        [InterfaceIcons.HeroPortrait.Name] = Portrait,
+        [InterfaceIcons.Backdrop.Name] = Backdrop,
+    };
+
+    private readonly Dictionary<string, string> _badges = new(StringComparer.Ordinal);
+
+    /// <summary>Whether the book has a painter for exactly this name.</summary>
+    public static bool Paints(string name) => Painters.ContainsKey(name);
 
     public void Draw(string name, Rectangle area, Color tint)
     {
-        if (!_byName.TryGetValue(name, out var draw))
+        if (Painters.TryGetValue(name, out var paint))
         {
-            draw = Find(name);
-            _byName[name] = draw;
+            paint(area, tint);
+            return;
         }
 
-        draw(area, tint);
+        if (!_badges.TryGetValue(name, out var label))
+        {
+            label = BadgeLabel(name);
+            _badges[name] = label;
+        }
+
+        Badge(area, tint, label);
     }
 
-    private Action<Rectangle, Color> Find(string name)
+    private static string BadgeLabel(string name)
     {
-        var lower = name.ToLowerInvariant();
-        (string Word, Action<Rectangle, Color> Draw)[] icons =
-        [
-            ("coin", Coin), ("money", Coin), ("heart", Heart), ("health", Heart), ("lock", Lock), ("star", Star),
-            ("play", Play), ("pause", Pause), ("setting", Gear), ("gear", Gear), ("close", Cross), ("exit", Cross),
-            ("check", Check), ("tick", Check), ("punch", Fist), ("fist", Fist), ("attack", Fist), ("dodge", Dash),
-            ("shield", Shield), ("back", Arrow), ("arrow", Arrow), ("next", Arrow), ("sound", Speaker),
-            ("music", Note), ("ad", Film), ("video", Film), ("gift", Gift), ("bonus", Gift), ("shop", Cart),
-            ("portrait", Portrait), ("hero", Portrait), ("skin", Portrait), ("background", Backdrop), ("circle", Disc),
-            ("ring", Ring),
-        ];
-        foreach (var (word, draw) in icons)
-        {
-            if (lower.Contains(word, StringComparison.Ordinal))
-            {
-                return draw;
-            }
-        }
-
         var label = new string([.. name.Where(char.IsUpper).Take(2)]);
-        if (label.Length == 0)
-        {
-            label = name[..Math.Min(2, name.Length)].ToUpperInvariant();
-        }
-
-        return (area, tint) => Badge(area, tint, label);
+        return label.Length > 0 ? label : name[..Math.Min(2, name.Length)].ToUpperInvariant();
     }
 
     private static Vector2 Centre(Rectangle r) => new(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
@@ -280,10 +290,6 @@ internal sealed class PictureBook(GameFont font)
         var c = Centre(r);
         Raylib.DrawCircleGradient((int)c.X, (int)c.Y, Radius(r) * 1.2f, Mix(new Color(90, 120, 220, 90), tint), new Color(0, 0, 0, 0));
     }
-
-    private static void Disc(Rectangle r, Color tint) => Raylib.DrawCircleV(Centre(r), Radius(r), tint);
-
-    private static void Ring(Rectangle r, Color tint) => Raylib.DrawRing(Centre(r), Radius(r) * 0.82f, Radius(r), 0f, 360f, 48, tint);
 
     private void Badge(Rectangle r, Color tint, string label)
     {

@@ -15,7 +15,7 @@ public sealed class GameManager : Component
     }
 
     /// <summary>The fight scene's manager; written when it is created, never cleared.</summary>
-    public static GameManager? Instance { get; private set; }
+    public static GameManager? Instance { get; internal set; }
 
     public List<Transform> Enemies { get; private set; } = [];
 

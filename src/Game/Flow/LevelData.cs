@@ -12,7 +12,7 @@ public sealed class LevelData : Component
 {
     private int _lenghOfEnemies;
 
-    public static LevelData? Instance { get; private set; }
+    public static LevelData? Instance { get; internal set; }
 
     public Poses[] DragonsInLevel { get; set; } = [];
 

@@ -23,7 +23,7 @@ public sealed partial class PlayerManager : Component
         Gorrum = 4,
     }
 
-    public static PlayerManager? Instance { get; private set; }
+    public static PlayerManager? Instance { get; internal set; }
 
     public TypeCharacter CharacterType { get; set; }
 

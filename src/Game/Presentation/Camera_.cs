@@ -9,7 +9,7 @@ namespace HeroBrawl.Game;
 /// </summary>
 public sealed class Camera_ : Component
 {
-    public static Camera_? Instance { get; private set; }
+    public static Camera_? Instance { get; internal set; }
 
     public FollowCamera? VirtualCam { get; set; }
 

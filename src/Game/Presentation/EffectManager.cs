@@ -14,7 +14,7 @@ public sealed class EffectManager : Component
 
     private readonly HashSet<string> _unknownNames = [];
 
-    public static EffectManager? Instance { get; private set; }
+    public static EffectManager? Instance { get; internal set; }
 
     /// <summary>The effect templates, in the order of <see cref="EffectNames.TemplatesOf"/>.</summary>
     public Prefab?[] Effects { get; set; } = [];

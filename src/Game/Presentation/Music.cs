@@ -10,7 +10,7 @@ public sealed class Music : Component
 {
     public const float OnVolume = 0.3f;
 
-    public static Music? Instance { get; private set; }
+    public static Music? Instance { get; internal set; }
 
     public AudioSource? Source { get; private set; }
 

@@ -11,7 +11,7 @@ public sealed class SoundManager : Component
 {
     public const string TempAudioName = "TempAudio";
 
-    public static SoundManager? Instance { get; private set; }
+    public static SoundManager? Instance { get; internal set; }
 
     /// <summary>The clips, in the order of <see cref="SoundNames.ClipsOf"/>.</summary>
     public AudioClip?[] SoundsRef { get; set; } = [];

@@ -10,7 +10,7 @@ namespace HeroBrawl.Game;
 /// </summary>
 public sealed partial class AdsManager : Component
 {
-    public static AdsManager? init { get; private set; }
+    public static AdsManager? init { get; internal set; }
 
     protected override void Awake()
     {

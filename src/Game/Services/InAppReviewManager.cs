@@ -8,7 +8,7 @@ namespace HeroBrawl.Game;
 /// </summary>
 public sealed class InAppReviewManager : Component
 {
-    public static InAppReviewManager? Instance { get; private set; }
+    public static InAppReviewManager? Instance { get; internal set; }
 
     public IReviewService? _reviewManager { get; private set; }
 

@@ -10,7 +10,7 @@ namespace HeroBrawl.Game;
 /// </summary>
 public sealed class RemoteConfigManager : Component
 {
-    public static RemoteConfigManager? init { get; private set; }
+    public static RemoteConfigManager? init { get; internal set; }
 
     public bool CanShowAds { get; internal set; }
 
@@ -65,9 +65,6 @@ public sealed class RemoteConfigManager : Component
     }
 
     protected override void OnDestroy() => Service.FetchCompleted -= ApplyRemoteConfig;
-
-    /// <summary>Forgets the configuration, as a new launch of the game would; tests start each run this way.</summary>
-    internal static void Forget() => init = null;
 
     private void Fetch()
     {

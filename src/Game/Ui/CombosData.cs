@@ -52,7 +52,7 @@ public sealed class CombosData : Component
         ["Y"] = 10,
     };
 
-    public static CombosData? Instance { get; private set; }
+    public static CombosData? Instance { get; internal set; }
 
     public List<int> CombosZeltorManList { get; set; } = [];
 

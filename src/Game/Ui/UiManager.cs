@@ -9,7 +9,7 @@ namespace HeroBrawl.Game;
 /// </summary>
 public sealed partial class UiManager : Component
 {
-    public static UiManager? instance { get; private set; }
+    public static UiManager? instance { get; internal set; }
 
     protected override void Awake() => instance = this;
 

@@ -50,4 +50,25 @@ public class ContentLintTests(ContentWalk content) : IClassFixture<ContentWalk>
 
         findings.AssertNone("States that are never left");
     }
+
+    [Fact]
+    public void Every_picture_the_interface_names_is_one_the_window_paints()
+    {
+        var findings = new LintFindings();
+        NameLint.CheckPictures(content.Objects, findings);
+        findings.AssertNone("Pictures drawn by a name the window does not know");
+    }
+
+    [Fact]
+    public void Every_effect_sound_and_other_name_a_clip_event_carries_exists()
+    {
+        var findings = new LintFindings();
+        foreach (var model in content.Models)
+        {
+            NameLint.CheckEventTexts(model, findings);
+        }
+
+        NameLint.CheckExecutionReactions(content.Models, findings);
+        findings.AssertNone("Names carried by clip events that nothing answers to");
+    }
 }

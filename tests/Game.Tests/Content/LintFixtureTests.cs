@@ -54,6 +54,21 @@ public class LintFixtureTests
         Assert.Contains(findings.Faults, f => f.StartsWith("FixtureNames.EnemyThings does not say what kind of name it holds", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_picture_the_window_does_not_paint_and_an_unknown_sound_are_reported_by_name()
+    {
+        var model = Model(new ClipBuilder("Hit1", 0.5f).Event(0.2f, "PlaySound", "Hitt").Event(0.4f, "FinishHit").Build());
+        model.Object.AddComponent<Image>().Picture = new Picture("Background");
+        var findings = new LintFindings();
+
+        NameLint.CheckPictures([(model.Where, model.Object)], findings);
+        NameLint.CheckEventTexts(model, findings);
+
+        Assert.Equal(2, findings.Faults.Count);
+        Assert.Contains(findings.Faults, f => f.StartsWith("Image.Picture shows the picture \"Background\", which is not one of InterfaceIcons", StringComparison.Ordinal));
+        Assert.Contains(findings.Faults, f => f.Contains("fires PlaySound(\"Hitt\") at 0.2: \"Hitt\" is none of Hit, FootSteps", StringComparison.Ordinal));
+    }
+
     private static LintFindings Lint(AnimationClip clip, Action<ContentModel, LintFindings> check)
     {
         var findings = new LintFindings();

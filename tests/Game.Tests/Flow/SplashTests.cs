@@ -53,7 +53,6 @@ public class SplashTests
     private static (World World, HeadlessHost Host, MemoryKeyValueStore Store, MemoryLogSink Log) Launch(Action<MemoryKeyValueStore> seed)
     {
         Data.ResetToInitial();
-        RemoteConfigManager.Forget();
         var store = new MemoryKeyValueStore();
         seed(store);
         var log = new Log();

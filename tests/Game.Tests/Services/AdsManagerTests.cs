@@ -8,7 +8,6 @@ public class AdsManagerTests
     private static (World World, HeadlessHost Host) Launch()
     {
         Data.ResetToInitial();
-        RemoteConfigManager.Forget();
         var world = GameApp.CreateWorld(new GameAppOptions { Store = new MemoryKeyValueStore(), Clock = new ManualClock(new DateTime(2026, 6, 1)) });
         var host = new HeadlessHost(world);
         host.RunFrames(1);

@@ -1,0 +1,26 @@
+namespace HeroBrawl.Game;
+
+/// <summary>
+/// The game-wide singleton slots, emptied when a world is created so that none points at a previous world's objects.
+/// A class with a slot declares it <c>{ get; internal set; }</c>, writes it by its rule in one line where its
+/// component is created, and adds one line here.
+/// </summary>
+internal static class GameSlots
+{
+    public static void Reset()
+    {
+        GameManager.Instance = null;
+        LevelData.Instance = null;
+        PlayerManager.Instance = null;
+        UiManager.instance = null;
+        CombosData.Instance = null;
+        Camera_.Instance = null;
+        EffectManager.Instance = null;
+        SoundManager.Instance = null;
+        Music.Instance = null;
+        FightRecord.Instance = null;
+        AdsManager.init = null;
+        RemoteConfigManager.init = null;
+        InAppReviewManager.Instance = null;
+    }
+}

@@ -1,0 +1,29 @@
+using System.Reflection;
+using HeroBrawl.Desktop.Rendering;
+using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
+
+namespace HeroBrawl.Desktop.Tests;
+
+/// <summary>The window paints every icon the game names, by its exact name and nothing else.</summary>
+public class PictureBookTests
+{
+    [Fact]
+    public void Every_icon_the_game_names_has_a_painter_of_that_exact_name()
+    {
+        var icons = typeof(InterfaceIcons).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.FieldType == typeof(Picture))
+            .Select(f => ((Picture)f.GetValue(null)!).Name)
+            .ToList();
+
+        Assert.NotEmpty(icons);
+        Assert.DoesNotContain(icons, name => !PictureBook.Paints(name));
+    }
+
+    [Theory]
+    [InlineData("Background")]
+    [InlineData("RestartButton")]
+    [InlineData("HeadIcon")]
+    [InlineData("coinicon")]
+    public void A_name_is_never_matched_by_a_word_inside_it_or_by_its_case(string name) => Assert.False(PictureBook.Paints(name));
+}

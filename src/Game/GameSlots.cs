@@ -13,6 +13,7 @@ internal static class GameSlots
         LevelData.Instance = null;
         PlayerManager.Instance = null;
         UiManager.instance = null;
+        Message.Instance = null;
         CombosData.Instance = null;
         Camera_.Instance = null;
         EffectManager.Instance = null;

@@ -1,6 +1,4 @@
-using System.Reflection;
 using HeroBrawl.Desktop.Rendering;
-using HeroBrawl.Engine;
 using HeroBrawl.Game.Content;
 
 namespace HeroBrawl.Desktop.Tests;
@@ -11,12 +9,10 @@ public class PictureBookTests
     [Fact]
     public void Every_icon_the_game_names_has_a_painter_of_that_exact_name()
     {
-        var icons = typeof(InterfaceIcons).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(f => f.FieldType == typeof(Picture))
-            .Select(f => ((Picture)f.GetValue(null)!).Name)
-            .ToList();
+        var icons = InterfaceIcons.All.Select(p => p.Name).ToList();
 
-        Assert.NotEmpty(icons);
+        Assert.Contains("ZeltorAbilityR", icons);
+        Assert.Equal(icons.Count, icons.Distinct().Count());
         Assert.DoesNotContain(icons, name => !PictureBook.Paints(name));
     }
 

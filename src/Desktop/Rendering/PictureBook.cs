@@ -11,29 +11,7 @@ namespace HeroBrawl.Desktop.Rendering;
 /// </summary>
 internal sealed class PictureBook(GameFont font)
 {
-    private static readonly Dictionary<string, Action<Rectangle, Color>> Painters = new(StringComparer.Ordinal)
-    {
-        [InterfaceIcons.Coin.Name] = Coin,
-        [InterfaceIcons.Heart.Name] = Heart,
-        [InterfaceIcons.Lock.Name] = Lock,
-        [InterfaceIcons.Star.Name] = Star,
-        [InterfaceIcons.Play.Name] = Play,
-        [InterfaceIcons.Pause.Name] = Pause,
-        [InterfaceIcons.Settings.Name] = Gear,
-        [InterfaceIcons.Close.Name] = Cross,
-        [InterfaceIcons.Check.Name] = Check,
-        [InterfaceIcons.Punch.Name] = Fist,
-        [InterfaceIcons.Dodge.Name] = Dash,
-        [InterfaceIcons.Shield.Name] = Shield,
-        [InterfaceIcons.Arrow.Name] = Arrow,
-        [InterfaceIcons.Sound.Name] = Speaker,
-        [InterfaceIcons.Music.Name] = Note,
-        [InterfaceIcons.Ad.Name] = Film,
-        [InterfaceIcons.Gift.Name] = Gift,
-        [InterfaceIcons.Shop.Name] = Cart,
-        [InterfaceIcons.HeroPortrait.Name] = Portrait,
-        [InterfaceIcons.Backdrop.Name] = Backdrop,
-    };
+    private static readonly Dictionary<string, Action<Rectangle, Color>> Painters = Catalogue();
 
     private readonly Dictionary<string, string> _badges = new(StringComparer.Ordinal);
 
@@ -55,6 +33,43 @@ internal sealed class PictureBook(GameFont font)
         }
 
         Badge(area, tint, label);
+    }
+
+    private static Dictionary<string, Action<Rectangle, Color>> Catalogue()
+    {
+        var painters = new Dictionary<string, Action<Rectangle, Color>>(StringComparer.Ordinal)
+        {
+            [InterfaceIcons.Coin.Name] = Coin,
+            [InterfaceIcons.GiftBox.Name] = Gift,
+            [InterfaceIcons.Pause.Name] = Pause,
+            [InterfaceIcons.Settings.Name] = Gear,
+            [InterfaceIcons.SoundOn.Name] = Speaker,
+            [InterfaceIcons.SoundOff.Name] = SwitchedOff(Speaker),
+            [InterfaceIcons.MusicOn.Name] = Note,
+            [InterfaceIcons.MusicOff.Name] = SwitchedOff(Note),
+            [InterfaceIcons.AdVideo.Name] = Film,
+            [InterfaceIcons.Heart.Name] = Heart,
+            [InterfaceIcons.Lock.Name] = Lock,
+            [InterfaceIcons.Star.Name] = Star,
+            [InterfaceIcons.Play.Name] = Play,
+            [InterfaceIcons.Close.Name] = Cross,
+            [InterfaceIcons.Check.Name] = Check,
+            [InterfaceIcons.Shop.Name] = Cart,
+            [InterfaceIcons.Arrow.Name] = Arrow,
+            [InterfaceIcons.ZeltorManPortrait.Name] = Portrait(new Color(200, 40, 50, 255)),
+            [InterfaceIcons.BrannokManPortrait.Name] = Portrait(new Color(210, 160, 40, 255)),
+            [InterfaceIcons.GorrumPortrait.Name] = Portrait(new Color(70, 150, 70, 255)),
+        };
+        foreach (var actions in new[] { InterfaceIcons.ZeltorActions, InterfaceIcons.BrannokActions, InterfaceIcons.GorrumActions })
+        {
+            painters[actions[0].Name] = Fist;
+            painters[actions[1].Name] = Burst;
+            painters[actions[2].Name] = Star;
+            painters[actions[3].Name] = Bolt;
+            painters[actions[4].Name] = Dash;
+        }
+
+        return painters;
     }
 
     private static string BadgeLabel(string name)
@@ -198,15 +213,6 @@ internal sealed class PictureBook(GameFont font)
         Raylib.DrawTriangle(c + new Vector2(s * 0.2f, -s * 0.6f), c + new Vector2(s * 0.2f, s * 0.6f), c + new Vector2(s * 0.85f, 0f), color);
     }
 
-    private static void Shield(Rectangle r, Color tint)
-    {
-        var c = Centre(r);
-        var s = Radius(r);
-        var color = Mix(new Color(80, 140, 230, 255), tint);
-        Raylib.DrawRectangleRec(new Rectangle(c.X - (s * 0.65f), c.Y - (s * 0.75f), s * 1.3f, s * 0.8f), color);
-        Raylib.DrawTriangle(c + new Vector2(-s * 0.65f, s * 0.05f), c + new Vector2(0f, s * 0.85f), c + new Vector2(s * 0.65f, s * 0.05f), color);
-        Raylib.DrawRectangleRec(new Rectangle(c.X - (s * 0.08f), c.Y - (s * 0.6f), s * 0.16f, s * 1.2f), Mix(new Color(230, 240, 255, 255), tint));
-    }
 
     private static void Arrow(Rectangle r, Color tint)
     {
@@ -273,23 +279,51 @@ internal sealed class PictureBook(GameFont font)
         Raylib.DrawCircleV(c + new Vector2(s * 0.6f, s * 0.65f), s * 0.16f, color);
     }
 
-    private static void Portrait(Rectangle r, Color tint)
+    /// <summary>A hero's head and shoulders in its suit's colour.</summary>
+    private static Action<Rectangle, Color> Portrait(Color suitColor) => (r, tint) =>
     {
         var c = Centre(r);
         var s = Radius(r);
         Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, Mix(new Color(70, 110, 190, 255), tint), Mix(new Color(30, 40, 80, 255), tint));
-        var suit = Mix(new Color(200, 40, 50, 255), tint);
+        var suit = Mix(suitColor, tint);
         Raylib.DrawEllipse((int)c.X, (int)(c.Y + (s * 0.75f)), s * 0.75f, s * 0.45f, suit);
         Raylib.DrawCircleV(c + new Vector2(0f, -s * 0.12f), s * 0.42f, suit);
         Raylib.DrawRectangleRec(new Rectangle(c.X - (s * 0.3f), c.Y - (s * 0.2f), s * 0.6f, s * 0.14f), Mix(new Color(240, 240, 250, 255), tint));
+    };
+
+    /// <summary>An icon struck through: the switch is off.</summary>
+    private static Action<Rectangle, Color> SwitchedOff(Action<Rectangle, Color> icon) => (r, tint) =>
+    {
+        icon(r, Mix(new Color(150, 150, 160, 255), tint));
+        var c = Centre(r);
+        var s = Radius(r) * 0.8f;
+        Raylib.DrawLineEx(c + new Vector2(-s, -s), c + new Vector2(s, s), s * 0.2f, Mix(new Color(230, 60, 60, 255), tint));
+    };
+
+    /// <summary>A lightning bolt.</summary>
+    private static void Bolt(Rectangle r, Color tint)
+    {
+        var c = Centre(r);
+        var s = Radius(r) * 0.85f;
+        var color = Mix(new Color(120, 200, 255, 255), tint);
+        Raylib.DrawTriangle(c + new Vector2(s * 0.35f, -s), c + new Vector2(-s * 0.45f, s * 0.15f), c + new Vector2(s * 0.1f, s * 0.15f), color);
+        Raylib.DrawTriangle(c + new Vector2(-s * 0.1f, -s * 0.15f), c + new Vector2(-s * 0.35f, s), c + new Vector2(s * 0.45f, -s * 0.15f), color);
     }
 
-    private static void Backdrop(Rectangle r, Color tint)
+    /// <summary>A blast of rays.</summary>
+    private static void Burst(Rectangle r, Color tint)
     {
-        Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, Mix(new Color(40, 60, 120, 255), tint), Mix(new Color(14, 18, 40, 255), tint));
         var c = Centre(r);
-        Raylib.DrawCircleGradient((int)c.X, (int)c.Y, Radius(r) * 1.2f, Mix(new Color(90, 120, 220, 90), tint), new Color(0, 0, 0, 0));
+        var s = Radius(r);
+        var rays = Mix(new Color(255, 150, 40, 255), tint);
+        for (var i = 0; i < 8; i++)
+        {
+            Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, s * 0.22f, s * 1.8f), new Vector2(s * 0.11f, s * 0.9f), i * 22.5f, rays);
+        }
+
+        Raylib.DrawCircleV(c, s * 0.62f, Mix(new Color(250, 90, 40, 255), tint));
     }
+
 
     private void Badge(Rectangle r, Color tint, string label)
     {

@@ -5,7 +5,7 @@ namespace HeroBrawl.Game;
 /// <summary>The message box the shop shows ("There isn't enough money"); its own button closes it.</summary>
 public sealed class Message : Component
 {
-    public static Message? Instance { get; private set; }
+    public static Message? Instance { get; internal set; }
 
     public Text? TextMessage { get; set; }
 

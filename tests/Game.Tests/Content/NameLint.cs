@@ -24,10 +24,7 @@ public static class NameLint
     /// <summary>Every picture the host is to draw by name, on any component, is one of <see cref="InterfaceIcons"/>.</summary>
     public static void CheckPictures(IEnumerable<(string Where, GameObject Object)> objects, LintFindings findings)
     {
-        var icons = typeof(InterfaceIcons).GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(f => f.FieldType == typeof(Picture))
-            .Select(f => ((Picture)f.GetValue(null)!).Name)
-            .ToHashSet(StringComparer.Ordinal);
+        var icons = InterfaceIcons.All.Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
         foreach (var (where, gameObject) in objects)
         {
             foreach (var component in gameObject.Components)

@@ -49,11 +49,11 @@ public static class HudLayout
         ui.ButtonY = ActionButton(cluster, "Y", new Vector2(-250f, 430f), 150f);
         ui.ButtonU = ActionButton(cluster, "U", new Vector2(-60f, 400f), 130f);
 
-        var zeltor = InterfaceLook.ActionPictures("Zeltor");
+        var zeltor = InterfaceIcons.ZeltorActions;
         (ui.E_zeltor, ui.R_zeltor, ui.T_zeltor, ui.Y_zeltor, ui.U_zeltor) = (zeltor[0], zeltor[1], zeltor[2], zeltor[3], zeltor[4]);
-        var brannok = InterfaceLook.ActionPictures("Brannok");
+        var brannok = InterfaceIcons.BrannokActions;
         (ui.E_Brannok, ui.R_Brannok, ui.T_Brannok, ui.Y_Brannok, ui.U_Brannok) = (brannok[0], brannok[1], brannok[2], brannok[3], brannok[4]);
-        var gorrum = InterfaceLook.ActionPictures("Gorrum");
+        var gorrum = InterfaceIcons.GorrumActions;
         (ui.E_Gorrum, ui.R_Gorrum, ui.T_Gorrum, ui.Y_Gorrum, ui.U_Gorrum) = (gorrum[0], gorrum[1], gorrum[2], gorrum[3], gorrum[4]);
     }
 

@@ -2,7 +2,7 @@ using HeroBrawl.Engine;
 
 namespace HeroBrawl.Game.Content;
 
-/// <summary>The interface's colours and the pictures it shows by name, in one place.</summary>
+/// <summary>The interface's colours and pictures, in one place; the pictures the window draws by name are <see cref="InterfaceIcons"/>.</summary>
 public static class InterfaceLook
 {
     public static readonly Color Ink = new(250, 248, 240);
@@ -23,34 +23,28 @@ public static class InterfaceLook
 
     public static readonly Picture Track = new(UiPictures.Banner.Texture!);
 
-    public static readonly Picture Coin = new("Coin");
+    public static readonly Picture Coin = InterfaceIcons.Coin;
 
-    public static readonly Picture CoinBox = new("GiftBox");
+    public static readonly Picture CoinBox = InterfaceIcons.GiftBox;
 
-    public static readonly Picture Pause = new("Pause");
+    public static readonly Picture Pause = InterfaceIcons.Pause;
 
-    public static readonly Picture Settings = new("Settings");
+    public static readonly Picture Settings = InterfaceIcons.Settings;
 
-    public static readonly Picture SoundOn = new("SoundOn");
+    public static readonly Picture SoundOn = InterfaceIcons.SoundOn;
 
-    public static readonly Picture SoundOff = new("SoundOff");
+    public static readonly Picture SoundOff = InterfaceIcons.SoundOff;
 
-    public static readonly Picture MusicOn = new("MusicOn");
+    public static readonly Picture MusicOn = InterfaceIcons.MusicOn;
 
-    public static readonly Picture MusicOff = new("MusicOff");
+    public static readonly Picture MusicOff = InterfaceIcons.MusicOff;
 
-    public static readonly Picture Rewarded = new("AdVideo");
+    public static readonly Picture Rewarded = InterfaceIcons.AdVideo;
 
     /// <summary>Portraits beside the health number and of the heroes to unlock.</summary>
-    public static readonly Picture ZeltorManPortrait = new("ZeltorManPortrait");
+    public static readonly Picture ZeltorManPortrait = InterfaceIcons.ZeltorManPortrait;
 
-    public static readonly Picture BrannokManPortrait = new("BrannokManPortrait");
+    public static readonly Picture BrannokManPortrait = InterfaceIcons.BrannokManPortrait;
 
-    public static readonly Picture GorrumPortrait = new("GorrumPortrait");
-
-    /// <summary>The five action-button pictures of a hero, in the order E, R, T, Y, U.</summary>
-    public static Picture[] ActionPictures(string hero) =>
-    [
-        new($"{hero}Punch"), new($"{hero}AbilityR"), new($"{hero}AbilityT"), new($"{hero}AbilityY"), new($"{hero}Dodge"),
-    ];
+    public static readonly Picture GorrumPortrait = InterfaceIcons.GorrumPortrait;
 }

@@ -2,8 +2,8 @@ namespace HeroBrawl.Game;
 
 /// <summary>
 /// The game-wide singleton slots, emptied when a world is created so that none points at a previous world's objects.
-/// A class with a slot declares it <c>{ get; internal set; }</c>, writes it by its rule in one line where its
-/// component is created, and adds one line here.
+/// A class with a slot writes it by its rule in one line where its component is created, and empties it here in one
+/// line: the slot declared <c>{ get; internal set; }</c> and set to null, or through the class's own Forget().
 /// </summary>
 internal static class GameSlots
 {
@@ -23,5 +23,10 @@ internal static class GameSlots
         AdsManager.init = null;
         RemoteConfigManager.init = null;
         InAppReviewManager.Instance = null;
+        AdsController.Forget();
+        QuorvalStudioManager.Forget();
+        NotificationSettings.Forget();
+        OfflineNotification.Forget();
+        PushServiceManager.Forget();
     }
 }

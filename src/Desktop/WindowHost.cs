@@ -60,7 +60,8 @@ internal static class WindowHost
         var background = new BackgroundWatch();
         var notice = new SavingNotice(session.Store.Notice);
         world.Renderer = renderer;
-        world.Input.Backend = new RaylibInputBackend();
+        using var rawPresses = RawButtonPresses.Open(session.Log);
+        world.Input.Backend = new RaylibInputBackend(rawPresses);
         if (audio != null)
         {
             world.Audio.Backend = audio;

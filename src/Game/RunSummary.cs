@@ -1,10 +1,12 @@
+using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using HeroBrawl.Engine;
 
 namespace HeroBrawl.Game;
 
-/// <summary>What a run came to: where it was, the hero's state, the enemies and how the fight stood.</summary>
+/// <summary>What a run came to: where it was, the hero's state, the enemies and how the fight stood, how far the hero
+/// is from where the round put him, and how many key presses the game saw.</summary>
 public sealed record RunSummary(
     [property: JsonPropertyName("scene")] string Scene,
     [property: JsonPropertyName("level")] int Level,
@@ -18,7 +20,9 @@ public sealed record RunSummary(
     [property: JsonPropertyName("enemiesAlive")] int EnemiesAlive,
     [property: JsonPropertyName("fightStarted")] bool FightStarted,
     [property: JsonPropertyName("outcome")] string Outcome,
-    [property: JsonPropertyName("seconds")] double Seconds)
+    [property: JsonPropertyName("seconds")] double Seconds,
+    [property: JsonPropertyName("heroTravel")] double HeroTravel,
+    [property: JsonPropertyName("keyPresses")] int KeyPresses)
 {
     public static RunSummary Of(World world)
     {
@@ -42,7 +46,9 @@ public sealed record RunSummary(
             manager?.Enemies.Count ?? 0,
             manager?.IsStartGamePlay ?? false,
             outcome,
-            Math.Round(world.Time.TimeAsDouble, 2));
+            Math.Round(world.Time.TimeAsDouble, 2),
+            hero != null && spawner is { DragonsInLevel.Length: > 0 } && spawner.RoundPoses.PosPlayer is { } start ? Math.Round(Vector3.Distance(hero.Transform.Position, start.Position), 2) : 0,
+            world.Input.KeyPresses);
     }
 
     public string ToJson() => JsonSerializer.Serialize(this);

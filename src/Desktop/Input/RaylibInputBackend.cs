@@ -10,15 +10,17 @@ namespace HeroBrawl.Desktop.Input;
 /// The window's keyboard, mouse, touch screen and first gamepad as the engine's input. The mouse is pointer 0 and
 /// touch points are pointers 1 and up; a pointer reports moves only while it is pressed. The gamepad's face buttons
 /// and right shoulder also hold the letter keys of the five action buttons (E, R, T, Y and U), and its right stick
-/// drags across the screen like a finger turning the camera (pointer 100).
+/// drags across the screen like a finger turning the camera (pointer 100). A key or the left button pressed and
+/// released between two frames still counts: held for that frame, released at the next.
 /// </summary>
-internal sealed class RaylibInputBackend : IInputBackend
+internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null) : IInputBackend
 {
     private const int Gamepad = 0;
     private const int MousePointer = 0;
     private const int FirstTouchPointer = 1;
 
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
+    private static readonly Dictionary<KeyboardKey, Key> KeyOfRaylib = Keys.ToDictionary(k => k.Raylib, k => k.Key);
 
     private static readonly (GamepadButton Button, RaylibButton Raylib)[] Buttons =
     [
@@ -58,6 +60,15 @@ internal sealed class RaylibInputBackend : IInputBackend
         foreach (var (key, raylib) in Keys)
         {
             if (Raylib.IsKeyDown(raylib))
+            {
+                sample.HoldKey(key);
+            }
+        }
+
+        // raylib queues every press, so a tap that came and went since the last frame is found here.
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            if (KeyOfRaylib.TryGetValue((KeyboardKey)pressed, out var key))
             {
                 sample.HoldKey(key);
             }
@@ -114,7 +125,9 @@ internal sealed class RaylibInputBackend : IInputBackend
 
     private void SamplePointers(InputSample sample)
     {
-        var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A click that came and went since the last frame counts where the pointer is, if it is over the window.
+        var clicked = rawPresses?.TakeLeftPresses() > 0 && Raylib.IsCursorOnScreen();
+        var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left) || clicked;
         if (mouseDown)
         {
             _pointers.Pressed(MousePointer, Raylib.GetMousePosition(), sample);

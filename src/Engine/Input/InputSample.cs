@@ -44,6 +44,21 @@ public sealed class InputSample
 
     public bool IsKeyHeld(Key key) => IsKnown(key) && _keys[(int)key];
 
+    /// <summary>How many keys are held in this sample and were not in the one before.</summary>
+    internal int KeysWentDownSince(InputSample previous)
+    {
+        var count = 0;
+        for (var i = 0; i < _keys.Length; i++)
+        {
+            if (_keys[i] && !previous._keys[i])
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
     /// <summary>Marks a gamepad button as held; values outside the enumeration are ignored.</summary>
     public void HoldButton(GamepadButton button)
     {

@@ -34,6 +34,9 @@ public sealed class InputSystem
 
     public Vector2 RightStick => ReadStick(_current.RightStick);
 
+    /// <summary>Every key press since the world began, so a run can say how many of the player's presses it saw.</summary>
+    public int KeyPresses { get; private set; }
+
     /// <summary>The key is held this frame.</summary>
     public bool GetKey(Key key) => _current.IsKeyHeld(key);
 
@@ -70,6 +73,7 @@ public sealed class InputSystem
         _current.Clear(ScreenSize);
         Backend?.Sample(_current);
         ScreenSize = _current.ScreenSize;
+        KeyPresses += _current.KeysWentDownSince(_previous);
     }
 
     private float KeyAxis(Key negative, Key negativeAlternative, Key positive, Key positiveAlternative)

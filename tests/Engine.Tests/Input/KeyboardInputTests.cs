@@ -219,4 +219,16 @@ public class KeyboardInputTests
             sample.HoldKey(Key.B);
         }
     }
+
+    [Fact]
+    public void Every_press_is_counted_once_however_long_it_is_held()
+    {
+        _keys.Hold(Key.E, 1);
+        _host.RunFrames(2);
+        _keys.Hold(Key.E, 30);
+        _keys.Hold(Key.W, 5);
+        _host.RunFrames(40);
+
+        Assert.Equal(3, Input.KeyPresses);
+    }
 }

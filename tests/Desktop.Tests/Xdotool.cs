@@ -1,0 +1,64 @@
+using System.Diagnostics;
+
+namespace HeroBrawl.Desktop.Tests;
+
+/// <summary>xdotool on one display: real pointer and key events, sent the way a desktop sends them.</summary>
+internal sealed class Xdotool(string display)
+{
+    public static string? Path =>
+        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(System.IO.Path.PathSeparator)
+            .Select(dir => System.IO.Path.Combine(dir, "xdotool"))
+            .FirstOrDefault(File.Exists);
+
+    /// <summary>Runs one xdotool command and returns what it printed.</summary>
+    public string Run(params string[] args)
+    {
+        var start = new ProcessStartInfo(Path ?? throw new InvalidOperationException("xdotool is not installed"))
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment["DISPLAY"] = display;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(60_000))
+        {
+            process.Kill();
+            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not end");
+        }
+
+        if (process.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {errors.Result}");
+        }
+
+        return output.Result;
+    }
+
+    /// <summary>Waits for the game's window to be mapped and returns its id.</summary>
+    public string WaitForWindow(string title) =>
+        Run("search", "--sync", "--onlyvisible", "--name", title).Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+
+    /// <summary>Moves the pointer over the window at fractions of its size.</summary>
+    public void PointAt(string window, int x, int y) => Run("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>Presses and releases with no pause between, as fast clicks and touchpad taps do.</summary>
+    public void Click() => Run("click", "1");
+
+    /// <summary>Presses and releases a key with no pause between.</summary>
+    public void Tap(string key) => Run("keydown", key, "keyup", key);
+
+    public void Hold(string key, TimeSpan howLong)
+    {
+        Run("keydown", key);
+        Thread.Sleep(howLong);
+        Run("keyup", key);
+    }
+}

@@ -7,6 +7,7 @@ namespace HeroBrawl.Desktop.Tests;
 /// press and release come with no pause between, which a look at the buttons once a frame would miss. The game's
 /// own summary, printed when its seconds are up, says what it made of them.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowInputTests : IDisposable
 {
     private const int Width = 960;

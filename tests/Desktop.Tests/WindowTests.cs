@@ -1,6 +1,7 @@
 namespace HeroBrawl.Desktop.Tests;
 
 /// <summary>The real window, opened by the built program on a (virtual) display, photographed while the game plays.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     private readonly string _dataDir = Directory.CreateTempSubdirectory("herobrawl-window-").FullName;

@@ -1,0 +1,394 @@
+using System.Globalization;
+using System.Numerics;
+using HeroBrawl.Engine;
+using static HeroBrawl.Game.Content.UiBuilder;
+
+namespace HeroBrawl.Game.Content;
+
+/// <summary>
+/// The shop over the menu: a page of combo trees and a page of skins, with the three hero tabs on the left. Each
+/// tree is laid out from its table: an entry sits one row below the deepest entry it needs, and bars join it to them.
+/// </summary>
+public static class ShopInterface
+{
+    private const float EntrySize = 150f;
+    private const float RowHeight = 230f;
+    private const float TreeWidth = 880f;
+    private const float BarThickness = 10f;
+
+    private static readonly Color Ink = new(250, 248, 240);
+    private static readonly Color Faint = new(170, 176, 196);
+    private static readonly Color Accent = new(255, 196, 40);
+    private static readonly Color BarIdle = new(96, 102, 124);
+    private static readonly Color Backdrop = new(10, 12, 22, 235);
+    private static readonly Color PanelShade = new(24, 28, 44, 235);
+
+    /// <summary>Builds the hidden shop under the canvas and returns it; the menu's shop button shows it.</summary>
+    public static GameObject Build(GameObject canvas, UiManager ui)
+    {
+        var shop = Fill(canvas, "Shop");
+        Image(shop, null, Backdrop, raycastTarget: true);
+        Header(shop);
+
+        var combosPage = Fill(shop, "CombosPage");
+        var skinsPage = Fill(shop, "SkinsPage");
+        PageTabs(shop, ui, combosPage, skinsPage);
+        CombosPage(combosPage, ui);
+        SkinsPage(skinsPage, ui);
+        skinsPage.SetActive(false);
+
+        var close = Rect(shop, "CloseShop", new Vector2(1f, 1f), new Vector2(-50f, -40f), new Vector2(220f, 90f));
+        Image(close, UiPictures.ButtonFace, new Color(200, 60, 60), raycastTarget: true);
+        Label(close, "CloseText", "BACK", 44f, Ink, bold: true);
+        close.AddComponent<Button>().Clicked += () => ui.CloseShop();
+
+        shop.SetActive(false);
+        return shop;
+    }
+
+    private static void Header(GameObject shop)
+    {
+        var title = Rect(shop, "ShopTitle", new Vector2(0f, 1f), new Vector2(60f, -40f), new Vector2(400f, 90f));
+        Label(title, "ShopTitleText", "SHOP", 76f, Accent, TextAlignment.MiddleLeft, bold: true);
+        var coins = Rect(shop, "ShopCoins", new Vector2(1f, 1f), new Vector2(-300f, -40f), new Vector2(420f, 90f));
+        var text = Label(coins, "ShopCoinsText", "", 48f, Accent, TextAlignment.MiddleRight, bold: true);
+        coins.AddComponent(new MoneyLabel { Target = text });
+    }
+
+    private static void PageTabs(GameObject shop, UiManager ui, GameObject combos, GameObject skins)
+    {
+        var comboTab = Rect(shop, "CombosTab", new Vector2(0.5f, 1f), new Vector2(-170f, -40f), new Vector2(320f, 90f));
+        var comboImage = Image(comboTab, ShopPictures.TabSelected, Color.White, raycastTarget: true);
+        Label(comboTab, "CombosTabText", "COMBOS", 44f, Ink, bold: true);
+        var skinTab = Rect(shop, "SkinsTab", new Vector2(0.5f, 1f), new Vector2(170f, -40f), new Vector2(320f, 90f));
+        var skinImage = Image(skinTab, ShopPictures.TabNormal, Color.White, raycastTarget: true);
+        Label(skinTab, "SkinsTabText", "SKINS", 44f, Ink, bold: true);
+
+        comboTab.AddComponent<Button>().Clicked += () =>
+        {
+            (comboImage.Picture, skinImage.Picture) = (ShopPictures.TabSelected, ShopPictures.TabNormal);
+            skins.SetActive(false);
+            combos.SetActive(true);
+            ui.CharacterButton(CurrentHeroTab());
+        };
+        skinTab.AddComponent<Button>().Clicked += () =>
+        {
+            (comboImage.Picture, skinImage.Picture) = (ShopPictures.TabNormal, ShopPictures.TabSelected);
+            combos.SetActive(false);
+            skins.SetActive(true);
+            ui.HideBuyButton();
+            ui.ButtonCharacter(CurrentHeroTab());
+        };
+    }
+
+    /// <summary>The hero in play, whose tab the shop opens on.</summary>
+    private static string CurrentHeroTab() => Data.TypeCharacter is "BrannokMan" or "Gorrum" ? Data.TypeCharacter : "ZeltorMan";
+
+    private static void CombosPage(GameObject page, UiManager ui)
+    {
+        (ui.ZeltorManButtonShop_ref, ui.BrannokManButtonShop_ref, ui.GorrumButtonShop_ref) =
+            ([ShopPictures.TabNormal, ShopPictures.TabSelected], [ShopPictures.TabNormal, ShopPictures.TabSelected], [ShopPictures.TabNormal, ShopPictures.TabSelected]);
+        ui.ZeltorImgShop = HeroTab(page, 0, "ZeltorMan", () => ui.CharacterButton("ZeltorMan"));
+        ui.BrannokImgShop = HeroTab(page, 1, "BrannokMan", () => ui.CharacterButton("BrannokMan"));
+        ui.GorrumImgShop = HeroTab(page, 2, "Gorrum", () => ui.CharacterButton("Gorrum"));
+        (ui.ActiveCombo, ui.ReadyCombo) = (ShopPictures.ActiveEntry, ShopPictures.ReadyEntry);
+
+        var scrolls = new ScrollView[3];
+        var selects = new List<GameObject>();
+        ui.ZeltorManTree = Tree(page, ui, "ZeltorMan", scrolls, 0, selects, out var zeltor, out _, out _);
+        ui.BrannokManTree = Tree(page, ui, "BrannokMan", scrolls, 1, selects, out var brannok, out var brannokBar, out var brannokIcon);
+        ui.GorrumTree = Tree(page, ui, "Gorrum", scrolls, 2, selects, out var gorrum, out var gorrumBar, out var gorrumIcon);
+        (ui.CombosZeltorMan, ui.CombosBrannokMan, ui.CombosGorrum) = (zeltor, brannok, gorrum);
+        (ui.FirstBarBrannok, ui.FirstBarGorrum) = (brannokBar, gorrumBar);
+        (ui.BrannokIconOnTree, ui.GorrumIconOnTree) = (brannokIcon, gorrumIcon);
+        ui.ScrollCombos = scrolls;
+        ui.allselects = [.. selects];
+        ui.ZeltorAbillityIcons = Icons("ZeltorMan");
+        ui.BrannokAbillityIcons = Icons("BrannokMan");
+        ui.GorrumAbillityIcons = Icons("Gorrum");
+        ui.BrannokManTree.SetActive(false);
+        ui.GorrumTree.SetActive(false);
+
+        Description(page, ui);
+    }
+
+    private static Image HeroTab(GameObject page, int slot, string hero, Action pressed)
+    {
+        var tab = Rect(page, hero + (page.Name == "SkinsPage" ? "SkinTab" : "ComboTab"), new Vector2(0f, 1f), new Vector2(60f, -190f - (slot * 140f)), new Vector2(300f, 120f));
+        var image = Image(tab, ShopPictures.TabNormal, Color.White, raycastTarget: true);
+        Label(tab, hero + "TabText", HeroName(hero), 40f, Ink, bold: true);
+        tab.AddComponent<Button>().Clicked += pressed;
+        return image;
+    }
+
+    private static string HeroName(string hero) => hero switch
+    {
+        "ZeltorMan" => "ZELTORMAN",
+        "BrannokMan" => "BRANNOKMAN",
+        _ => "GORRUM",
+    };
+
+    private static Picture[] Icons(string hero) => [.. ComboTrees.Of(hero).Select(entry => ShopPictures.AbilityIcon(hero, entry.Index))];
+
+    private static GameObject Tree(
+        GameObject page,
+        UiManager ui,
+        string hero,
+        ScrollView[] scrolls,
+        int slot,
+        List<GameObject> selects,
+        out GameObject[] entries,
+        out Image? rootBar,
+        out Transform? heroIcon)
+    {
+        var viewport = Rect(page, hero + "Tree", new Vector2(0f, 0f), new Vector2(400f, 60f), new Vector2(TreeWidth, 860f), Vector2.Zero);
+        Image(viewport, null, new Color(16, 18, 30, 200), raycastTarget: true);
+        viewport.GetComponent<UiRect>()!.ClipsChildren = true;
+
+        var table = ComboTrees.Of(hero);
+        var depths = Depths(table);
+        var rows = depths.Max() + 2;
+        var contentHeight = MathF.Max(860f, (rows * RowHeight) + 60f);
+        var content = Rect(viewport, "Content", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(TreeWidth, contentHeight), new Vector2(0.5f, 1f));
+        var scroll = viewport.AddComponent(new ScrollView { Content = content.GetComponent<UiRect>(), Horizontal = false });
+        scrolls[slot] = scroll;
+
+        var centres = Centres(table, depths);
+        var heroCentre = new Vector2(0f, -110f);
+        var bars = Fill(content, "Bars");
+        var firstBar = Segment(bars, "FirstBar", heroCentre, centres[0]);
+        rootBar = hero == "ZeltorMan" ? null : firstBar;
+        if (hero == "ZeltorMan")
+        {
+            firstBar.Color = Accent;
+        }
+
+        heroIcon = HeroIcon(content, hero, heroCentre);
+        entries = new GameObject[table.Length];
+        foreach (var entry in table)
+        {
+            var parents = entry.Prerequisite == ComboUI.Type.One
+                ? (entry.Previous >= 0 ? [entry.Previous] : Array.Empty<int>())
+                : [entry.First, entry.Second];
+            var entryBars = parents.SelectMany(parent => BarBetween(bars, $"Bar{parent}to{entry.Index}", centres[parent], centres[entry.Index])).ToArray();
+            entries[entry.Index] = Entry(content, ui, hero, entry, centres[entry.Index], entryBars, selects);
+        }
+
+        return viewport;
+    }
+
+    /// <summary>Each entry's row: one below the deepest entry it needs.</summary>
+    private static int[] Depths(ComboTreeEntry[] table)
+    {
+        var depths = new int[table.Length];
+        foreach (var entry in table.OrderBy(e => e.Index))
+        {
+            depths[entry.Index] = entry.IsRoot ? 0 : 1 + Parents(entry).Max(parent => depths[parent]);
+        }
+
+        return depths;
+    }
+
+    private static IEnumerable<int> Parents(ComboTreeEntry entry) =>
+        entry.Prerequisite == ComboUI.Type.One ? [entry.Previous] : [entry.First, entry.Second];
+
+    /// <summary>Entry centres in content units (x from the middle, y down from the top), spread evenly along each row.</summary>
+    private static Vector2[] Centres(ComboTreeEntry[] table, int[] depths)
+    {
+        var centres = new Vector2[table.Length];
+        foreach (var row in table.GroupBy(entry => depths[entry.Index]))
+        {
+            var members = row.OrderBy(entry => entry.Index).ToArray();
+            var spacing = TreeWidth / members.Length;
+            for (var i = 0; i < members.Length; i++)
+            {
+                var x = (-TreeWidth / 2f) + (spacing * (i + 0.5f));
+                centres[members[i].Index] = new Vector2(x, -(RowHeight * (row.Key + 1)) - 110f);
+            }
+        }
+
+        return centres;
+    }
+
+    /// <summary>An elbow of three bars from one centre down to another.</summary>
+    private static GameObject[] BarBetween(GameObject parent, string name, Vector2 from, Vector2 to)
+    {
+        var middle = (from.Y + to.Y) / 2f;
+        return
+        [
+            Segment(parent, name + "Down", from, new Vector2(from.X, middle)).GameObject,
+            Segment(parent, name + "Across", new Vector2(from.X, middle), new Vector2(to.X, middle)).GameObject,
+            Segment(parent, name + "Into", new Vector2(to.X, middle), to).GameObject,
+        ];
+    }
+
+    private static Image Segment(GameObject parent, string name, Vector2 a, Vector2 b)
+    {
+        var centre = (a + b) / 2f;
+        var size = new Vector2(MathF.Abs(a.X - b.X) + BarThickness, MathF.Abs(a.Y - b.Y) + BarThickness);
+        var segment = Rect(parent, name, new Vector2(0.5f, 1f), centre, size, new Vector2(0.5f));
+        return Image(segment, ShopPictures.Bar, BarIdle);
+    }
+
+    private static Transform HeroIcon(GameObject content, string hero, Vector2 centre)
+    {
+        var icon = Rect(content, hero + "IconOnTree", new Vector2(0.5f, 1f), centre, new Vector2(300f, 90f));
+        var badge = Fill(icon, "Icon");
+        Image(badge, ShopPictures.TabSelected, hero == "ZeltorMan" ? Color.White : new Color(90, 90, 100));
+        Label(badge, "IconText", HeroName(hero), 38f, Ink, bold: true);
+        if (hero != "ZeltorMan")
+        {
+            var padlock = Rect(icon, "Lock", new Vector2(1f, 0.5f), new Vector2(30f, 0f), new Vector2(70f, 70f));
+            Image(padlock, ShopPictures.Padlock, Accent);
+        }
+
+        return icon.Transform;
+    }
+
+    private static GameObject Entry(GameObject content, UiManager ui, string hero, ComboTreeEntry data, Vector2 centre, GameObject[] bars, List<GameObject> selects)
+    {
+        var entry = Rect(content, $"{hero}Combo{data.Index}", new Vector2(0.5f, 1f), centre, new Vector2(EntrySize, EntrySize));
+        Image(entry, ShopPictures.LockedEntry, Color.White, raycastTarget: true);
+        entry.AddComponent(new ComboUI
+        {
+            TypeCombo = data.Prerequisite,
+            previousCombo = data.Previous,
+            FirstCombo = data.First,
+            SecondCombo = data.Second,
+            Coin = data.Price,
+            Hero = hero,
+            ShopIndex = data.Index,
+            ComesWithHero = !data.Gated,
+        });
+        entry.AddComponent(new MyBar { Bars = bars });
+        entry.AddComponent<Button>().Clicked += () => ui.ComboButton(hero);
+
+        var icon = Rect(entry, "Icon", new Vector2(0.5f), new Vector2(0f, 8f), new Vector2(96f, 96f));
+        Image(icon, null, Color.White);
+        var name = Rect(entry, "Name", new Vector2(0.5f, 0f), new Vector2(0f, -36f), new Vector2(230f, 40f), new Vector2(0.5f, 0.5f));
+        Label(name, "NameText", data.Name, 26f, Ink, bold: true);
+
+        var highlight = Rect(entry, "Selected", new Vector2(0.5f), Vector2.Zero, new Vector2(EntrySize + 34f, EntrySize + 34f));
+        Image(highlight, UiPictures.Ring, Accent);
+        highlight.SetActive(false);
+        selects.Add(highlight);
+
+        var effect = Rect(entry, "Bought", new Vector2(0.5f), Vector2.Zero, new Vector2(300f, 300f));
+        Image(effect, ShopPictures.Burst, new Color(255, 210, 60, 200), raycastTarget: true);
+        Label(effect, "BoughtText", "LEARNED!", 40f, new Color(40, 24, 0), bold: true);
+        effect.AddComponent<Button>().Clicked += ui.HideEffectBuy;
+        effect.SetActive(false);
+
+        var price = Rect(entry, "Price", new Vector2(0.5f, 0f), new Vector2(0f, -70f), new Vector2(200f, 34f), new Vector2(0.5f, 0.5f));
+        var priceText = data.Gated ? data.Price.ToString(CultureInfo.InvariantCulture) + " COINS" : "WITH THE HERO";
+        Label(price, "PriceText", priceText, 22f, Faint);
+        return entry;
+    }
+
+    private static void Description(GameObject page, UiManager ui)
+    {
+        var panel = Rect(page, "Description", new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(500f, 860f), new Vector2(1f, 0f));
+        Image(panel, null, PanelShade);
+        var content = Fill(panel, "DescriptionData");
+        var description = panel.AddComponent(new DescriptionCombos { Data = content });
+
+        var title = Rect(content, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(460f, 80f), new Vector2(0.5f, 1f));
+        description.TextTitle = Label(title, "TitleText", "", 46f, Accent, bold: true);
+        var about = Rect(content, "About", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(440f, 220f), new Vector2(0.5f, 1f));
+        description.TextAbout = Label(about, "AboutText", "", 30f, Ink, TextAlignment.UpperLeft);
+
+        var slots = new GameObject[4];
+        for (var k = 0; k < slots.Length; k++)
+        {
+            var slot = Rect(content, $"Key{k}", new Vector2(0.5f, 1f), new Vector2(-165f + (k * 110f), -460f), new Vector2(100f, 100f));
+            var marker = Rect(slot, "Hold", new Vector2(0.5f, 0f), new Vector2(0f, -22f), new Vector2(100f, 30f), new Vector2(0.5f, 0.5f));
+            Image(marker, UiPictures.ButtonFace, Accent);
+            Label(marker, "HoldText", "HOLD", 20f, new Color(40, 24, 0), bold: true);
+            var picture = Image(slot, null, Color.White);
+            slot.AddComponent(new DescriptionButt { Img = picture });
+            slots[k] = slot;
+        }
+
+        description.ComboRef = slots;
+        foreach (var hero in ComboTrees.Heroes)
+        {
+            var table = ComboTrees.Of(hero);
+            var (sequences, names) = hero switch
+            {
+                "ZeltorMan" => (description.ZeltorCombos, description.ZeltorNameCombos),
+                "BrannokMan" => (description.BrannokCombos, description.BrannokNameCombos),
+                _ => (description.GorrumCombos, description.GorrumNameCombos),
+            };
+            sequences.AddRange(table.Select(entry => entry.Sequence));
+            names.AddRange(table.Select(entry => entry.Name));
+        }
+
+        var locked = Rect(panel, "TreeLocked", new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(460f, 100f), new Vector2(0.5f, 0f));
+        ui.TreeLockedText = Label(locked, "TreeLockedText", "", 28f, new Color(255, 140, 120));
+        locked.SetActive(false);
+
+        var buy = Rect(panel, "BuyButton", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 140f), new Vector2(0.5f, 0f));
+        Image(buy, UiPictures.ButtonFace, Accent, raycastTarget: true);
+        Label(buy, "BuyLabel", "BUY", 40f, new Color(40, 24, 0), TextAlignment.UpperCenter, bold: true);
+        ui.TextCoinBuy = Label(buy, "BuyPrice", "", 52f, new Color(40, 24, 0), TextAlignment.LowerCenter, bold: true);
+        buy.AddComponent<Button>().Clicked += ui.BuyButton;
+        buy.SetActive(false);
+        ui.BuyButtonRef = buy;
+    }
+
+    private static void SkinsPage(GameObject page, UiManager ui)
+    {
+        ui.ShopIconsCharacters =
+        [
+            SkinHeroIcon(page, 0, "ZeltorMan", ui),
+            SkinHeroIcon(page, 1, "BrannokMan", ui),
+            SkinHeroIcon(page, 2, "Gorrum", ui),
+        ];
+        (ui.BlackBackGroundSkins, ui.BlueBackGroundSkins) = (ShopPictures.SkinBlack, ShopPictures.SkinBlue);
+        (ui.ZeltorSkinsListObj, ui.SkinsButtonsZeltor, ui.ZeltorLenght) = SkinList(page, ui, "ZeltorMan", HeroLooks.ZeltorSkins);
+        (ui.BrannokSkinsListObj, ui.SkinsButtonsBrannok, ui.BrannokLenght) = SkinList(page, ui, "BrannokMan", HeroLooks.BrannokSkins);
+        (ui.GorrumSkinsListObj, ui.SkinsButtonsGorrum, ui.GorrumLenght) = SkinList(page, ui, "Gorrum", HeroLooks.GorrumSkins);
+        ui.BrannokSkinsListObj.SetActive(false);
+        ui.GorrumSkinsListObj.SetActive(false);
+    }
+
+    private static GameObject SkinHeroIcon(GameObject page, int slot, string hero, UiManager ui)
+    {
+        var image = HeroTab(page, slot, hero, () => ui.ButtonCharacter(hero));
+        return image.GameObject;
+    }
+
+    private static (GameObject List, Image[] Buttons, Text[] Views) SkinList(GameObject page, UiManager ui, string hero, Texture[] skins)
+    {
+        var list = Rect(page, hero + "Skins", new Vector2(0f, 0f), new Vector2(400f, 120f), new Vector2(1200f, 560f), Vector2.Zero);
+        var buttons = new Image[skins.Length];
+        var views = new List<Text>();
+        for (var i = 0; i < skins.Length; i++)
+        {
+            var button = Rect(list, $"{hero}Skin{i}", new Vector2(0f, 0f), new Vector2(i * 400f, 0f), new Vector2(370f, 560f), Vector2.Zero);
+            buttons[i] = Image(button, ShopPictures.SkinBlack, Color.White, raycastTarget: true);
+            var swatch = Rect(button, "Swatch", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(300f, 300f), new Vector2(0.5f, 1f));
+            Image(swatch, new Picture(skins[i]), Color.White);
+            var name = Rect(button, "Name", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(340f, 60f), new Vector2(0.5f, 0f));
+            Label(name, "NameText", skins[i].Name.ToUpperInvariant(), 34f, Ink, bold: true);
+
+            var owned = Rect(button, "Owned", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 100f), new Vector2(0.5f, 0f));
+            var tick = Rect(owned, "Tick", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(80f, 80f), new Vector2(0f, 0.5f));
+            Image(tick, ShopPictures.Tick, new Color(90, 230, 130));
+            Label(owned, "OwnedText", "OWNED", 36f, new Color(90, 230, 130), TextAlignment.MiddleRight, bold: true);
+
+            var ads = Rect(button, "Views", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 100f), new Vector2(0.5f, 0f));
+            var film = Rect(ads, "Film", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(80f, 80f), new Vector2(0f, 0.5f));
+            Image(film, ShopPictures.Film, Accent);
+            if (i > 0)
+            {
+                views.Add(Label(ads, "ViewsText", "", 40f, Accent, TextAlignment.MiddleRight, bold: true));
+            }
+
+            button.AddComponent(new WelcheSkin { TypeName = hero, Index = i, AcquiredObj = owned, AdsObj = ads });
+            button.AddComponent<Button>().Clicked += ui.SelectThisSkin;
+        }
+
+        return (list, buttons, [.. views]);
+    }
+}

@@ -1,0 +1,81 @@
+using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
+
+namespace HeroBrawl.Game;
+
+/// <summary>The shop's description panel: the selected combo's name and its key sequence as button pictures.</summary>
+public sealed class DescriptionCombos : Component
+{
+    public static DescriptionCombos? Instance { get; private set; }
+
+    /// <summary>Letter slots, each with a <see cref="DescriptionButt"/> and a child 0 that marks a held key.</summary>
+    public GameObject[] ComboRef { get; set; } = [];
+
+    public Text? TextTitle { get; set; }
+
+    /// <summary>The longer text under the title, telling what the combo does.</summary>
+    public Text? TextAbout { get; set; }
+
+    public List<string> ZeltorCombos { get; set; } = [];
+
+    public List<string> BrannokCombos { get; set; } = [];
+
+    public List<string> GorrumCombos { get; set; } = [];
+
+    public List<string> ZeltorNameCombos { get; set; } = [];
+
+    public List<string> BrannokNameCombos { get; set; } = [];
+
+    public List<string> GorrumNameCombos { get; set; } = [];
+
+    /// <summary>The panel; hidden when the scene starts, shown by the first selection.</summary>
+    public GameObject? Data { get; set; }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start() => Data?.SetActive(false);
+
+    public void ShowDescription(string TypeName, int Index)
+    {
+        Data?.SetActive(true);
+        foreach (var slot in ComboRef)
+        {
+            slot.SetActive(false);
+        }
+
+        var (sequences, names) = TypeName switch
+        {
+            "ZeltorMan" => (ZeltorCombos, ZeltorNameCombos),
+            "BrannokMan" => (BrannokCombos, BrannokNameCombos),
+            "Gorrum" => (GorrumCombos, GorrumNameCombos),
+            _ => (null, null),
+        };
+        if (sequences == null || names == null || Index < 0 || Index >= sequences.Count)
+        {
+            return;
+        }
+
+        if (TextTitle != null && Index < names.Count)
+        {
+            TextTitle.Content = names[Index];
+        }
+
+        if (TextAbout != null)
+        {
+            var tree = ComboTrees.Of(TypeName);
+            TextAbout.Content = Index < tree.Length ? tree[Index].Description : "";
+        }
+
+        var sequence = sequences[Index];
+        for (var k = 0; k < sequence.Length && k < ComboRef.Length; k++)
+        {
+            var slot = ComboRef[k];
+            slot.SetActive(true);
+            slot.GetComponent<DescriptionButt>()?.Icon(sequence[k].ToString(), TypeName);
+            if (slot.Transform.ChildCount > 0)
+            {
+                slot.Transform.GetChild(0).GameObject.SetActive(char.IsUpper(sequence[k]));
+            }
+        }
+    }
+}

@@ -1,0 +1,289 @@
+using System.Numerics;
+using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
+
+namespace HeroBrawl.Game.Tests.Ui;
+
+/// <summary>The combo-tree shop and the skin shop, worked by pressing their widgets in a real level scene.</summary>
+public class ShopTests
+{
+    private static UiManager Ui => UiManager.instance!;
+
+    [Fact]
+    public void Too_few_coins_show_the_message_and_change_nothing_while_enough_buy_the_entry()
+    {
+        var run = OpenShop(money: 150);
+        Press(run, Entry("ZeltorMan", 2));
+        Assert.True(Ui.BuyButtonRef!.ActiveSelf);
+        Assert.Equal("200", Ui.TextCoinBuy!.Content);
+
+        Press(run, Ui.BuyButtonRef);
+        Assert.Equal("There isn't enough money", Message.Instance!.TextMessage!.Content);
+        Assert.Equal(150, Data.Money);
+        Assert.Equal(0, CombosData.Instance!.CombosZeltorManList[2]);
+
+        Data.Money = 200;
+        Press(run, Ui.BuyButtonRef);
+        Assert.Equal(0, Data.Money);
+        Assert.Equal(1, CombosData.Instance.CombosZeltorManList[2]);
+        Assert.Equal("{\"list\":[1,1,1,0,0,0,0,0,0,0,0,0]}", run.Store.GetString("ComboZeltorMan", ""));
+        Assert.Equal(0, run.Store.GetInt("Money", -1));
+        Assert.Same(ShopPictures.ReadyEntry, Ui.CombosZeltorMan[2].GetComponent<Image>()!.Picture);
+        Assert.False(Ui.BuyButtonRef.ActiveSelf);
+        Assert.True(Ui.CombosZeltorMan[2].Transform.GetChild(3).GameObject.ActiveSelf, "the purchase effect shows");
+    }
+
+    [Fact]
+    public void An_or_entry_is_ready_with_either_prerequisite_and_a_two_entry_only_with_both()
+    {
+        // Zeltor's rope swing (5) needs the web pull (3) or the spinning kick (4); the grab and throw (8) needs both
+        // the web slam (6) and the wall bounce (7).
+        var run = OpenShop(money: 0, bought: [1, 1, 0, 1, 0, 0, 1, 0, 0, 0, 0, 0]);
+        Assert.Same(ShopPictures.ActiveEntry, StatePicture("ZeltorMan", 5));
+        Assert.Same(ShopPictures.LockedEntry, StatePicture("ZeltorMan", 8));
+        Press(run, Entry("ZeltorMan", 8));
+        Assert.False(Ui.BuyButtonRef!.ActiveSelf, "a two-prerequisite entry with one of them is not offered");
+
+        var both = OpenShop(money: 0, bought: [1, 1, 0, 1, 0, 0, 1, 1, 0, 0, 0, 0]);
+        Assert.Same(ShopPictures.ActiveEntry, StatePicture("ZeltorMan", 8));
+        Press(both, Entry("ZeltorMan", 8));
+        Assert.True(Ui.BuyButtonRef!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_bought_entry_hides_the_buy_button_and_still_shows_its_description()
+    {
+        var run = OpenShop(money: 1000);
+        Press(run, Entry("ZeltorMan", 2));
+        Assert.True(Ui.BuyButtonRef!.ActiveSelf);
+        Press(run, Entry("ZeltorMan", 1));
+        Assert.False(Ui.BuyButtonRef.ActiveSelf);
+        Assert.Equal("Web Shot", DescriptionCombos.Instance!.TextTitle!.Content);
+        Assert.True(Entry("ZeltorMan", 1).Transform.GetChild(2).GameObject.ActiveSelf, "the pressed entry is highlighted");
+        Assert.False(Entry("ZeltorMan", 2).Transform.GetChild(2).GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_description_draws_the_sequence_as_button_pictures_with_the_hold_marker()
+    {
+        var run = OpenShop(money: 0);
+        Press(run, Entry("ZeltorMan", 8));
+        var slots = DescriptionCombos.Instance!.ComboRef;
+        Assert.Equal([true, true, false, false], slots.Select(s => s.ActiveSelf));
+        Assert.Same(Ui.T_zeltor, slots[0].GetComponent<DescriptionButt>()!.Img!.Picture);
+        Assert.Same(Ui.R_zeltor, slots[1].GetComponent<DescriptionButt>()!.Img!.Picture);
+        Assert.False(slots[0].Transform.GetChild(0).GameObject.ActiveSelf, "a tapped T has no hold marker");
+        Assert.True(slots[1].Transform.GetChild(0).GameObject.ActiveSelf, "a held R has the hold marker");
+    }
+
+    [Fact]
+    public void A_tab_switch_withdraws_the_offer_and_puts_the_scroll_back()
+    {
+        var run = OpenShop(money: 1000);
+        Press(run, Entry("ZeltorMan", 2));
+        var scroll = Ui.ScrollCombos[0];
+        var start = scroll.ContentPosition;
+        scroll.ContentPosition = start + new Vector2(0f, 300f);
+
+        Ui.CharacterButton("BrannokMan");
+        Assert.False(Ui.BuyButtonRef!.ActiveSelf);
+        Assert.All(Ui.allselects, select => Assert.False(select.ActiveSelf));
+        Assert.Equal(start, scroll.ContentPosition);
+        Assert.True(Ui.BrannokManTree!.ActiveSelf);
+        Assert.False(Ui.ZeltorManTree!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Entries_that_come_with_the_hero_are_shown_bought_and_never_sold()
+    {
+        var run = OpenShop(money: 1000, hero: "BrannokMan", unlocked: true);
+        Ui.CharacterButton("BrannokMan");
+        Assert.Same(ShopPictures.ReadyEntry, StatePicture("BrannokMan", 7));
+        Press(run, Entry("BrannokMan", 7));
+        Assert.False(Ui.BuyButtonRef!.ActiveSelf);
+        Assert.Equal(1000, Data.Money);
+    }
+
+    [Theory]
+    [InlineData(false, true, "Win rounds to unlock")]
+    [InlineData(true, false, "cannot be played yet")]
+    public void A_hero_who_cannot_be_played_shows_a_tree_that_sells_nothing(bool unlocked, bool offered, string reason)
+    {
+        var run = OpenShop(money: 1000, unlocked: unlocked, offered: offered);
+        Ui.CharacterButton("Gorrum");
+        Assert.True(Ui.GorrumTree!.ActiveSelf);
+        Assert.True(Ui.TreeLockedText!.GameObject.ActiveSelf);
+        Assert.Contains(reason, Ui.TreeLockedText.Content);
+        Press(run, Entry("Gorrum", 1));
+        Assert.False(Ui.BuyButtonRef!.ActiveSelf);
+
+        Ui.TryToBuyCombo("Gorrum", 2);
+        Ui.BuyButton();
+        Assert.Equal(1000, Data.Money);
+        Assert.Equal(0, CombosData.Instance!.CombosGorrumList[2]);
+    }
+
+    [Fact]
+    public void A_stored_list_shorter_than_the_tree_counts_the_missing_entries_as_not_bought_and_sells_them()
+    {
+        var run = OpenShop(money: 1000, bought: [1, 1, 1, 1, 1, 1, 1, 1, 1]);
+        Assert.Same(ShopPictures.ActiveEntry, StatePicture("ZeltorMan", 11));
+        Press(run, Entry("ZeltorMan", 11));
+        Press(run, Ui.BuyButtonRef!);
+        Assert.Equal(400, Data.Money);
+        Assert.Equal(12, CombosData.Instance!.CombosZeltorManList.Count);
+        Assert.Equal(1, CombosData.Instance.CombosZeltorManList[11]);
+        Assert.Contains(run.Lines.Lines, line => line.Contains("had no entry 11", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_purchase_survives_a_restart()
+    {
+        var run = OpenShop(money: 300);
+        Press(run, Entry("ZeltorMan", 2));
+        Press(run, Ui.BuyButtonRef!);
+        var saved = run.Store.GetString("ComboZeltorMan", "");
+
+        var again = new GameRun(seedStore: store => store.SetString("ComboZeltorMan", saved));
+        Assert.Equal(1, CombosData.Instance!.CombosZeltorManList[2]);
+        Assert.Same(ShopPictures.ReadyEntry, StatePicture("ZeltorMan", 2));
+        Assert.NotNull(again.World);
+    }
+
+    [Fact]
+    public void First_launch_shows_the_first_skin_owned_and_chosen_and_the_others_still_to_earn()
+    {
+        var run = OpenShop(money: 0);
+        Ui.ButtonCharacter("ZeltorMan");
+        Assert.Same(ShopPictures.SkinBlue, Ui.SkinsButtonsZeltor[0].Picture);
+        Assert.Same(ShopPictures.SkinBlack, Ui.SkinsButtonsZeltor[1].Picture);
+        var first = Ui.SkinsButtonsZeltor[0].GetComponent<WelcheSkin>()!;
+        Assert.True(first.AcquiredObj!.ActiveSelf);
+        Assert.False(first.AdsObj!.ActiveSelf);
+        foreach (var i in new[] { 1, 2 })
+        {
+            var skin = Ui.SkinsButtonsZeltor[i].GetComponent<WelcheSkin>()!;
+            Assert.False(skin.AcquiredObj!.ActiveSelf);
+            Assert.True(skin.AdsObj!.ActiveSelf);
+            Assert.Equal($"0/{Ui.MaxLenght}", Ui.ZeltorLenght[i - 1].Content);
+        }
+
+        Assert.NotNull(run.World);
+    }
+
+    [Fact]
+    public void Choosing_another_heros_owned_skin_swaps_the_hero_and_the_button_pictures()
+    {
+        var run = OpenShop(money: 0, unlocked: true, skins: store => store.SetString("SkinsBrannok", "{\"list\":[1,0,1]}"));
+        Ui.ButtonCharacter("BrannokMan");
+        Press(run, Ui.SkinsButtonsBrannok[2].GameObject);
+
+        Assert.Equal(("BrannokMan", 2), (Data.TypeCharacter, Data.IndexCharacter));
+        Assert.Equal(PlayerManager.TypeCharacter.BrannokMann, PlayerManager.Instance!.CharacterType);
+        Assert.Same(Ui.E_Brannok, Ui.ButtonE!.GetComponent<Image>()!.Picture);
+        Assert.Same(ShopPictures.SkinBlue, Ui.SkinsButtonsBrannok[2].Picture);
+        Assert.Same(ShopPictures.SkinBlack, Ui.SkinsButtonsZeltor[0].Picture);
+        Assert.Equal("BrannokMan", run.Store.GetString("TypeCharacter", ""));
+        Assert.Equal(2, run.Store.GetInt("IndexCharacter", -1));
+    }
+
+    [Fact]
+    public void The_first_skin_of_a_locked_hero_is_never_earned_by_views()
+    {
+        var run = OpenShop(money: 0, unlocked: false);
+        Ui.ButtonCharacter("Gorrum");
+        Press(run, Ui.SkinsButtonsGorrum[0].GameObject);
+        Assert.Equal("ZeltorMan", Data.TypeCharacter);
+        Assert.Equal([0, 0], Data.SkinsGorrumLenght);
+        Assert.True(Message.Instance!.Data!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void The_other_heroes_skins_are_offered_only_once_unlocked_and_while_the_switch_allows(bool unlocked, bool offered, bool shown)
+    {
+        _ = OpenShop(money: 0, unlocked: unlocked, offered: offered);
+        Assert.True(Ui.ShopIconsCharacters[0].ActiveSelf);
+        Assert.Equal(shown, Ui.ShopIconsCharacters[1].ActiveSelf);
+        Assert.Equal(shown, Ui.ShopIconsCharacters[2].ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bought_ability_plays_in_the_next_fight(bool buy)
+    {
+        var run = OpenShop(money: 200);
+        if (buy)
+        {
+            Press(run, Entry("ZeltorMan", 2));
+            Press(run, Ui.BuyButtonRef!);
+        }
+
+        var saved = run.Store.GetString("ComboZeltorMan", "");
+
+        var fight = new GameRun(seedStore: store => store.SetString("ComboZeltorMan", saved));
+        fight.StartFight();
+        var played = new List<string>();
+        void Watch() => played.Add(PlayerManager.Instance!.anim!.GetCurrentStateName(0));
+        fight.Input.Hold(Key.E, 20);
+        for (var frame = 0; frame < 240; frame++)
+        {
+            fight.Host.RunFrames(1);
+            Watch();
+        }
+
+        Assert.Equal(buy, played.Contains("E"));
+    }
+
+    /// <summary>A level scene with the shop open, the coins, bought list and unlocks given.</summary>
+    private static GameRun OpenShop(
+        int money,
+        int[]? bought = null,
+        string hero = "ZeltorMan",
+        bool unlocked = false,
+        bool offered = true,
+        Action<MemoryKeyValueStore>? skins = null)
+    {
+        var run = new GameRun(
+            seedStore: store =>
+            {
+                store.SetInt("Money", money);
+                store.SetString("TypeCharacter", hero);
+                if (bought != null)
+                {
+                    store.SetString("ComboZeltorMan", "{\"list\":[" + string.Join(",", bought) + "]}");
+                }
+
+                if (unlocked)
+                {
+                    store.SetString("SkinsBrannok", "{\"list\":[1,0,0]}");
+                    store.SetString("SkinsGorrum", "{\"list\":[1,0,0]}");
+                }
+
+                skins?.Invoke(store);
+            },
+            charactersOffered: offered);
+        Ui.OpenShop();
+        run.Host.RunFrames(1);
+        return run;
+    }
+
+    private static GameObject Entry(string hero, int index) => Ui.GetComboObj(hero, index)!.GameObject;
+
+    private static Picture? StatePicture(string hero, int index) => Entry(hero, index).GetComponent<Image>()!.Picture;
+
+    /// <summary>Presses and releases a widget where it is drawn, as a finger would.</summary>
+    private static void Press(GameRun run, GameObject widget)
+    {
+        run.Host.RunFrames(1);
+        var item = run.World.Ui.DrawList.Last(i => i.Graphic.GameObject == widget);
+        var centre = new Vector2(item.Rect.X + (item.Rect.Width / 2f), item.Rect.Y + (item.Rect.Height / 2f));
+        run.Input.PointerDown(0, centre);
+        run.Host.RunFrames(1);
+        run.Input.PointerUp(0, centre);
+        run.Host.RunFrames(1);
+    }
+}

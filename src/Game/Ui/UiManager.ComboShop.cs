@@ -468,7 +468,7 @@ public sealed partial class UiManager
     }
 
     /// <summary>The state picture of an entry: the first image on it or below it.</summary>
-    private static Image? StatePicture(GameObject? entry) => entry?.GetComponentInChildren<Image>();
+    private static Image? StatePicture(GameObject? entry) => entry?.GetComponentInChildren<Image>(includeInactive: true);
 
     private static GameObject? ChildOf(GameObject? entry, int index) =>
         entry != null && index < entry.Transform.ChildCount ? entry.Transform.GetChild(index).GameObject : null;

@@ -222,13 +222,13 @@ public sealed partial class UiManager
                 PayCoins(100);
                 break;
             case "SkinsZeltor":
-                CountSkinView(Data.SkinsZeltorLenght, Type, Index);
+                CountSkinView("ZeltorMan", Type, Index);
                 break;
             case "SkinsBrannok":
-                CountSkinView(Data.SkinsBrannokLenght, Type, Index);
+                CountSkinView("BrannokMan", Type, Index);
                 break;
             case "SkinsGorrum":
-                CountSkinView(Data.SkinsGorrumLenght, Type, Index);
+                CountSkinView("Gorrum", Type, Index);
                 break;
         }
     }
@@ -250,17 +250,25 @@ public sealed partial class UiManager
         LoadMoney();
     }
 
-    /// <summary>One rewarded view toward skin Index + 1; an index outside the hero's counters counts nothing.</summary>
-    private void CountSkinView(List<int> views, string type, int index)
+    /// <summary>
+    /// One rewarded view toward skin Index + 1 of the hero; the view that reaches the count owns and chooses the skin.
+    /// An index outside the hero's counters counts nothing.
+    /// </summary>
+    private void CountSkinView(string hero, string type, int index)
     {
+        var views = SkinLists.Views(hero);
         if (index < 0 || index >= views.Count)
         {
             World.Log.Error($"A {type} reward for skin {index + 1} has no counter; nothing is counted.");
             return;
         }
 
-        views[index]++;
-        Data.SaveSkinsLenght();
+        if (SkinViews.Count(hero, index, MaxLenght))
+        {
+            SuccessButThisSkins(hero, index);
+        }
+
+        LoadSkinsLenght();
     }
 
     private void LoadCurrentLevel()

@@ -11,7 +11,7 @@ public sealed partial class UiManager
     public GameObject? SettingsPanel { get; set; }
 
     /// <summary>The settings panel is open over the menu or the pause panel.</summary>
-    public bool IsPanelOpen => SettingsPanel is { ActiveSelf: true };
+    public bool IsPanelOpen => SettingsPanel is { ActiveSelf: true } || ShopPanel is { ActiveSelf: true };
 
     public void OpenSettings()
     {
@@ -24,9 +24,13 @@ public sealed partial class UiManager
     /// <summary>Esc or Start: closes the settings panel first; otherwise pauses a fight or resumes a paused one.</summary>
     public void BackOrPause()
     {
-        if (IsPanelOpen)
+        if (SettingsPanel is { ActiveSelf: true })
         {
             CloseSettings();
+        }
+        else if (ShopPanel is { ActiveSelf: true })
+        {
+            CloseShop();
         }
         else if (IsPaused)
         {

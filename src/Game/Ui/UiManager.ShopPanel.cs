@@ -2,11 +2,26 @@ using HeroBrawl.Engine;
 
 namespace HeroBrawl.Game;
 
-/// <summary>The shop panel over the menu: opened from the menu, it shows the hero in play's tree first.</summary>
+/// <summary>
+/// The shop panel over the menu, with a page of combo trees and a page of skins: opened from the menu, it shows
+/// the hero in play first.
+/// </summary>
 public sealed partial class UiManager
 {
-    /// <summary>The shop with its combo and skin pages, hidden until the menu's shop button opens it.</summary>
+    /// <summary>The shop, hidden until the menu's shop button opens it.</summary>
     public GameObject? ShopPanel { get; set; }
+
+    public GameObject? CombosPage { get; set; }
+
+    public GameObject? SkinsPage { get; set; }
+
+    public Image? CombosTabImage { get; set; }
+
+    public Image? SkinsTabImage { get; set; }
+
+    public Picture? ShopTabNormal { get; set; }
+
+    public Picture? ShopTabSelected { get; set; }
 
     public void OpenShop()
     {
@@ -20,7 +35,7 @@ public sealed partial class UiManager
         UpdateShop();
         LoadSelectSkins();
         LoadSkinsLenght();
-        CharacterButton(Data.TypeCharacter is "BrannokMan" or "Gorrum" ? Data.TypeCharacter : "ZeltorMan");
+        ShowCombosPage();
     }
 
     public void CloseShop()
@@ -35,5 +50,30 @@ public sealed partial class UiManager
         ShopPanel.SetActive(false);
         MenuUI?.SetActive(true);
         LoadMoney();
+    }
+
+    public void ShowCombosPage()
+    {
+        ShowShopPage(skins: false);
+        CharacterButton(HeroInPlay);
+    }
+
+    public void ShowSkinsPage()
+    {
+        ShowShopPage(skins: true);
+        HideBuyButton();
+        ButtonCharacter(HeroInPlay);
+    }
+
+    private static string HeroInPlay => Data.TypeCharacter is "BrannokMan" or "Gorrum" ? Data.TypeCharacter : "ZeltorMan";
+
+    private void ShowShopPage(bool skins)
+    {
+        CombosPage?.SetActive(!skins);
+        SkinsPage?.SetActive(skins);
+        if (CombosTabImage != null && SkinsTabImage != null)
+        {
+            (CombosTabImage.Picture, SkinsTabImage.Picture) = skins ? (ShopTabNormal, ShopTabSelected) : (ShopTabSelected, ShopTabNormal);
+        }
     }
 }

@@ -92,7 +92,7 @@ public sealed partial class UiManager
         }
         else
         {
-            AskForSkinView(SkinLists.RewardName(hero), index - 1);
+            ShowRewardedAds("Skins", SkinLists.RewardName(hero), index - 1);
         }
 
         GameManager.Instance?.addPlayer();

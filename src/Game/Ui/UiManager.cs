@@ -26,12 +26,20 @@ public sealed partial class UiManager : Component
         AddPointerUpEvent(ButtonY, "Y");
         AddPointerUpEvent(ButtonU, "U");
 
-        // The combo shop's own set-up steps join here when the shop is built.
+        UpdateFirstBar();
+        CheckCombosOnShop();
+        GetScrollPos();
         GenereteTimeLineLevel();
         UpdateUiElement();
+        GetReadyCombo();
+        UpdateIconsAbilities();
         LoadMoney();
         LoadSettings();
+        LoadSelectSkins();
         UpdateButtons();
+        UpdateTreeIcons();
+        UpdateShop();
+        LoadSkinsLenght();
     }
 
     protected override void Update()

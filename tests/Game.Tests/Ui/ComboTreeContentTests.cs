@@ -30,7 +30,7 @@ public class ComboTreeContentTests
                 Assert.NotEqual(-1, entry.Previous);
             }
 
-            Assert.True(entry.Gated ? entry.Price > 0 : entry.Price == 0, $"{hero} {entry.Sequence}: a sold entry has a price, a free one none");
+            Assert.True(entry.Gated && i > 0 ? entry.Price > 0 : entry.Price == 0, $"{hero} {entry.Sequence}: a sold entry has a price; the root and free ones none");
         }
     }
 

@@ -22,6 +22,7 @@ public class ShopTests
         Assert.Equal(150, Data.Money);
         Assert.Equal(0, CombosData.Instance!.CombosZeltorManList[2]);
 
+        Message.Instance.CloseMessage();
         Data.Money = 200;
         Press(run, Ui.BuyButtonRef);
         Assert.Equal(0, Data.Money);
@@ -82,7 +83,7 @@ public class ShopTests
         var run = OpenShop(money: 1000);
         Press(run, Entry("ZeltorMan", 2));
         var scroll = Ui.ScrollCombos[0];
-        var start = scroll.ContentPosition;
+        var start = new Vector2(Ui.PosControlOnScroll[0].X, Ui.PosControlOnScroll[0].Y);
         scroll.ContentPosition = start + new Vector2(0f, 300f);
 
         Ui.CharacterButton("BrannokMan");
@@ -113,7 +114,7 @@ public class ShopTests
         Ui.CharacterButton("Gorrum");
         Assert.True(Ui.GorrumTree!.ActiveSelf);
         Assert.True(Ui.TreeLockedText!.GameObject.ActiveSelf);
-        Assert.Contains(reason, Ui.TreeLockedText.Content);
+        Assert.Contains(reason, Ui.TreeLockedText.Content, StringComparison.Ordinal);
         Press(run, Entry("Gorrum", 1));
         Assert.False(Ui.BuyButtonRef!.ActiveSelf);
 
@@ -133,7 +134,7 @@ public class ShopTests
         Assert.Equal(400, Data.Money);
         Assert.Equal(12, CombosData.Instance!.CombosZeltorManList.Count);
         Assert.Equal(1, CombosData.Instance.CombosZeltorManList[11]);
-        Assert.Contains(run.Lines.Lines, line => line.Contains("had no entry 11", StringComparison.Ordinal));
+        Assert.Contains(run.Lines.Lines, line => line.Text.Contains("had no entry 11", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -154,6 +155,7 @@ public class ShopTests
     public void First_launch_shows_the_first_skin_owned_and_chosen_and_the_others_still_to_earn()
     {
         var run = OpenShop(money: 0);
+        Ui.ShowSkinsPage();
         Ui.ButtonCharacter("ZeltorMan");
         Assert.Same(ShopPictures.SkinBlue, Ui.SkinsButtonsZeltor[0].Picture);
         Assert.Same(ShopPictures.SkinBlack, Ui.SkinsButtonsZeltor[1].Picture);
@@ -175,6 +177,7 @@ public class ShopTests
     public void Choosing_another_heros_owned_skin_swaps_the_hero_and_the_button_pictures()
     {
         var run = OpenShop(money: 0, unlocked: true, skins: store => store.SetString("SkinsBrannok", "{\"list\":[1,0,1]}"));
+        Ui.ShowSkinsPage();
         Ui.ButtonCharacter("BrannokMan");
         Press(run, Ui.SkinsButtonsBrannok[2].GameObject);
 
@@ -191,6 +194,7 @@ public class ShopTests
     public void The_first_skin_of_a_locked_hero_is_never_earned_by_views()
     {
         var run = OpenShop(money: 0, unlocked: false);
+        Ui.ShowSkinsPage();
         Ui.ButtonCharacter("Gorrum");
         Press(run, Ui.SkinsButtonsGorrum[0].GameObject);
         Assert.Equal("ZeltorMan", Data.TypeCharacter);
@@ -259,6 +263,8 @@ public class ShopTests
 
                 if (unlocked)
                 {
+                    // As the splash would have loaded them before the level.
+                    (Data.SkinsBrannok, Data.SkinsGorrum) = ([1, 0, 0], [1, 0, 0]);
                     store.SetString("SkinsBrannok", "{\"list\":[1,0,0]}");
                     store.SetString("SkinsGorrum", "{\"list\":[1,0,0]}");
                 }
@@ -271,7 +277,15 @@ public class ShopTests
         return run;
     }
 
-    private static GameObject Entry(string hero, int index) => Ui.GetComboObj(hero, index)!.GameObject;
+    /// <summary>A tree entry, scrolled into view as a player would drag it there.</summary>
+    private static GameObject Entry(string hero, int index)
+    {
+        var entry = Ui.GetComboObj(hero, index)!.GameObject;
+        var tree = Array.IndexOf(ComboTrees.Heroes, hero);
+        var depth = -entry.GetComponent<UiRect>()!.AnchoredPosition.Y;
+        Ui.ScrollCombos[tree].ContentPosition = new Vector2(0f, MathF.Max(0f, depth - 430f));
+        return entry;
+    }
 
     private static Picture? StatePicture(string hero, int index) => Entry(hero, index).GetComponent<Image>()!.Picture;
 

@@ -5,7 +5,7 @@ namespace HeroBrawl.Game.Content;
 
 /// <summary>
 /// The interface of a level: the in-fight controls, the main menu over the arena, the win and lose screens, the
-/// pause and settings panels and the message box, drawn in that order so the later ones cover the earlier.
+/// pause and settings panels, the shop and the message box, drawn in that order so the later ones cover the earlier.
 /// </summary>
 public static class FightInterface
 {
@@ -19,6 +19,7 @@ public static class FightInterface
         EndScreens.Build(canvas, ui);
         PanelLayout.BuildPause(canvas, ui);
         PanelLayout.BuildSettings(canvas, ui);
+        ui.ShopPanel = ShopInterface.Build(canvas, ui);
         PanelLayout.BuildMessage(canvas);
     }
 }

@@ -6,7 +6,7 @@ namespace HeroBrawl.Game.Content;
 
 /// <summary>
 /// The main menu over the arena: the title and the round, the coin balance with its rewarded buttons, the settings
-/// button, and PLAY. The bottom-left corner is kept free for the shop's button.
+/// button, the shop's button and PLAY.
 /// </summary>
 public static class MenuLayout
 {
@@ -25,8 +25,8 @@ public static class MenuLayout
         Image(settings, InterfaceLook.Settings, InterfaceLook.Ink, raycastTarget: true);
         settings.AddComponent<Button>().Clicked += ui.OpenSettings;
 
-        // Where the shop's button goes when the shop is built: the corner under the stick's place, clear of the rest.
-        Rect(menu, "ShopSlot", Vector2.Zero, new Vector2(120f, 130f), new Vector2(360f, 150f), Vector2.Zero);
+        // The shop's button sits in the corner under the stick's place, clear of the rest.
+        TextButton(menu, "ShopButton", Vector2.Zero, new Vector2(120f, 130f), new Vector2(360f, 150f), "SHOP", InterfaceLook.Calm, InterfaceLook.Ink, ui.OpenShop, 72f);
 
         TextButton(menu, "PlayButton", new Vector2(1f, 0f), new Vector2(-120f, 130f), new Vector2(460f, 150f), "PLAY", InterfaceLook.Accent, InterfaceLook.DarkInk, ui.PlayButton, 80f);
         var hint = Rect(menu, "Hint", new Vector2(1f, 0f), new Vector2(-120f, 70f), new Vector2(460f, 50f), new Vector2(1f, 0f));

@@ -12,22 +12,20 @@ namespace HeroBrawl.Game.Content;
 public static class ShopInterface
 {
     private const float EntrySize = 150f;
-    private const float RowHeight = 230f;
+    private const float RowHeight = 200f;
     private const float TreeWidth = 880f;
     private const float BarThickness = 10f;
 
-    private static readonly Color Ink = new(250, 248, 240);
+    private static readonly Color Ink = InterfaceLook.Ink;
+    private static readonly Color Accent = InterfaceLook.Accent;
+    private static readonly Color DarkInk = InterfaceLook.DarkInk;
     private static readonly Color Faint = new(170, 176, 196);
-    private static readonly Color Accent = new(255, 196, 40);
     private static readonly Color BarIdle = new(96, 102, 124);
-    private static readonly Color Backdrop = new(10, 12, 22, 235);
-    private static readonly Color PanelShade = new(24, 28, 44, 235);
 
     /// <summary>Builds the hidden shop under the canvas and returns it; the menu's shop button shows it.</summary>
     public static GameObject Build(GameObject canvas, UiManager ui)
     {
-        var shop = Fill(canvas, "Shop");
-        Image(shop, null, Backdrop, raycastTarget: true);
+        var shop = Shade(canvas, "Shop", InterfaceLook.Panel);
         Header(shop);
 
         var combosPage = Fill(shop, "CombosPage");
@@ -37,10 +35,7 @@ public static class ShopInterface
         SkinsPage(skinsPage, ui);
         skinsPage.SetActive(false);
 
-        var close = Rect(shop, "CloseShop", new Vector2(1f, 1f), new Vector2(-50f, -40f), new Vector2(220f, 90f));
-        Image(close, UiPictures.ButtonFace, new Color(200, 60, 60), raycastTarget: true);
-        Label(close, "CloseText", "BACK", 44f, Ink, bold: true);
-        close.AddComponent<Button>().Clicked += () => ui.CloseShop();
+        TextButton(shop, "CloseShop", new Vector2(1f, 1f), new Vector2(-50f, -40f), new Vector2(220f, 90f), "BACK", InterfaceLook.Danger, Ink, ui.CloseShop, 44f);
 
         shop.SetActive(false);
         return shop;
@@ -60,29 +55,14 @@ public static class ShopInterface
         var comboTab = Rect(shop, "CombosTab", new Vector2(0.5f, 1f), new Vector2(-170f, -40f), new Vector2(320f, 90f));
         var comboImage = Image(comboTab, ShopPictures.TabSelected, Color.White, raycastTarget: true);
         Label(comboTab, "CombosTabText", "COMBOS", 44f, Ink, bold: true);
+        comboTab.AddComponent<Button>().Clicked += ui.ShowCombosPage;
         var skinTab = Rect(shop, "SkinsTab", new Vector2(0.5f, 1f), new Vector2(170f, -40f), new Vector2(320f, 90f));
         var skinImage = Image(skinTab, ShopPictures.TabNormal, Color.White, raycastTarget: true);
         Label(skinTab, "SkinsTabText", "SKINS", 44f, Ink, bold: true);
-
-        comboTab.AddComponent<Button>().Clicked += () =>
-        {
-            (comboImage.Picture, skinImage.Picture) = (ShopPictures.TabSelected, ShopPictures.TabNormal);
-            skins.SetActive(false);
-            combos.SetActive(true);
-            ui.CharacterButton(CurrentHeroTab());
-        };
-        skinTab.AddComponent<Button>().Clicked += () =>
-        {
-            (comboImage.Picture, skinImage.Picture) = (ShopPictures.TabNormal, ShopPictures.TabSelected);
-            combos.SetActive(false);
-            skins.SetActive(true);
-            ui.HideBuyButton();
-            ui.ButtonCharacter(CurrentHeroTab());
-        };
+        skinTab.AddComponent<Button>().Clicked += ui.ShowSkinsPage;
+        (ui.CombosPage, ui.SkinsPage, ui.CombosTabImage, ui.SkinsTabImage) = (combos, skins, comboImage, skinImage);
+        (ui.ShopTabNormal, ui.ShopTabSelected) = (ShopPictures.TabNormal, ShopPictures.TabSelected);
     }
-
-    /// <summary>The hero in play, whose tab the shop opens on.</summary>
-    private static string CurrentHeroTab() => Data.TypeCharacter is "BrannokMan" or "Gorrum" ? Data.TypeCharacter : "ZeltorMan";
 
     private static void CombosPage(GameObject page, UiManager ui)
     {
@@ -275,7 +255,7 @@ public static class ShopInterface
 
         var effect = Rect(entry, "Bought", new Vector2(0.5f), Vector2.Zero, new Vector2(300f, 300f));
         Image(effect, ShopPictures.Burst, new Color(255, 210, 60, 200), raycastTarget: true);
-        Label(effect, "BoughtText", "LEARNED!", 40f, new Color(40, 24, 0), bold: true);
+        Label(effect, "BoughtText", "LEARNED!", 40f, DarkInk, bold: true);
         effect.AddComponent<Button>().Clicked += ui.HideEffectBuy;
         effect.SetActive(false);
 
@@ -288,7 +268,7 @@ public static class ShopInterface
     private static void Description(GameObject page, UiManager ui)
     {
         var panel = Rect(page, "Description", new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(500f, 860f), new Vector2(1f, 0f));
-        Image(panel, null, PanelShade);
+        Image(panel, null, InterfaceLook.Banner);
         var content = Fill(panel, "DescriptionData");
         var description = panel.AddComponent(new DescriptionCombos { Data = content });
 
@@ -302,8 +282,8 @@ public static class ShopInterface
         {
             var slot = Rect(content, $"Key{k}", new Vector2(0.5f, 1f), new Vector2(-165f + (k * 110f), -460f), new Vector2(100f, 100f));
             var marker = Rect(slot, "Hold", new Vector2(0.5f, 0f), new Vector2(0f, -22f), new Vector2(100f, 30f), new Vector2(0.5f, 0.5f));
-            Image(marker, UiPictures.ButtonFace, Accent);
-            Label(marker, "HoldText", "HOLD", 20f, new Color(40, 24, 0), bold: true);
+            Image(marker, InterfaceLook.ButtonFace, Accent);
+            Label(marker, "HoldText", "HOLD", 20f, DarkInk, bold: true);
             var picture = Image(slot, null, Color.White);
             slot.AddComponent(new DescriptionButt { Img = picture });
             slots[k] = slot;
@@ -328,9 +308,9 @@ public static class ShopInterface
         locked.SetActive(false);
 
         var buy = Rect(panel, "BuyButton", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 140f), new Vector2(0.5f, 0f));
-        Image(buy, UiPictures.ButtonFace, Accent, raycastTarget: true);
-        Label(buy, "BuyLabel", "BUY", 40f, new Color(40, 24, 0), TextAlignment.UpperCenter, bold: true);
-        ui.TextCoinBuy = Label(buy, "BuyPrice", "", 52f, new Color(40, 24, 0), TextAlignment.LowerCenter, bold: true);
+        Image(buy, InterfaceLook.ButtonFace, Accent, raycastTarget: true);
+        Label(buy, "BuyLabel", "BUY", 40f, DarkInk, TextAlignment.UpperCenter, bold: true);
+        ui.TextCoinBuy = Label(buy, "BuyPrice", "", 52f, DarkInk, TextAlignment.LowerCenter, bold: true);
         buy.AddComponent<Button>().Clicked += ui.BuyButton;
         buy.SetActive(false);
         ui.BuyButtonRef = buy;

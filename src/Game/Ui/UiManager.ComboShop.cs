@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
 
 namespace HeroBrawl.Game;
 
@@ -189,7 +190,7 @@ public sealed partial class UiManager
     /// <summary>Bought entries show the bought picture and green bars.</summary>
     public void CheckCombosOnShop()
     {
-        foreach (var hero in Heroes)
+        foreach (var hero in ComboTrees.Heroes)
         {
             var entries = EntriesOf(hero);
             for (var i = 0; i < entries.Length; i++)
@@ -206,7 +207,7 @@ public sealed partial class UiManager
     /// <summary>Entries whose prerequisites are bought show the picture of an entry that can be bought now.</summary>
     public void GetReadyCombo()
     {
-        foreach (var hero in Heroes)
+        foreach (var hero in ComboTrees.Heroes)
         {
             if (!IsHeroUnlocked(hero))
             {
@@ -367,8 +368,6 @@ public sealed partial class UiManager
     /// </summary>
     internal static bool CanBePlayed(string hero) =>
         hero == "ZeltorMan" || (IsHeroUnlocked(hero) && RemoteConfigManager.init?.CanShowCharactersOnShop == true);
-
-    private static readonly string[] Heroes = ["ZeltorMan", "BrannokMan", "Gorrum"];
 
     private bool IsBought(string hero, int index) => GetComboFromListInt(hero, index) == 1 || ComesWithHero(hero, index);
 

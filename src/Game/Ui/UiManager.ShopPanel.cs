@@ -19,6 +19,9 @@ public sealed partial class UiManager
 
     public Image? SkinsTabImage { get; set; }
 
+    /// <summary>The shop's backdrop: nearly opaque over the trees, light over the skins so the hero shows through.</summary>
+    public Image? ShopBackdrop { get; set; }
+
     public Picture? ShopTabNormal { get; set; }
 
     public Picture? ShopTabSelected { get; set; }
@@ -69,6 +72,11 @@ public sealed partial class UiManager
 
     private void ShowShopPage(bool skins)
     {
+        if (ShopBackdrop != null)
+        {
+            ShopBackdrop.Color = ShopBackdrop.Color with { A = skins ? (byte)90 : (byte)235 };
+        }
+
         CombosPage?.SetActive(!skins);
         SkinsPage?.SetActive(skins);
         if (CombosTabImage != null && SkinsTabImage != null)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
 
 namespace HeroBrawl.Game;
 
@@ -44,6 +45,14 @@ public sealed partial class UiManager
     public void ButtonCharacter(string TypeName)
     {
         ShowHeroTab(TypeName);
+        for (var i = 0; i < ShopIconsCharacters.Length && i < ComboTrees.Heroes.Length; i++)
+        {
+            if (ShopIconsCharacters[i].GetComponent<Image>() is { } icon)
+            {
+                icon.Picture = ComboTrees.Heroes[i] == TypeName ? ShopTabSelected : ShopTabNormal;
+            }
+        }
+
         ShowListSkins(TypeName)?.SetActive(true);
     }
 

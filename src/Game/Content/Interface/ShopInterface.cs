@@ -12,7 +12,7 @@ namespace HeroBrawl.Game.Content;
 public static class ShopInterface
 {
     private const float EntrySize = 150f;
-    private const float RowHeight = 200f;
+    private const float RowHeight = 245f;
     private const float TreeWidth = 880f;
     private const float BarThickness = 10f;
 
@@ -26,6 +26,7 @@ public static class ShopInterface
     public static GameObject Build(GameObject canvas, UiManager ui)
     {
         var shop = Shade(canvas, "Shop", InterfaceLook.Panel);
+        ui.ShopBackdrop = shop.GetComponent<Image>();
         Header(shop);
 
         var combosPage = Fill(shop, "CombosPage");
@@ -260,7 +261,7 @@ public static class ShopInterface
         effect.SetActive(false);
 
         var price = Rect(entry, "Price", new Vector2(0.5f, 0f), new Vector2(0f, -70f), new Vector2(200f, 34f), new Vector2(0.5f, 0.5f));
-        var priceText = data.Gated ? data.Price.ToString(CultureInfo.InvariantCulture) + " COINS" : "WITH THE HERO";
+        var priceText = data.Gated && !data.IsRoot ? data.Price.ToString(CultureInfo.InvariantCulture) + " COINS" : "WITH THE HERO";
         Label(price, "PriceText", priceText, 22f, Faint);
         return entry;
     }
@@ -269,7 +270,9 @@ public static class ShopInterface
     {
         var panel = Rect(page, "Description", new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(500f, 860f), new Vector2(1f, 0f));
         Image(panel, null, InterfaceLook.Banner);
-        var content = Fill(panel, "DescriptionData");
+        var hint = Rect(panel, "Hint", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(460f, 160f), new Vector2(0.5f, 1f));
+        Label(hint, "HintText", "Pick a combo in the tree\nto see its keys and price.", 32f, Faint);
+        var content = Shade(panel, "DescriptionData", InterfaceLook.Panel);
         var description = panel.AddComponent(new DescriptionCombos { Data = content });
 
         var title = Rect(content, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(460f, 80f), new Vector2(0.5f, 1f));
@@ -338,27 +341,28 @@ public static class ShopInterface
         return image.GameObject;
     }
 
+    /// <summary>A column of skin cards on the right, leaving the middle of the screen to the hero wearing the skin.</summary>
     private static (GameObject List, Image[] Buttons, Text[] Views) SkinList(GameObject page, UiManager ui, string hero, Texture[] skins)
     {
-        var list = Rect(page, hero + "Skins", new Vector2(0f, 0f), new Vector2(400f, 120f), new Vector2(1200f, 560f), Vector2.Zero);
+        var list = Rect(page, hero + "Skins", new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(560f, 860f), new Vector2(1f, 0f));
         var buttons = new Image[skins.Length];
         var views = new List<Text>();
         for (var i = 0; i < skins.Length; i++)
         {
-            var button = Rect(list, $"{hero}Skin{i}", new Vector2(0f, 0f), new Vector2(i * 400f, 0f), new Vector2(370f, 560f), Vector2.Zero);
+            var button = Rect(list, $"{hero}Skin{i}", new Vector2(0f, 1f), new Vector2(0f, -i * 290f), new Vector2(560f, 270f), new Vector2(0f, 1f));
             buttons[i] = Image(button, ShopPictures.SkinBlack, Color.White, raycastTarget: true);
-            var swatch = Rect(button, "Swatch", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(300f, 300f), new Vector2(0.5f, 1f));
+            var swatch = Rect(button, "Swatch", new Vector2(0f, 0.5f), new Vector2(25f, 0f), new Vector2(220f, 220f), new Vector2(0f, 0.5f));
             Image(swatch, new Picture(skins[i]), Color.White);
-            var name = Rect(button, "Name", new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(340f, 60f), new Vector2(0.5f, 0f));
-            Label(name, "NameText", skins[i].Name.ToUpperInvariant(), 34f, Ink, bold: true);
+            var name = Rect(button, "Name", new Vector2(0f, 1f), new Vector2(265f, -40f), new Vector2(280f, 60f), new Vector2(0f, 1f));
+            Label(name, "NameText", skins[i].Name.ToUpperInvariant(), 30f, Ink, TextAlignment.MiddleLeft, bold: true);
 
-            var owned = Rect(button, "Owned", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 100f), new Vector2(0.5f, 0f));
-            var tick = Rect(owned, "Tick", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(80f, 80f), new Vector2(0f, 0.5f));
+            var owned = Rect(button, "Owned", new Vector2(0f, 0f), new Vector2(265f, 40f), new Vector2(270f, 90f), Vector2.Zero);
+            var tick = Rect(owned, "Tick", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(76f, 76f), new Vector2(0f, 0.5f));
             Image(tick, ShopPictures.Tick, new Color(90, 230, 130));
             Label(owned, "OwnedText", "OWNED", 36f, new Color(90, 230, 130), TextAlignment.MiddleRight, bold: true);
 
-            var ads = Rect(button, "Views", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(300f, 100f), new Vector2(0.5f, 0f));
-            var film = Rect(ads, "Film", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(80f, 80f), new Vector2(0f, 0.5f));
+            var ads = Rect(button, "Views", new Vector2(0f, 0f), new Vector2(265f, 40f), new Vector2(270f, 90f), Vector2.Zero);
+            var film = Rect(ads, "Film", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(76f, 76f), new Vector2(0f, 0.5f));
             Image(film, ShopPictures.Film, Accent);
             if (i > 0)
             {

@@ -16,6 +16,9 @@ public sealed class DescriptionCombos : Component
     /// <summary>The longer text under the title, telling what the combo does.</summary>
     public Text? TextAbout { get; set; }
 
+    /// <summary>Letters per line of the text under the title.</summary>
+    public int AboutWidth { get; set; } = 26;
+
     public List<string> ZeltorCombos { get; set; } = [];
 
     public List<string> BrannokCombos { get; set; } = [];
@@ -63,7 +66,7 @@ public sealed class DescriptionCombos : Component
         if (TextAbout != null)
         {
             var tree = ComboTrees.Of(TypeName);
-            TextAbout.Content = Index < tree.Length ? tree[Index].Description : "";
+            TextAbout.Content = Index < tree.Length ? TextWrap.Wrap(tree[Index].Description, AboutWidth) : "";
         }
 
         var sequence = sequences[Index];

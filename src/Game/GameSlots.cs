@@ -14,6 +14,8 @@ internal static class GameSlots
         PlayerManager.Instance = null;
         UiManager.instance = null;
         Message.Instance = null;
+        DescriptionCombos.Instance = null;
+        DataDescription.Instance = null;
         CombosData.Instance = null;
         Camera_.Instance = null;
         EffectManager.Instance = null;

@@ -5,7 +5,7 @@ namespace HeroBrawl.Game;
 /// <summary>A panel whose appearance restarts each time it is asked to show its data.</summary>
 public sealed class DataDescription : Component
 {
-    public static DataDescription? Instance { get; private set; }
+    public static DataDescription? Instance { get; internal set; }
 
     public GameObject? DataObj { get; set; }
 

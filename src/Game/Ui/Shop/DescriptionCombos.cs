@@ -6,7 +6,7 @@ namespace HeroBrawl.Game;
 /// <summary>The shop's description panel: the selected combo's name and its key sequence as button pictures.</summary>
 public sealed class DescriptionCombos : Component
 {
-    public static DescriptionCombos? Instance { get; private set; }
+    public static DescriptionCombos? Instance { get; internal set; }
 
     /// <summary>Letter slots, each with a <see cref="DescriptionButt"/> and a child 0 that marks a held key.</summary>
     public GameObject[] ComboRef { get; set; } = [];

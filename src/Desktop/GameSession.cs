@@ -1,5 +1,5 @@
-using HeroBrawl.Engine;
 using HeroBrawl.Desktop.Services;
+using HeroBrawl.Engine;
 using HeroBrawl.Game;
 
 namespace HeroBrawl.Desktop;

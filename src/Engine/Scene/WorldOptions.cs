@@ -3,7 +3,8 @@ namespace HeroBrawl.Engine;
 /// <summary>What a world is made with: its random seed, its clock, its log, its key-value store and its services.</summary>
 public sealed class WorldOptions
 {
-    public int Seed { get; init; } = Environment.TickCount;
+    /// <summary>The seed of the game random; the host picks one when the player gives none.</summary>
+    public int Seed { get; init; } = 1;
 
     public IClock Clock { get; init; } = new SystemClock();
 

@@ -29,6 +29,13 @@ public sealed partial class EnemyManager
     private bool _wasFreezing;
     private bool _wasExecution;
 
+    /// <summary>
+    /// Set up on the first frame after it is created, when its health is filled: until then blows and holds pass it
+    /// by, so a blow in its first frame cannot be undone by that filling, nor a death go unseen by an animator not yet
+    /// fetched.
+    /// </summary>
+    private bool IsSetUp => Animator_ != null;
+
     /// <summary>Grows with every execution reaction, so a release asked for by an earlier one can tell it came too late.</summary>
     public int ExecutionReactions { get; private set; }
 
@@ -42,7 +49,7 @@ public sealed partial class EnemyManager
     internal bool TakeBlow(string nameOfAttack, bool onExecution, int damage)
     {
         // The dead take nothing more: a blow at a corpse would kill it again and drive the boss bar below zero.
-        if (IsDie || IsHitting || IsDodging || IsDoCombo)
+        if (!IsSetUp || IsDie || IsHitting || IsDodging || IsDoCombo)
         {
             return false;
         }
@@ -104,7 +111,7 @@ public sealed partial class EnemyManager
     /// <summary>Takes the damage off health, shows it on the boss bar (zero or below on the killing blow) and dies at zero.</summary>
     public void Damaging(int D)
     {
-        if (D == 0 || IsDie)
+        if (D == 0 || IsDie || !IsSetUp)
         {
             return;
         }
@@ -150,7 +157,7 @@ public sealed partial class EnemyManager
     /// </summary>
     public void Freeze()
     {
-        if (IsFreezing || IsDie || IsExecution)
+        if (IsFreezing || IsDie || IsExecution || !IsSetUp)
         {
             return;
         }
@@ -173,7 +180,7 @@ public sealed partial class EnemyManager
     /// <summary>The hero's ability takes hold of this enemy, just before its execution reaction plays.</summary>
     public void StartExecution()
     {
-        if (IsExecution || IsDie)
+        if (IsExecution || IsDie || !IsSetUp)
         {
             return;
         }

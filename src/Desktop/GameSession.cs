@@ -33,6 +33,7 @@ internal sealed class GameSession : IDisposable
             Log = Log,
             Store = Store,
             Autoplay = options.Autoplay,
+            Settings = new SettingsFile(Path.Combine(DataDir, SettingsFile.FileName), Log, writable: whyNotSaving == null),
             MainThread = mainThread,
             Services = DesktopServices.Create(options, DataDir, mainThread, Log),
         });

@@ -6,7 +6,7 @@ using Raylib_cs;
 
 namespace HeroBrawl.Desktop;
 
-/// <summary>The F3 overlay: frames per second, frame time and the number of objects, refreshed twice a second.</summary>
+/// <summary>The frame-rate overlay: frames per second, frame time and the number of objects, refreshed twice a second.</summary>
 internal sealed class StatsOverlay
 {
     private const double RefreshSeconds = 0.5;
@@ -15,15 +15,11 @@ internal sealed class StatsOverlay
     private double _windowWorst;
     private string _line = "measuring...";
 
-    public bool Visible { get; private set; }
+    /// <summary>Shown while the player's frame-rate setting (toggled with F3) is on.</summary>
+    public bool Visible { get; set; }
 
     public void Update(World world, double now, double frameSeconds)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
-        {
-            Visible = !Visible;
-        }
-
         _windowFrames++;
         _windowWorst = Math.Max(_windowWorst, frameSeconds);
         var elapsed = now - _windowStart;

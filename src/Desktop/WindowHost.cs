@@ -47,17 +47,11 @@ internal static class WindowHost
         var world = session.World;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
-        if (options.Fullscreen)
-        {
-            var monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
-        }
-
         using var renderer = new WindowRenderer(session.Log);
         using var audio = RaylibAudioBackend.Open(session.Log);
         var overlay = new StatsOverlay();
         var background = new BackgroundWatch();
+        var windowSettings = new WindowSettings(options);
         var notice = new SavingNotice(session.Store.Notice);
         world.Renderer = renderer;
         using var rawPresses = RawButtonPresses.Open(session.Log);
@@ -78,6 +72,7 @@ internal static class WindowHost
             // A screenshot run steps at a fixed 1/60 s, so frame N shows the same moment on any machine.
             var delta = options.Screenshot != null ? HeadlessHost.FrameStep : (float)measured;
 
+            windowSettings.Update(world, overlay);
             if (background.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
             {
                 world.SetApplicationPaused(background.InBackground);

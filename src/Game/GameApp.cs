@@ -12,6 +12,8 @@ public static class GameApp
         var world = new World(new WorldOptions { Seed = options.Seed, Store = options.Store, Log = options.Log, Clock = options.Clock, MainThread = options.MainThread, Services = options.Services });
         Data.Store = options.Store;
         Data.Log = options.Log;
+        LoadSettings(options.Settings);
+        GameSettings.ApplyTo(world);
         GameScenes.Register(world);
         FightRecord.Create(world);
         if (options.Autoplay)
@@ -23,6 +25,19 @@ public static class GameApp
 
         world.Scenes.LoadScene(GameScenes.Splash);
         return world;
+    }
+
+    private static void LoadSettings(SettingsFile? file)
+    {
+        SettingsFile.Current = null;
+        if (file == null)
+        {
+            GameSettings.ResetToDefaults();
+            return;
+        }
+
+        file.Load();
+        SettingsFile.Current = file;
     }
 
     /// <summary>One line of JSON that sums up a run, printed at the end of a headless run.</summary>

@@ -19,6 +19,9 @@ public sealed class GameAppOptions
     /// <summary>The services around the game; all absent unless the host or a test gives its own.</summary>
     public GameServices Services { get; init; } = new();
 
+    /// <summary>The desktop settings file; none starts from the default settings and writes nothing.</summary>
+    public SettingsFile? Settings { get; init; }
+
     /// <summary>A built-in player presses play, walks, punches and dodges.</summary>
     public bool Autoplay { get; init; }
 }

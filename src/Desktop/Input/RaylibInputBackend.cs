@@ -8,10 +8,10 @@ namespace HeroBrawl.Desktop.Input;
 
 /// <summary>
 /// The window's keyboard, mouse, touch screen and first gamepad as the engine's input. The mouse is pointer 0 and
-/// touch points are pointers 1 and up; a pointer reports moves only while it is pressed. The gamepad's face buttons
-/// and right shoulder also hold the letter keys of the five action buttons (E, R, T, Y and U), and its right stick
-/// drags across the screen like a finger turning the camera (pointer 100). A key or the left button pressed and
-/// released between two frames still counts: held for that frame, released at the next.
+/// touch points are pointers 1 and up; a pointer reports moves only while it is pressed. Which gamepad buttons press
+/// the action keys is the player's bindings' business; the right stick drags across the screen like a finger turning
+/// the camera (pointer 100). A key or the left button pressed and released between two frames still counts: held for
+/// that frame, released at the next.
 /// </summary>
 internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null) : IInputBackend
 {
@@ -40,15 +40,6 @@ internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null) : 
         (GamepadButton.DPadDown, RaylibButton.LeftFaceDown),
         (GamepadButton.DPadLeft, RaylibButton.LeftFaceLeft),
         (GamepadButton.DPadRight, RaylibButton.LeftFaceRight),
-    ];
-
-    private static readonly (RaylibButton Button, Key Key)[] ActionKeys =
-    [
-        (RaylibButton.RightFaceDown, Key.E),
-        (RaylibButton.RightFaceLeft, Key.R),
-        (RaylibButton.RightFaceUp, Key.T),
-        (RaylibButton.RightTrigger1, Key.Y),
-        (RaylibButton.RightFaceRight, Key.U),
     ];
 
     private readonly PointerTracker _pointers = new();
@@ -167,15 +158,6 @@ internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null) : 
             if (Raylib.IsGamepadButtonDown(Gamepad, raylib))
             {
                 sample.HoldButton(button);
-            }
-        }
-
-        // The action buttons answer their letter keys, so the pad's face buttons and shoulder press them too.
-        foreach (var (button, key) in ActionKeys)
-        {
-            if (Raylib.IsGamepadButtonDown(Gamepad, button))
-            {
-                sample.HoldKey(key);
             }
         }
     }

@@ -13,6 +13,7 @@ public sealed class AudioSource : Component
     private float _volume = 1f;
     private float _pitch = 1f;
     private bool _mute;
+    private AudioChannel _channel;
 
     public AudioClip? Clip { get; set; }
 
@@ -39,6 +40,17 @@ public sealed class AudioSource : Component
     }
 
     public bool Loop { get; set; }
+
+    /// <summary>The volume setting this source follows, on top of its own volume and the master volume.</summary>
+    public AudioChannel Channel
+    {
+        get => _channel;
+        set
+        {
+            _channel = value;
+            UpdateVoices();
+        }
+    }
 
     public bool Mute
     {
@@ -120,7 +132,7 @@ public sealed class AudioSource : Component
         World.Audio.Unregister(this);
     }
 
-    private float AudibleVolume(float scale) => _mute ? 0f : _volume * scale;
+    private float AudibleVolume(float scale) => _mute || GameObject == null ? 0f : _volume * scale * World.Audio.VolumeOf(_channel);
 
     private void StopMainVoice()
     {
@@ -142,7 +154,8 @@ public sealed class AudioSource : Component
         }
     }
 
-    private void UpdateVoices()
+    /// <summary>Gives the voices that sound the current volumes, after a change of the player's volume settings.</summary>
+    internal void UpdateVoices()
     {
         if (_voice != 0)
         {

@@ -42,6 +42,44 @@ public sealed class InputSample
         }
     }
 
+    internal void ReleaseKey(Key key)
+    {
+        if (IsKnown(key))
+        {
+            _keys[(int)key] = false;
+        }
+    }
+
+    internal void ReplaceText(StringBuilder text)
+    {
+        if (SameText(text))
+        {
+            return;
+        }
+
+        _text.Clear();
+        _text.Append(text);
+        _textCache = null;
+    }
+
+    private bool SameText(StringBuilder text)
+    {
+        if (text.Length != _text.Length)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (text[i] != _text[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     public bool IsKeyHeld(Key key) => IsKnown(key) && _keys[(int)key];
 
     /// <summary>How many keys are held in this sample and were not in the one before.</summary>

@@ -18,6 +18,9 @@ public sealed class InputSystem
     /// <summary>Where input comes from; with none, nothing is ever held, typed or pointed.</summary>
     public IInputBackend? Backend { get; set; }
 
+    /// <summary>The player's keys and buttons for the keys the game reads; none leaves the input as sampled.</summary>
+    public InputBindings? Bindings { get; set; }
+
     /// <summary>The pointer events of this frame, in the order they happened.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => _current.PointerEvents;
 
@@ -72,6 +75,7 @@ public sealed class InputSystem
         (_previous, _current) = (_current, _previous);
         _current.Clear(ScreenSize);
         Backend?.Sample(_current);
+        Bindings?.Apply(_current, _previous);
         ScreenSize = _current.ScreenSize;
         KeyPresses += _current.KeysWentDownSince(_previous);
     }

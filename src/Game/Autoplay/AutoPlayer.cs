@@ -57,7 +57,9 @@ public sealed class AutoPlayer : Component
         _input.Stick = hero.IsDie ? Vector2.Zero : Steer(hero);
         if (GameManager.Instance is { IsStartGamePlay: true } && _sceneTime >= _nextPress)
         {
-            _input.Tap(ChooseKey());
+            // The player's own bindings say which key presses the chosen action.
+            var action = ChooseKey();
+            _input.Tap(World.Input.Bindings?.KeyOf(action) ?? action);
             _nextPress = _sceneTime + World.Random.RandomFloat(0.45f, 0.9f);
         }
     }

@@ -45,5 +45,12 @@ public sealed class Camera_ : Component
     }
 
     /// <summary>Plays the short "Noise" shake of the rig.</summary>
-    public void Shake() => Anim?.Play(AnimatorNames.CameraStates.Noise);
+    public void Shake()
+    {
+        // A player who switched camera shake off keeps a steady view.
+        if (GameSettings.CameraShake)
+        {
+            Anim?.Play(AnimatorNames.CameraStates.Noise);
+        }
+    }
 }

@@ -10,6 +10,12 @@ public sealed partial class UiManager
 {
     public GameObject? SettingsPanel { get; set; }
 
+    /// <summary>The desktop settings in the settings panel.</summary>
+    public DesktopSettingsPanel? DesktopSettings { get; set; }
+
+    /// <summary>Keyboard and gamepad focus in the menus and panels.</summary>
+    public MenuFocus? Focus { get; set; }
+
     /// <summary>The settings panel is open over the menu or the pause panel.</summary>
     public bool IsPanelOpen => SettingsPanel is { ActiveSelf: true } || ShopPanel is { ActiveSelf: true };
 
@@ -21,10 +27,32 @@ public sealed partial class UiManager
 
     public void CloseSettings() => SettingsPanel?.SetActive(false);
 
-    /// <summary>Esc or Start: closes the settings panel first; otherwise pauses a fight or resumes a paused one.</summary>
+    /// <summary>Each action button shows the key that presses it now.</summary>
+    public void ShowKeyLabels()
+    {
+        Label(ButtonE, Key.E);
+        Label(ButtonR, Key.R);
+        Label(ButtonT, Key.T);
+        Label(ButtonY, Key.Y);
+        Label(ButtonU, Key.U);
+
+        static void Label(Button? button, Key action)
+        {
+            if (button?.GetComponentInChildren<Text>(includeInactive: true) is { } text)
+            {
+                text.Content = DesktopSettingsPanel.KeyName(GameSettings.Bindings.KeyOf(action));
+            }
+        }
+    }
+
+    /// <summary>Esc or Start: gives up a binding's wait, else closes the settings panel; otherwise pauses a fight or resumes a paused one.</summary>
     public void BackOrPause()
     {
-        if (SettingsPanel is { ActiveSelf: true })
+        if (DesktopSettings is { IsCapturing: true } waiting)
+        {
+            waiting.CancelCapture();
+        }
+        else if (SettingsPanel is { ActiveSelf: true })
         {
             CloseSettings();
         }

@@ -40,6 +40,7 @@ public sealed partial class UiManager : Component
         UpdateTreeIcons();
         UpdateShop();
         LoadSkinsLenght();
+        ShowKeyLabels();
     }
 
     protected override void Update()
@@ -49,7 +50,7 @@ public sealed partial class UiManager : Component
         {
             BackOrPause();
         }
-        else if (!PlayPressed && MenuUI is { ActiveSelf: true } && !IsPanelOpen && input.GetKeyDown(Key.Enter) && World.Ui.Selected == null)
+        else if (!PlayPressed && MenuUI is { ActiveSelf: true } && !IsPanelOpen && input.GetKeyDown(Key.Enter) && Focus?.Focused == null)
         {
             PlayButton();
         }

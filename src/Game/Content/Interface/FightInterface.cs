@@ -20,6 +20,7 @@ public static class FightInterface
         PanelLayout.BuildPause(canvas, ui);
         PanelLayout.BuildSettings(canvas, ui);
         ui.ShopPanel = ShopInterface.Build(canvas, ui);
-        PanelLayout.BuildMessage(canvas);
+        var message = PanelLayout.BuildMessage(canvas);
+        FocusLayout.Build(canvas, ui, message);
     }
 }

@@ -22,33 +22,106 @@ public static class PanelLayout
         ui.PausePanel = pause;
     }
 
+    /// <summary>
+    /// The settings panel in three columns: the game's own sound, music and sensitivity with camera shake; the volumes
+    /// and the window; the keys and gamepad buttons of the actions.
+    /// </summary>
     public static void BuildSettings(GameObject canvas, UiManager ui)
     {
         var panel = Shade(canvas, "SettingsPanel", InterfaceLook.Dim);
-        var box = Rect(panel, "Box", new Vector2(0.5f), Vector2.Zero, new Vector2(1000f, 760f));
+        var box = Rect(panel, "Box", new Vector2(0.5f), Vector2.Zero, new Vector2(1840f, 1000f));
         Image(box, UiPictures.Banner, InterfaceLook.Panel);
-        var title = Rect(box, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(900f, 100f), new Vector2(0.5f, 1f));
-        Label(title, "Text", "SETTINGS", 80f, InterfaceLook.Accent, bold: true);
+        var title = Rect(box, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(900f, 90f), new Vector2(0.5f, 1f));
+        Label(title, "Text", "SETTINGS", 72f, InterfaceLook.Accent, bold: true);
+        var desktop = panel.AddComponent<DesktopSettingsPanel>();
 
+        var game = Column(box, "Game", -610f, "GAME");
         ui.SoundSp = [InterfaceLook.SoundOff, InterfaceLook.SoundOn];
         ui.MusicSp = [InterfaceLook.MusicOff, InterfaceLook.MusicOn];
-        ui.SoundSource = Toggle(box, "SoundToggle", new Vector2(-220f, 150f), "SOUND", ui.ButtonSound);
-        ui.MusicSource = Toggle(box, "MusicToggle", new Vector2(220f, 150f), "MUSIC", ui.ButtonMusic);
-
-        var caption = Rect(box, "SensitivityCaption", new Vector2(0.5f), new Vector2(0f, -20f), new Vector2(800f, 60f));
-        Label(caption, "Text", "CAMERA SENSITIVITY", 40f, InterfaceLook.Ink, bold: true);
-        var slider = Slider(box, "Sens_Slider", new Vector2(0.5f), new Vector2(0f, -100f), new Vector2(700f, 40f), InterfaceLook.Accent);
+        ui.SoundSource = Toggle(game, "SoundToggle", new Vector2(-120f, -190f), "SOUND", ui.ButtonSound);
+        ui.MusicSource = Toggle(game, "MusicToggle", new Vector2(120f, -190f), "MUSIC", ui.ButtonMusic);
+        var slider = CaptionedSlider(game, "Sens_Slider", "CAMERA SENSITIVITY", -420f);
         (slider.MinValue, slider.MaxValue) = (0.1f, 2f);
         slider.ValueChanged += _ => ui.SensitivityChange();
         ui.Sens_Slider = slider;
         ui.SliderSens = slider;
+        desktop.ShakeText = Row(game, "ShakeToggle", -570f, desktop.ToggleShake);
 
-        TextButton(box, "BackButton", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(400f, 110f), "BACK", InterfaceLook.Accent, InterfaceLook.DarkInk, ui.CloseSettings, 56f);
+        var window = Column(box, "Window", 0f, "SOUND AND WINDOW");
+        desktop.MasterVolume = CaptionedSlider(window, "MasterVolume", "MASTER VOLUME", -110f);
+        desktop.MusicVolume = CaptionedSlider(window, "MusicVolume", "MUSIC VOLUME", -230f);
+        desktop.EffectsVolume = CaptionedSlider(window, "EffectsVolume", "EFFECTS VOLUME", -350f);
+        desktop.FullscreenText = Row(window, "FullscreenToggle", -450f, desktop.ToggleFullscreen);
+        desktop.VSyncText = Row(window, "VSyncToggle", -540f, desktop.ToggleVSync);
+        desktop.FrameCapText = Row(window, "FrameCapButton", -630f, desktop.NextFrameCap);
+        desktop.FrameRateText = Row(window, "FrameRateToggle", -720f, desktop.ToggleFrameRate);
+
+        var controls = Column(box, "Controls", 610f, "CONTROLS");
+        var keys = new List<Text>();
+        var pads = new List<Text>();
+        for (var i = 0; i < GameSettings.Actions.Count; i++)
+        {
+            var index = i;
+            var y = -100f - (i * 74f);
+            var name = Rect(controls, $"Action{i}", new Vector2(0.5f, 1f), new Vector2(-290f, y), new Vector2(200f, 64f), new Vector2(0f, 0.5f));
+            Label(name, "Text", ActionCaption(GameSettings.Actions[i].Name), 30f, InterfaceLook.Ink, TextAlignment.MiddleLeft, bold: true);
+            keys.Add(BindingButton(controls, $"Key{i}", new Vector2(10f, y), () => desktop.CaptureBinding(index, pad: false)));
+            pads.Add(BindingButton(controls, $"Pad{i}", new Vector2(190f, y), () => desktop.CaptureBinding(index, pad: true)));
+        }
+
+        desktop.KeyTexts = [.. keys];
+        desktop.PadTexts = [.. pads];
+        desktop.Bind();
+
+        TextButton(box, "BackButton", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(360f, 96f), "BACK", InterfaceLook.Accent, InterfaceLook.DarkInk, ui.CloseSettings, 50f);
         panel.SetActive(false);
         ui.SettingsPanel = panel;
+        ui.DesktopSettings = desktop;
     }
 
-    public static void BuildMessage(GameObject canvas)
+    private static string ActionCaption(string name) => name switch
+    {
+        "Punch" => "PUNCH (E)",
+        "AbilityR" => "ABILITY R",
+        "AbilityT" => "ABILITY T",
+        "AbilityY" => "ABILITY Y",
+        "Dodge" => "DODGE (U)",
+        "WalkUp" => "WALK UP",
+        "WalkDown" => "WALK DOWN",
+        "WalkLeft" => "WALK LEFT",
+        _ => "WALK RIGHT",
+    };
+
+    private static GameObject Column(GameObject box, string name, float x, string caption)
+    {
+        var column = Rect(box, name, new Vector2(0.5f, 1f), new Vector2(x, -120f), new Vector2(580f, 780f), new Vector2(0.5f, 1f));
+        var heading = Rect(column, "Heading", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(580f, 60f), new Vector2(0.5f, 1f));
+        Label(heading, "Text", caption, 40f, InterfaceLook.Accent, bold: true);
+        return column;
+    }
+
+    private static Slider CaptionedSlider(GameObject column, string name, string caption, float y)
+    {
+        var label = Rect(column, name + "Caption", new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(540f, 50f), new Vector2(0.5f, 0.5f));
+        Label(label, "Text", caption, 32f, InterfaceLook.Ink, bold: true);
+        return Slider(column, name, new Vector2(0.5f, 1f), new Vector2(0f, y - 55f), new Vector2(480f, 32f), InterfaceLook.Accent);
+    }
+
+    /// <summary>A full-width button whose label shows the setting and its state.</summary>
+    private static Text Row(GameObject column, string name, float y, Action onClick)
+    {
+        var button = TextButton(column, name, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(520f, 74f), "", InterfaceLook.Calm, InterfaceLook.Ink, onClick, 34f);
+        return button.GetComponentInChildren<Text>()!;
+    }
+
+    private static Text BindingButton(GameObject column, string name, Vector2 position, Action onClick)
+    {
+        var button = TextButton(column, name, new Vector2(0.5f, 1f), position, new Vector2(170f, 62f), "", InterfaceLook.Calm, InterfaceLook.Ink, onClick, 26f);
+        button.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
+        return button.GetComponentInChildren<Text>()!;
+    }
+
+    public static GameObject BuildMessage(GameObject canvas)
     {
         var panel = Shade(canvas, "MessagePanel", InterfaceLook.Dim);
         var box = Rect(panel, "Box", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 420f));
@@ -58,12 +131,13 @@ public static class PanelLayout
         var message = canvas.AddComponent(new Message { TextMessage = text, Data = panel });
         TextButton(box, "OkButton", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(320f, 110f), "OK", InterfaceLook.Accent, InterfaceLook.DarkInk, message.CloseMessage, 56f);
         panel.SetActive(false);
+        return panel;
     }
 
     /// <summary>A toggle button showing its picture, with its name under it.</summary>
     private static Image Toggle(GameObject box, string name, Vector2 position, string caption, Action onClick)
     {
-        var widget = Rect(box, name, new Vector2(0.5f), position, new Vector2(180f, 180f));
+        var widget = Rect(box, name, new Vector2(0.5f, 1f), position, new Vector2(170f, 170f), new Vector2(0.5f));
         Image(widget, UiPictures.Disc, new Color(255, 255, 255, 30), raycastTarget: true);
         var icon = Image(Fill(widget, "Icon"), null, InterfaceLook.Ink);
         var label = Rect(widget, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, -20f), new Vector2(300f, 50f), new Vector2(0.5f, 1f));

@@ -19,7 +19,10 @@ public static class UiPictures
     /// <summary>A button face, painted at its own proportions.</summary>
     public static readonly Picture ButtonFace = new(RoundedRectangle("ButtonFace", 230, 75, 30f));
 
-    private static Texture RoundedRectangle(string name, int width, int height, float corner)
+    /// <summary>The outline of a rounded rectangle: the frame round a focused widget.</summary>
+    public static readonly Picture Outline = new(RoundedRectangle("Outline", 240, 120, 28f, thickness: 7f));
+
+    private static Texture RoundedRectangle(string name, int width, int height, float corner, float thickness = float.PositiveInfinity)
     {
         var texture = new Texture(name, width, height);
         for (var y = 0; y < height; y++)
@@ -29,7 +32,8 @@ public static class UiPictures
                 var cx = Math.Clamp(x + 0.5f, corner, width - corner);
                 var cy = Math.Clamp(y + 0.5f, corner, height - corner);
                 var d = MathF.Sqrt(((x + 0.5f - cx) * (x + 0.5f - cx)) + ((y + 0.5f - cy) * (y + 0.5f - cy)));
-                texture[x, y] = Color.White.WithAlpha(Coverage(d, corner - 1f));
+                var inside = Coverage(d, corner - 1f);
+                texture[x, y] = Color.White.WithAlpha(MathF.Min(inside, 1f - Coverage(d, corner - 1f - thickness)));
             }
         }
 

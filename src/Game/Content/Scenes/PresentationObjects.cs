@@ -12,6 +12,7 @@ public static class PresentationObjects
         var source = music.AddComponent<AudioSource>();
         source.Clip = SoundBank.Music;
         source.Loop = true;
+        source.Channel = AudioChannel.Music;
         source.Volume = 0f;
         source.PlayOnAwake = true;
         music.AddComponent<Music>();

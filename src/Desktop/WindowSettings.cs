@@ -1,0 +1,65 @@
+using HeroBrawl.Engine;
+using HeroBrawl.Game;
+using Raylib_cs;
+
+namespace HeroBrawl.Desktop;
+
+/// <summary>
+/// Puts the player's window settings into effect whenever they change: fullscreen or windowed, vsync, the frame-rate
+/// cap and the overlay, and gives the world the new volumes and bindings. A run that takes a screenshot keeps the
+/// window the command line asked for, so its picture has the asked size.
+/// </summary>
+internal sealed class WindowSettings(DesktopOptions options)
+{
+    private int _applied = -1;
+    private bool _first = true;
+
+    public void Update(World world, StatsOverlay overlay)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            GameSettings.ShowFrameRate = !GameSettings.ShowFrameRate;
+            GameSettings.Changed();
+        }
+
+        if (GameSettings.Version == _applied)
+        {
+            return;
+        }
+
+        _applied = GameSettings.Version;
+        GameSettings.ApplyTo(world);
+        overlay.Visible = GameSettings.ShowFrameRate;
+        if (GameSettings.VSync)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+
+        Raylib.SetTargetFPS(options.Screenshot != null ? 0 : GameSettings.FrameCap);
+        var fullscreen = options.Screenshot != null ? options.Fullscreen : GameSettings.Fullscreen || (_first && options.Fullscreen);
+        _first = false;
+        if (fullscreen != Raylib.IsWindowFullscreen())
+        {
+            SetFullscreen(fullscreen);
+        }
+    }
+
+    private void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen)
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(options.Width, options.Height);
+        }
+    }
+}

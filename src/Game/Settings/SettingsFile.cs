@@ -1,0 +1,224 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Game;
+
+/// <summary>
+/// The desktop settings on disk, "settings.json" in the data folder. Read tolerantly: a missing file gives the
+/// defaults, and a value that is unknown, of the wrong kind or out of range falls back to its default with a log
+/// line, the rest still read. Not written while another game holds the data folder. Written whole to a temporary file and moved into place, so it is never half written.
+/// </summary>
+public sealed class SettingsFile(string path, Log log, bool writable = true)
+{
+    public const string FileName = "settings.json";
+
+    /// <summary>The file the settings of this process are written to; none writes nothing (tests, headless runs).</summary>
+    public static SettingsFile? Current { get; set; }
+
+    public string Path { get; } = path;
+
+    /// <summary>Reads the file into <see cref="GameSettings"/>, starting from the defaults.</summary>
+    public void Load()
+    {
+        var writing = Current;
+        Current = null;
+        try
+        {
+            GameSettings.ResetToDefaults();
+            if (!File.Exists(Path))
+            {
+                return;
+            }
+
+            JsonObject? root;
+            try
+            {
+                root = JsonNode.Parse(File.ReadAllText(Path)) as JsonObject;
+            }
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            {
+                log.Error($"The settings in {Path} cannot be read ({e.Message}); the default settings are used.");
+                return;
+            }
+
+            if (root == null)
+            {
+                log.Error($"The settings in {Path} are not a JSON object; the default settings are used.");
+                return;
+            }
+
+            Read(root);
+        }
+        finally
+        {
+            Current = writing;
+        }
+    }
+
+    public void Save()
+    {
+        if (!writable)
+        {
+            return;
+        }
+
+        var root = new JsonObject
+        {
+            ["masterVolume"] = GameSettings.MasterVolume,
+            ["musicVolume"] = GameSettings.MusicVolume,
+            ["effectsVolume"] = GameSettings.EffectsVolume,
+            ["fullscreen"] = GameSettings.Fullscreen,
+            ["vsync"] = GameSettings.VSync,
+            ["frameCap"] = GameSettings.FrameCap,
+            ["showFrameRate"] = GameSettings.ShowFrameRate,
+            ["cameraShake"] = GameSettings.CameraShake,
+        };
+        var keys = new JsonObject();
+        var buttons = new JsonObject();
+        foreach (var (name, action) in GameSettings.Actions)
+        {
+            keys[name] = GameSettings.Bindings.KeyOf(action).ToString();
+            buttons[name] = GameSettings.Bindings.ButtonOf(action)?.ToString();
+        }
+
+        root["keys"] = keys;
+        root["gamepad"] = buttons;
+        var temporary = Path + ".tmp";
+        try
+        {
+            File.WriteAllText(temporary, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            File.Move(temporary, Path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The settings cannot be written to {Path} ({e.Message}); they hold for this session only.");
+        }
+    }
+
+    private void Read(JsonObject root)
+    {
+        foreach (var (name, value) in root)
+        {
+            switch (name)
+            {
+                case "masterVolume":
+                    GameSettings.MasterVolume = Volume(name, value, GameSettings.MasterVolume);
+                    break;
+                case "musicVolume":
+                    GameSettings.MusicVolume = Volume(name, value, GameSettings.MusicVolume);
+                    break;
+                case "effectsVolume":
+                    GameSettings.EffectsVolume = Volume(name, value, GameSettings.EffectsVolume);
+                    break;
+                case "fullscreen":
+                    GameSettings.Fullscreen = Switch(name, value, GameSettings.Fullscreen);
+                    break;
+                case "vsync":
+                    GameSettings.VSync = Switch(name, value, GameSettings.VSync);
+                    break;
+                case "showFrameRate":
+                    GameSettings.ShowFrameRate = Switch(name, value, GameSettings.ShowFrameRate);
+                    break;
+                case "cameraShake":
+                    GameSettings.CameraShake = Switch(name, value, GameSettings.CameraShake);
+                    break;
+                case "frameCap":
+                    GameSettings.FrameCap = FrameCap(value);
+                    break;
+                case "keys":
+                    ReadBindings(name, value, (bindings, action, text) =>
+                        Enum.TryParse<Key>(text, out var key) && key != Key.None && Enum.IsDefined(key) ? Bind(() => bindings.BindKey(action, key)) : false);
+                    break;
+                case "gamepad":
+                    ReadBindings(name, value, (bindings, action, text) =>
+                        Enum.TryParse<GamepadButton>(text, out var button) && Enum.IsDefined(button) ? Bind(() => bindings.BindButton(action, button)) : false);
+                    break;
+                default:
+                    log.Error($"{FileName}: the setting \"{name}\" is unknown and is ignored.");
+                    break;
+            }
+        }
+    }
+
+    private static bool Bind(Action bind)
+    {
+        bind();
+        return true;
+    }
+
+    private float Volume(string name, JsonNode? value, float fallback)
+    {
+        if (value is JsonValue v && v.TryGetValue<double>(out var number) && number is >= 0 and <= 1)
+        {
+            return (float)number;
+        }
+
+        log.Error($"{FileName}: \"{name}\" is not a volume from 0 to 1; {fallback.ToString(CultureInfo.InvariantCulture)} is used.");
+        return fallback;
+    }
+
+    private bool Switch(string name, JsonNode? value, bool fallback)
+    {
+        if (value is JsonValue v && v.TryGetValue<bool>(out var on))
+        {
+            return on;
+        }
+
+        log.Error($"{FileName}: \"{name}\" is not true or false; {(fallback ? "true" : "false")} is used.");
+        return fallback;
+    }
+
+    private int FrameCap(JsonNode? value)
+    {
+        if (value is JsonValue v && v.TryGetValue<int>(out var cap) && Array.IndexOf(GameSettings.FrameCaps, cap) >= 0)
+        {
+            return cap;
+        }
+
+        log.Error($"{FileName}: \"frameCap\" is not one of {string.Join(", ", GameSettings.FrameCaps)}; no cap is used.");
+        return 0;
+    }
+
+    /// <summary>
+    /// Reads one table of bindings into a copy; a bad entry keeps its default, and a table that binds one key or
+    /// button to two actions is dropped whole, so no action is left without a way to press it.
+    /// </summary>
+    private void ReadBindings(string table, JsonNode? value, Func<InputBindings, Key, string, bool> bind)
+    {
+        if (value is not JsonObject entries)
+        {
+            log.Error($"{FileName}: \"{table}\" is not a table of actions; the default {table} are used.");
+            return;
+        }
+
+        var bindings = GameSettings.DefaultBindings();
+        bindings.CopyFrom(GameSettings.Bindings);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (name, entry) in entries)
+        {
+            var action = GameSettings.Actions.FirstOrDefault(a => a.Name == name).Action;
+            if (action == Key.None)
+            {
+                log.Error($"{FileName}: \"{table}\" names no action \"{name}\"; it is ignored.");
+                continue;
+            }
+
+            var text = entry is JsonValue v && v.TryGetValue<string>(out var s) ? s : null;
+            if (text == null || !bind(bindings, action, text))
+            {
+                log.Error($"{FileName}: \"{table}\" of \"{name}\" is not a known {(table == "keys" ? "key" : "gamepad button")}; the default is kept.");
+                continue;
+            }
+
+            if (!seen.Add(text))
+            {
+                log.Error($"{FileName}: \"{table}\" binds {text} to two actions; the default {table} are used.");
+                return;
+            }
+        }
+
+        GameSettings.Bindings.CopyFrom(bindings);
+    }
+}

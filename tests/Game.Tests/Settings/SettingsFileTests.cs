@@ -1,0 +1,98 @@
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Game.Tests.Settings;
+
+/// <summary>The desktop settings file: read tolerantly, written whole, never mixed with the saved progress.</summary>
+public sealed class SettingsFileTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("herobrawl-settings-").FullName;
+    private readonly Log _log = new();
+    private readonly MemoryLogSink _lines = new();
+
+    public SettingsFileTests() => _log.AddSink(_lines);
+
+    private string PathOf => Path.Combine(_folder, SettingsFile.FileName);
+
+    private SettingsFile Load(string? json)
+    {
+        if (json != null)
+        {
+            File.WriteAllText(PathOf, json);
+        }
+
+        var file = new SettingsFile(PathOf, _log);
+        file.Load();
+        return file;
+    }
+
+    [Fact]
+    public void Settings_written_are_read_back_whole()
+    {
+        var file = Load(null);
+        SettingsFile.Current = file;
+        (GameSettings.MasterVolume, GameSettings.MusicVolume, GameSettings.Fullscreen, GameSettings.FrameCap) = (0.3f, 0.6f, true, 144);
+        GameSettings.Bindings.BindKey(Key.E, Key.J);
+        GameSettings.Bindings.BindButton(Key.U, GamepadButton.LeftShoulder);
+        GameSettings.Changed();
+        SettingsFile.Current = null;
+        GameSettings.ResetToDefaults();
+
+        Load(null);
+
+        Assert.Equal((0.3f, 0.6f, true, 144), (GameSettings.MasterVolume, GameSettings.MusicVolume, GameSettings.Fullscreen, GameSettings.FrameCap));
+        Assert.Equal(Key.J, GameSettings.Bindings.KeyOf(Key.E));
+        Assert.Equal(GamepadButton.LeftShoulder, GameSettings.Bindings.ButtonOf(Key.U));
+        Assert.Empty(_lines.Lines);
+        Assert.False(File.Exists(PathOf + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("{\"masterVolume\": 7}", "not a volume")]
+    [InlineData("{\"vsync\": \"yes\"}", "not true or false")]
+    [InlineData("{\"frameCap\": 75}", "frameCap")]
+    [InlineData("{\"brightness\": 1}", "unknown")]
+    [InlineData("{\"keys\": {\"Punch\": \"NoSuchKey\"}}", "not a known key")]
+    [InlineData("{\"keys\": {\"Kick\": \"K\"}}", "names no action")]
+    [InlineData("{\"keys\": {\"Punch\": \"K\", \"Dodge\": \"K\"}}", "two actions")]
+    [InlineData("{\"gamepad\": 3}", "not a table")]
+    [InlineData("[1, 2]", "not a JSON object")]
+    [InlineData("{ not json", "cannot be read")]
+    public void A_bad_value_falls_back_to_its_default_with_a_log_line_and_the_rest_is_read(string json, string complaint)
+    {
+        var withGood = json.StartsWith('{') && json.EndsWith('}') ? json[..^1] + (json.Length > 2 ? "," : "") + "\"effectsVolume\": 0.25}" : json;
+        Load(withGood);
+
+        Assert.Contains(_lines.Lines, l => l.Text.Contains(complaint, StringComparison.Ordinal));
+        Assert.Equal(1f, GameSettings.MasterVolume);
+        Assert.True(GameSettings.VSync);
+        Assert.Equal(0, GameSettings.FrameCap);
+        Assert.Equal(Key.E, GameSettings.Bindings.KeyOf(Key.E));
+        Assert.Equal(Key.U, GameSettings.Bindings.KeyOf(Key.U));
+        if (withGood != json)
+        {
+            Assert.Equal(0.25f, GameSettings.EffectsVolume);
+        }
+    }
+
+    [Fact]
+    public void Settings_stay_out_of_the_saved_progress()
+    {
+        var run = new GameRun();
+        var file = new SettingsFile(PathOf, _log);
+        SettingsFile.Current = file;
+        GameSettings.MasterVolume = 0.5f;
+        GameSettings.Changed();
+
+        Assert.True(File.Exists(PathOf));
+        Assert.False(run.Store.HasKey("masterVolume"));
+        Assert.DoesNotContain("Money", File.ReadAllText(PathOf), StringComparison.Ordinal);
+        SettingsFile.Current = null;
+    }
+
+    public void Dispose()
+    {
+        SettingsFile.Current = null;
+        GameSettings.ResetToDefaults();
+        Directory.Delete(_folder, recursive: true);
+    }
+}

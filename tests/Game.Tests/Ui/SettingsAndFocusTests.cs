@@ -1,0 +1,142 @@
+using HeroBrawl.Engine;
+using static HeroBrawl.Game.Tests.Ui.InterfaceDriver;
+
+namespace HeroBrawl.Game.Tests.Ui;
+
+/// <summary>The settings panel and the keyboard and gamepad focus of the menus, on the real level scene.</summary>
+public class SettingsAndFocusTests
+{
+    private static void Tap(GameRun run, Key key)
+    {
+        run.Input.Hold(key, 1);
+        run.Host.RunFrames(2);
+    }
+
+    private static void Tap(GameRun run, GamepadButton button)
+    {
+        run.Input.Hold(button, 1);
+        run.Host.RunFrames(2);
+    }
+
+    [Fact]
+    public void Tab_and_the_arrows_move_a_visible_focus_and_enter_presses_the_focused_button()
+    {
+        var run = new GameRun();
+        var focus = Screen.Focus!;
+        Assert.Null(focus.Focused);
+        Assert.DoesNotContain(run.World.Objects, o => o.Name == "FocusFrame" && o.ActiveInHierarchy);
+
+        Tap(run, Key.Tab);
+        Assert.NotNull(focus.Focused);
+        var frame = run.World.Objects.Single(o => o.Name == "FocusFrame");
+        Assert.True(frame.ActiveInHierarchy);
+        Assert.Same(focus.Focused!.Transform, frame.Transform.Parent);
+
+        var play = run.Named("PlayButton").GetComponent<Button>()!;
+        for (var i = 0; i < 5 && focus.Focused != play; i++)
+        {
+            Tap(run, Key.Tab);
+        }
+
+        Assert.Same(play, focus.Focused);
+        Tap(run, Key.Enter);
+        Assert.True(Screen.PlayPressed);
+    }
+
+    [Fact]
+    public void The_gamepad_opens_the_settings_and_moves_a_slider_with_the_d_pad()
+    {
+        var run = new GameRun();
+        run.Input.GamepadConnected = true;
+        Screen.OpenSettings();
+        run.Host.RunFrames(1);
+        var focus = Screen.Focus!;
+
+        Tap(run, GamepadButton.DPadDown);
+        Assert.NotNull(focus.Focused);
+        var visited = new List<string> { focus.Focused!.GameObject.Name };
+        for (var i = 0; i < 12 && focus.Focused is not Slider; i++)
+        {
+            Tap(run, GamepadButton.DPadDown);
+            visited.Add(focus.Focused!.GameObject.Name);
+        }
+
+        Assert.True(focus.Focused is Slider, string.Join(" > ", visited));
+
+        var slider = Assert.IsType<Slider>(focus.Focused);
+        var before = slider.Value;
+        Tap(run, GamepadButton.DPadRight);
+        Assert.True(slider.Value > before);
+
+        Tap(run, GamepadButton.Start);
+        Assert.False(Screen.IsPanelOpen);
+    }
+
+    [Fact]
+    public void A_binding_takes_the_next_key_swapping_with_the_action_that_had_it_and_the_button_shows_it()
+    {
+        var run = new GameRun();
+        Screen.OpenSettings();
+        run.Host.RunFrames(1);
+        var panel = Screen.DesktopSettings!;
+
+        panel.CaptureBinding(0, pad: false);
+        Assert.Equal("PRESS A KEY", panel.KeyTexts[0].Content);
+        Tap(run, Key.R);
+
+        Assert.False(panel.IsCapturing);
+        Assert.Equal(Key.R, GameSettings.Bindings.KeyOf(Key.E));
+        Assert.Equal(Key.E, GameSettings.Bindings.KeyOf(Key.R));
+        Assert.Equal("R", panel.KeyTexts[0].Content);
+        Assert.Equal("E", panel.KeyTexts[1].Content);
+        Assert.Equal("R", Screen.ButtonE!.GetComponentInChildren<Text>(includeInactive: true)!.Content);
+    }
+
+    [Fact]
+    public void Esc_closing_the_panel_or_five_quiet_seconds_give_up_a_binding_and_bind_nothing()
+    {
+        var run = new GameRun();
+        Screen.OpenSettings();
+        run.Host.RunFrames(1);
+        var panel = Screen.DesktopSettings!;
+
+        panel.CaptureBinding(4, pad: false);
+        Tap(run, Key.Escape);
+        Assert.False(panel.IsCapturing);
+        Assert.True(Screen.IsPanelOpen);
+        Assert.False(GameSettings.Bindings.Suspended);
+
+        panel.CaptureBinding(4, pad: true);
+        run.RunSeconds(5.2f);
+        Assert.False(panel.IsCapturing);
+
+        panel.CaptureBinding(2, pad: false);
+        Screen.CloseSettings();
+        Assert.False(panel.IsCapturing);
+        Assert.False(GameSettings.Bindings.Suspended);
+        Assert.Equal(Key.U, GameSettings.Bindings.KeyOf(Key.U));
+        Assert.Equal(GamepadButton.East, GameSettings.Bindings.ButtonOf(Key.U));
+    }
+
+    [Fact]
+    public void The_desktop_toggles_change_their_settings_and_volumes_reach_the_world()
+    {
+        var run = new GameRun();
+        Screen.OpenSettings();
+        run.Host.RunFrames(1);
+        var panel = Screen.DesktopSettings!;
+        var version = GameSettings.Version;
+
+        panel.ToggleFullscreen();
+        panel.ToggleShake();
+        panel.NextFrameCap();
+        panel.MasterVolume!.Value = 0.4f;
+
+        Assert.True(GameSettings.Fullscreen);
+        Assert.False(GameSettings.CameraShake);
+        Assert.Equal(30, GameSettings.FrameCap);
+        Assert.Equal(0.4f, run.World.Audio.MasterVolume, 3);
+        Assert.Equal("FULLSCREEN: ON", panel.FullscreenText!.Content);
+        Assert.True(GameSettings.Version > version);
+    }
+}

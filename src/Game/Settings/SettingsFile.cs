@@ -27,7 +27,14 @@ public sealed class SettingsFile(string path, Log log, bool writable = true)
         try
         {
             GameSettings.ResetToDefaults();
-            if (!File.Exists(Path))
+            var text = TextFile.Read(Path, out var unreadable);
+            if (unreadable != null)
+            {
+                log.Error($"The settings in {Path} cannot be read ({unreadable}); the default settings are used.");
+                return;
+            }
+
+            if (text == null)
             {
                 return;
             }
@@ -35,9 +42,9 @@ public sealed class SettingsFile(string path, Log log, bool writable = true)
             JsonObject? root;
             try
             {
-                root = JsonNode.Parse(File.ReadAllText(Path)) as JsonObject;
+                root = JsonNode.Parse(text) as JsonObject;
             }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            catch (JsonException e)
             {
                 log.Error($"The settings in {Path} cannot be read ({e.Message}); the default settings are used.");
                 return;
@@ -85,15 +92,9 @@ public sealed class SettingsFile(string path, Log log, bool writable = true)
 
         root["keys"] = keys;
         root["gamepad"] = buttons;
-        var temporary = Path + ".tmp";
-        try
+        if (!TextFile.Write(Path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }), out var error))
         {
-            File.WriteAllText(temporary, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-            File.Move(temporary, Path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"The settings cannot be written to {Path} ({e.Message}); they hold for this session only.");
+            log.Error($"The settings cannot be written to {Path} ({error}); they hold for this session only.");
         }
     }
 

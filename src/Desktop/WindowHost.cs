@@ -5,6 +5,7 @@ using HeroBrawl.Desktop.Input;
 using HeroBrawl.Desktop.Rendering;
 using HeroBrawl.Engine;
 using HeroBrawl.Game;
+using HeroBrawl.Game.Content;
 using Raylib_cs;
 
 namespace HeroBrawl.Desktop;
@@ -58,6 +59,8 @@ internal static class WindowHost
         world.Input.Backend = new RaylibInputBackend(rawPresses);
         if (audio != null)
         {
+            // The clips are made on a worker while the splash shows, so the first blow finds its sound ready.
+            _ = SoundBank.PrepareInBackground();
             world.Audio.Backend = audio;
         }
 

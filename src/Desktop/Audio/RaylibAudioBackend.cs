@@ -6,12 +6,17 @@ namespace HeroBrawl.Desktop.Audio;
 /// <summary>
 /// Plays clips on the machine's audio device. Each clip is uploaded once; each voice is an alias of it, so one clip
 /// can sound several times at once. Raylib sounds do not loop by themselves, so <see cref="Update"/> restarts
-/// looping voices that ran out and lets go of finished ones.
+/// looping voices that ran out and lets go of finished ones. A clip whose samples are not made yet is made on a
+/// worker thread and its voice starts when they are ready, so the frame never waits for a recipe.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
+    // A blow heard this late would no longer belong to its blow: it is dropped rather than played.
+    private const double LatestOneShotStart = 0.15;
+
     private readonly Dictionary<AudioClip, Sound> _clips = [];
     private readonly Dictionary<int, (Sound Sound, bool Loop)> _voices = [];
+    private readonly Dictionary<int, PendingVoice> _pending = [];
     private readonly List<int> _finished = [];
     private int _nextVoice = 1;
 
@@ -25,6 +30,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
+            OutputLimiter.Attach();
             return new RaylibAudioBackend();
         }
 
@@ -35,18 +41,14 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public int Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         var id = _nextVoice++;
-        var sound = Upload(clip);
-        if (sound.FrameCount == 0)
+        if (!clip.IsReady && !_clips.ContainsKey(clip))
         {
-            // Nothing to hear (an empty clip, or one the device refused): the voice is over as it starts.
+            _ = clip.PrepareInBackground();
+            _pending[id] = new PendingVoice(clip, volume, pitch, loop, Raylib.GetTime());
             return id;
         }
 
-        var voice = Raylib.LoadSoundAlias(sound);
-        Raylib.SetSoundVolume(voice, volume);
-        Raylib.SetSoundPitch(voice, pitch);
-        Raylib.PlaySound(voice);
-        _voices[id] = (voice, loop);
+        Start(id, clip, volume, pitch, loop);
         return id;
     }
 
@@ -57,10 +59,15 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.SetSoundVolume(playing.Sound, volume);
             Raylib.SetSoundPitch(playing.Sound, pitch);
         }
+        else if (_pending.TryGetValue(voice, out var waiting))
+        {
+            _pending[voice] = waiting with { Volume = volume, Pitch = pitch };
+        }
     }
 
     public void Stop(int voice)
     {
+        _pending.Remove(voice);
         if (_voices.Remove(voice, out var playing))
         {
             Raylib.StopSound(playing.Sound);
@@ -68,11 +75,34 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    public bool IsPlaying(int voice) => _voices.ContainsKey(voice);
+    public bool IsPlaying(int voice) => _voices.ContainsKey(voice) || _pending.ContainsKey(voice);
 
-    /// <summary>Once a frame: loops go round again, voices that played out are released.</summary>
+    /// <summary>Once a frame: voices whose clips became ready start, loops go round again, voices that played out are released.</summary>
     public void Update()
     {
+        _finished.Clear();
+        var now = Raylib.GetTime();
+        foreach (var (id, pending) in _pending)
+        {
+            if (pending.Clip.IsReady)
+            {
+                _finished.Add(id);
+                if (pending.Loop || now - pending.AskedAt <= LatestOneShotStart)
+                {
+                    Start(id, pending.Clip, pending.Volume, pending.Pitch, pending.Loop);
+                }
+            }
+            else if (!pending.Loop && now - pending.AskedAt > LatestOneShotStart)
+            {
+                _finished.Add(id);
+            }
+        }
+
+        foreach (var id in _finished)
+        {
+            _pending.Remove(id);
+        }
+
         _finished.Clear();
         foreach (var (id, (sound, loop)) in _voices)
         {
@@ -110,8 +140,26 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         _voices.Clear();
+        _pending.Clear();
         _clips.Clear();
+        OutputLimiter.Detach();
         Raylib.CloseAudioDevice();
+    }
+
+    private void Start(int id, AudioClip clip, float volume, float pitch, bool loop)
+    {
+        var sound = Upload(clip);
+        if (sound.FrameCount == 0)
+        {
+            // Nothing to hear (an empty clip, or one the device refused): the voice is over as it starts.
+            return;
+        }
+
+        var voice = Raylib.LoadSoundAlias(sound);
+        Raylib.SetSoundVolume(voice, volume);
+        Raylib.SetSoundPitch(voice, pitch);
+        Raylib.PlaySound(voice);
+        _voices[id] = (voice, loop);
     }
 
     private Sound Upload(AudioClip clip)
@@ -126,4 +174,6 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         return sound;
     }
+
+    private readonly record struct PendingVoice(AudioClip Clip, float Volume, float Pitch, bool Loop, double AskedAt);
 }

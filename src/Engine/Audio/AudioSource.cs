@@ -1,14 +1,13 @@
 namespace HeroBrawl.Engine;
 
 /// <summary>
-/// Plays clips on its object through the world's audio backend: one main voice (<see cref="Play"/>) and any number
+/// Plays clips on its object through the world's audio system: one main voice (<see cref="Play"/>) and any number
 /// of one-shots on top. Volume, pitch and mute reach voices that are already playing; the loop flag is read when
 /// the main voice starts. Disabling or destroying the source silences it.
 /// </summary>
 public sealed class AudioSource : Component
 {
     private readonly List<(int Voice, float VolumeScale)> _oneShots = [];
-    private IAudioBackend? _backend;
     private int _voice;
     private float _volume = 1f;
     private float _pitch = 1f;
@@ -71,7 +70,7 @@ public sealed class AudioSource : Component
         get
         {
             DropEndedOneShots();
-            return _oneShots.Count > 0 || (_voice != 0 && _backend!.IsPlaying(_voice));
+            return _oneShots.Count > 0 || World.Audio.IsPlaying(_voice);
         }
     }
 
@@ -84,8 +83,7 @@ public sealed class AudioSource : Component
         }
 
         StopMainVoice();
-        _backend = World.Audio.Backend;
-        _voice = _backend.Play(Clip, AudibleVolume(1f), _pitch, Loop);
+        _voice = World.Audio.Start(Clip, AudibleVolume(1f), _pitch, Loop);
     }
 
     /// <summary>Plays a clip once on top of whatever plays, at the source's volume times the scale.</summary>
@@ -96,10 +94,11 @@ public sealed class AudioSource : Component
             return;
         }
 
-        // A change of backend stopped every voice, so the voices still listed belong to the current one.
         DropEndedOneShots();
-        _backend = World.Audio.Backend;
-        _oneShots.Add((_backend.Play(clip, AudibleVolume(volumeScale), _pitch, loop: false), volumeScale));
+        if (World.Audio.Start(clip, AudibleVolume(volumeScale), _pitch, loop: false) is var voice and not 0)
+        {
+            _oneShots.Add((voice, volumeScale));
+        }
     }
 
     /// <summary>Stops the main voice and every one-shot.</summary>
@@ -108,7 +107,7 @@ public sealed class AudioSource : Component
         StopMainVoice();
         foreach (var (voice, _) in _oneShots)
         {
-            _backend!.Stop(voice);
+            World.Audio.Stop(voice);
         }
 
         _oneShots.Clear();
@@ -136,18 +135,15 @@ public sealed class AudioSource : Component
 
     private void StopMainVoice()
     {
-        if (_voice != 0)
-        {
-            _backend!.Stop(_voice);
-            _voice = 0;
-        }
+        World.Audio.Stop(_voice);
+        _voice = 0;
     }
 
     private void DropEndedOneShots()
     {
         for (var i = _oneShots.Count - 1; i >= 0; i--)
         {
-            if (!_backend!.IsPlaying(_oneShots[i].Voice))
+            if (!World.Audio.IsPlaying(_oneShots[i].Voice))
             {
                 _oneShots.RemoveAt(i);
             }
@@ -157,14 +153,15 @@ public sealed class AudioSource : Component
     /// <summary>Gives the voices that sound the current volumes, after a change of the player's volume settings.</summary>
     internal void UpdateVoices()
     {
-        if (_voice != 0)
+        if (_voice == 0 && _oneShots.Count == 0)
         {
-            _backend!.SetVolumeAndPitch(_voice, AudibleVolume(1f), _pitch);
+            return;
         }
 
+        World.Audio.Change(_voice, AudibleVolume(1f), _pitch);
         foreach (var (voice, scale) in _oneShots)
         {
-            _backend!.SetVolumeAndPitch(voice, AudibleVolume(scale), _pitch);
+            World.Audio.Change(voice, AudibleVolume(scale), _pitch);
         }
     }
 }

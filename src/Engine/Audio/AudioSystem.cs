@@ -1,20 +1,39 @@
 namespace HeroBrawl.Engine;
 
 /// <summary>
-/// The audio sources of the world and the backend that plays them. Until the host hands over its device the world
-/// plays silently through a <see cref="NullAudioBackend"/> that keeps real (unscaled) time.
+/// The audio sources of the world, the voices they play and the backend that plays them. Until the host hands over
+/// its device the world plays silently through a <see cref="NullAudioBackend"/> that keeps real (unscaled) time;
+/// a voice that sounds when the backend changes goes on sounding on the new one.
+/// <para>
+/// Voices are limited, so a flurry of blows does not stack into a distorted roar: a clip started again within
+/// <see cref="SameClipWindow"/> seconds adds nothing (it would only play the same wave louder), at most
+/// <see cref="MaxVoicesPerClip"/> voices of one clip and <see cref="MaxVoices"/> in all sound at once (the oldest
+/// one-shot makes way), and at most <see cref="MaxStartsAtOnce"/> voices start within one such window.
+/// </para>
 /// </summary>
 public sealed class AudioSystem
 {
+    public const int MaxVoices = 24;
+    public const int MaxVoicesPerClip = 3;
+    public const int MaxStartsAtOnce = 4;
+    public const double SameClipWindow = 0.04;
+
     private readonly List<AudioSource> _sources = [];
+    private readonly List<Voice> _voices = [];
+    private readonly Func<double> _clock;
     private IAudioBackend _backend;
+    private int _nextVoice = 1;
     private float _master = 1f;
     private float _music = 1f;
     private float _effects = 1f;
 
-    internal AudioSystem(World world) => _backend = new NullAudioBackend(() => world.Time.UnscaledTime);
+    internal AudioSystem(World world)
+    {
+        _clock = () => world.Time.UnscaledTime;
+        _backend = new NullAudioBackend(_clock);
+    }
 
-    /// <summary>The backend that plays new voices; changing it stops every source.</summary>
+    /// <summary>The backend that plays the voices; voices still sounding move over to a new one.</summary>
     public IAudioBackend Backend
     {
         get => _backend;
@@ -26,12 +45,17 @@ public sealed class AudioSystem
                 return;
             }
 
-            foreach (var source in _sources)
-            {
-                source.Stop();
-            }
-
+            var old = _backend;
             _backend = value;
+            DropEnded(old);
+            foreach (var voice in _voices)
+            {
+                old.Stop(voice.BackendVoice);
+
+                // Loops start again from the top; a one-shot that was still sounding plays once more in full,
+                // which beats cutting it off.
+                voice.BackendVoice = value.Play(voice.Clip, voice.Volume, voice.Pitch, voice.Loop);
+            }
         }
     }
 
@@ -62,6 +86,16 @@ public sealed class AudioSystem
     /// <summary>What a source's own volume is multiplied by on a channel.</summary>
     public float VolumeOf(AudioChannel channel) => _master * (channel == AudioChannel.Music ? _music : _effects);
 
+    /// <summary>How many voices sound now.</summary>
+    public int VoiceCount
+    {
+        get
+        {
+            DropEnded(_backend);
+            return _voices.Count;
+        }
+    }
+
     internal void Register(AudioSource source) => _sources.Add(source);
 
     internal void Unregister(AudioSource source) => _sources.Remove(source);
@@ -73,5 +107,132 @@ public sealed class AudioSystem
         {
             source.UpdateVoices();
         }
+    }
+
+    /// <summary>Starts a voice within the limits; 0 when the limits refuse it (it counts as already over).</summary>
+    internal int Start(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        DropEnded(_backend);
+        var now = _clock();
+        var ofClip = 0;
+        var startedJustNow = 0;
+        Voice? oldestOfClip = null;
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            var voice = _voices[i];
+            var recent = now - voice.StartedAt < SameClipWindow;
+            startedJustNow += recent ? 1 : 0;
+            if (voice.Clip == clip)
+            {
+                if (recent)
+                {
+                    return 0;
+                }
+
+                ofClip++;
+                oldestOfClip ??= voice;
+            }
+        }
+
+        if (startedJustNow >= MaxStartsAtOnce)
+        {
+            return 0;
+        }
+
+        if (ofClip >= MaxVoicesPerClip)
+        {
+            StopVoice(oldestOfClip!);
+        }
+
+        if (_voices.Count >= MaxVoices && OldestOneShot() is { } oldestOneShot)
+        {
+            StopVoice(oldestOneShot);
+        }
+
+        var started = new Voice(_nextVoice++, clip, volume, pitch, loop, now, _backend.Play(clip, volume, pitch, loop));
+        _voices.Add(started);
+        return started.Id;
+    }
+
+    internal void Change(int id, float volume, float pitch)
+    {
+        if (Find(id) is { } voice)
+        {
+            voice.Volume = volume;
+            voice.Pitch = pitch;
+            _backend.SetVolumeAndPitch(voice.BackendVoice, volume, pitch);
+        }
+    }
+
+    internal void Stop(int id)
+    {
+        if (Find(id) is { } voice)
+        {
+            StopVoice(voice);
+        }
+    }
+
+    internal bool IsPlaying(int id) => Find(id) is { } voice && _backend.IsPlaying(voice.BackendVoice);
+
+    // Plain loops: sounds start and stop many times a second, and lambdas here would allocate on every call.
+    private Voice? Find(int id)
+    {
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            if (_voices[i].Id == id)
+            {
+                return _voices[i];
+            }
+        }
+
+        return null;
+    }
+
+    private Voice? OldestOneShot()
+    {
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            if (!_voices[i].Loop)
+            {
+                return _voices[i];
+            }
+        }
+
+        return null;
+    }
+
+    private void StopVoice(Voice voice)
+    {
+        _backend.Stop(voice.BackendVoice);
+        _voices.Remove(voice);
+    }
+
+    private void DropEnded(IAudioBackend backend)
+    {
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            if (!backend.IsPlaying(_voices[i].BackendVoice))
+            {
+                _voices.RemoveAt(i);
+            }
+        }
+    }
+
+    /// <summary>One playback of a clip, as the world knows it, whichever backend plays it now.</summary>
+    private sealed class Voice(int id, AudioClip clip, float volume, float pitch, bool loop, double startedAt, int backendVoice)
+    {
+        public int Id { get; } = id;
+
+        public AudioClip Clip { get; } = clip;
+
+        public float Volume { get; set; } = volume;
+
+        public float Pitch { get; set; } = pitch;
+
+        public bool Loop { get; } = loop;
+
+        public double StartedAt { get; } = startedAt;
+
+        public int BackendVoice { get; set; } = backendVoice;
     }
 }

@@ -120,7 +120,7 @@ public class AudioSourceTests
         _source.Clip = OneSecond;
         _source.Loop = true;
         _source.Play();
-        _source.PlayOneShot(OneSecond);
+        _source.PlayOneShot(Short);
 
         _source.Stop();
 
@@ -171,7 +171,7 @@ public class AudioSourceTests
         _source.Clip = OneSecond;
         _source.Volume = 0.3f;
         _source.Play();
-        _source.PlayOneShot(OneSecond, 0.5f);
+        _source.PlayOneShot(Short, 0.5f);
 
         _source.Mute = true;
         Assert.All(_silent.Played, v => Assert.Equal(0f, v.Volume));

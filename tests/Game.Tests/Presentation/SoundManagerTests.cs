@@ -79,8 +79,25 @@ public class SoundManagerTests
             SoundManager.Instance.AddSound(name, Spot, 1f, 1f);
         }
 
-        var played = Voices(run).Select(v => Array.IndexOf(bank, v.Clip)).Where(i => i >= 0).ToHashSet();
+        var played = TempAudio(run).Select(o => Array.IndexOf(bank, o.GetComponent<AudioSource>()!.Clip)).ToHashSet();
         Assert.Equal(Enumerable.Range(first, last - first + 1).ToHashSet(), played);
+    }
+
+    [Fact]
+    public void Ten_blows_in_one_frame_make_their_objects_but_sound_only_a_few_voices()
+    {
+        var run = new GameRun();
+        var before = Voices(run).Count;
+
+        for (var i = 0; i < 10; i++)
+        {
+            SoundManager.Instance!.AddSound("Hit", Spot, 1f, 1f);
+        }
+
+        Assert.Equal(10, TempAudio(run).Count());
+        Assert.InRange(Voices(run).Count - before, 1, AudioSystem.MaxStartsAtOnce);
+        run.RunSeconds(0.5f);
+        Assert.Empty(TempAudio(run));
     }
 
     [Fact]

@@ -16,6 +16,9 @@ public sealed record DesktopOptions
 
     public bool Autoplay { get; init; }
 
+    /// <summary>Plays every effect, a damage number and their sounds in turn in front of the hero.</summary>
+    public bool Showcase { get; init; }
+
     /// <summary>Seconds of game time after which the program ends; none means play until the window closes.</summary>
     public float? Seconds { get; init; }
 
@@ -39,7 +42,7 @@ public sealed record DesktopOptions
     public bool Help { get; init; }
 
     public const string Usage =
-        "usage: HeroBrawl.Desktop [--data-dir DIR] [--headless] [--autoplay] [--seconds S] [--seed N] " +
+        "usage: HeroBrawl.Desktop [--data-dir DIR] [--headless] [--autoplay] [--showcase] [--seconds S] [--seed N] " +
         "[--screenshot FILE --frames N] [--fullscreen] [--size WxH] [--remote-config URL|FILE] [--help]";
 
     /// <summary>Reads the arguments; on a bad one returns null and a one-line message saying what is wrong.</summary>
@@ -71,6 +74,9 @@ public sealed record DesktopOptions
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    break;
+                case "--showcase":
+                    options = options with { Showcase = true };
                     break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };

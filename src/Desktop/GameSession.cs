@@ -34,6 +34,7 @@ internal sealed class GameSession : IDisposable
             Store = Store,
             Autoplay = options.Autoplay,
             Settings = new SettingsFile(Path.Combine(DataDir, SettingsFile.FileName), Log, writable: whyNotSaving == null),
+            Showcase = options.Showcase,
             MainThread = mainThread,
             Services = DesktopServices.Create(options, DataDir, mainThread, Log),
         });

@@ -23,6 +23,13 @@ public static class GameApp
             player.DontDestroyOnLoad();
         }
 
+        if (options.Showcase)
+        {
+            var showcase = world.CreateObject("Showcase");
+            showcase.AddComponent<EffectsShowcase>();
+            showcase.DontDestroyOnLoad();
+        }
+
         world.Scenes.LoadScene(GameScenes.Splash);
         return world;
     }

@@ -24,4 +24,7 @@ public sealed class GameAppOptions
 
     /// <summary>A built-in player presses play, walks, punches and dodges.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Every effect, a damage number and a sound in turn in front of the hero, for testers.</summary>
+    public bool Showcase { get; init; }
 }

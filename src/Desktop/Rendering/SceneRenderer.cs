@@ -35,6 +35,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Material _litMaterial;
     private readonly Material _flatMaterial;
     private readonly Texture2D _dot;
+    private readonly Texture2D _puff;
     private readonly List<ShapeRenderer> _opaque = [];
     private readonly List<ShapeRenderer> _transparent = [];
     private readonly List<LineRenderer> _lines = [];
@@ -61,7 +62,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         _flatMaterial = Raylib.LoadMaterialDefault();
-        _dot = MakeSoftDot();
+        _dot = MakeSoftDot(Raylib_cs.Color.Blank);
+
+        // Dust and smoke blend by their alpha, so their dot must stay white to its edge or each puff gets a dark rim.
+        _puff = MakeSoftDot(new Raylib_cs.Color(255, 255, 255, 0));
     }
 
     public Camera3D Camera { get; private set; }
@@ -107,10 +111,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawLine(line);
         }
 
+        // Dust and smoke first, so the glow of sparks and fire shows through them.
+        foreach (var emitter in _emitters)
+        {
+            if (!emitter.Additive)
+            {
+                DrawParticles(emitter);
+            }
+        }
+
         Raylib.BeginBlendMode(BlendMode.Additive);
         foreach (var emitter in _emitters)
         {
-            DrawParticles(emitter);
+            if (emitter.Additive)
+            {
+                DrawParticles(emitter);
+            }
         }
 
         Raylib.EndBlendMode();
@@ -128,6 +144,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _meshes.Dispose();
         _coarseMeshes.Dispose();
         Raylib.UnloadTexture(_dot);
+        Raylib.UnloadTexture(_puff);
         _lit.Dispose();
     }
 
@@ -290,7 +307,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var particle = particles[i];
             var (size, color) = emitter.StyleOf(particle);
-            Raylib.DrawBillboard(Camera, _dot, RaylibSpace.Point(particle.Position), size, color.ToRaylib());
+            Raylib.DrawBillboard(Camera, emitter.Additive ? _dot : _puff, RaylibSpace.Point(particle.Position), size, color.ToRaylib());
         }
     }
 
@@ -316,7 +333,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var corner = centre - (extent / 2f);
         if (text.Outline)
         {
-            _font.DrawOutlined(text.Text, corner, pixels, text.Color.ToRaylib(), new Raylib_cs.Color(0, 0, 0, (int)text.Color.A));
+            _font.DrawOutlined(text.Text, corner, pixels, text.Color.ToRaylib(), OutlineFor(text.Color));
         }
         else
         {
@@ -324,10 +341,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private static Texture2D MakeSoftDot()
+    /// <summary>A dark rim around light letters and a light one around dark letters, so any colour reads.</summary>
+    private static Raylib_cs.Color OutlineFor(Color color)
+    {
+        var luminance = (0.2126f * color.R) + (0.7152f * color.G) + (0.0722f * color.B);
+        return luminance < 80f ? new Raylib_cs.Color(235, 235, 235, (int)color.A) : new Raylib_cs.Color(0, 0, 0, (int)color.A);
+    }
+
+    private static Texture2D MakeSoftDot(Raylib_cs.Color edge)
     {
         const int size = 32;
-        var image = Raylib.GenImageGradientRadial(size, size, 0f, Raylib_cs.Color.White, Raylib_cs.Color.Blank);
+        var image = Raylib.GenImageGradientRadial(size, size, 0f, Raylib_cs.Color.White, edge);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

@@ -63,6 +63,9 @@ public sealed class ParticleEmitter : Component
     /// <summary>Light the particles give off by themselves, 0..1.</summary>
     public float Emission { get; set; } = 1f;
 
+    /// <summary>Glowing particles (sparks, flashes, fire) add their light; others (dust, smoke) cover what is behind.</summary>
+    public bool Additive { get; set; } = true;
+
     public bool IsPlaying { get; private set; }
 
     /// <summary>True while the emitter plays or any particle still lives.</summary>

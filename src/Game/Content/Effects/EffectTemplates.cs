@@ -13,7 +13,7 @@ public static class EffectTemplates
     private static readonly Color Flash = new(255, 250, 230);
     private static readonly Color Spark = new(255, 214, 120);
     private static readonly Color Ember = new(255, 120, 30);
-    private static readonly Color Dust = new(150, 124, 92);
+    private static readonly Color Dust = new(196, 176, 146);
 
     public static readonly Prefab HitHead = Effect("HitHead", e =>
     {
@@ -24,11 +24,10 @@ public static class EffectTemplates
 
     public static readonly Prefab ExplosionA = Effect("ExplosionA", e =>
     {
-        Burst(e, "Fireball", count: 24, life: (0.35f, 0.6f), speed: (0.5f, 2.5f), size: (0.9f, 1.6f), new Color(255, 190, 80), new Color(200, 40, 10), drag: 4f, radius: 0.3f);
-        Burst(e, "Core", count: 4, life: (0.12f, 0.2f), speed: (0f, 0.4f), size: (1.8f, 0.6f), Flash, new Color(255, 170, 60));
+        Burst(e, "Fireball", count: 14, life: (0.35f, 0.6f), speed: (0.8f, 2.8f), size: (0.8f, 1.4f), new Color(200, 110, 30), new Color(140, 20, 5), drag: 4f, radius: 0.35f);
+        Burst(e, "Core", count: 2, life: (0.1f, 0.16f), speed: (0f, 0.3f), size: (1.5f, 0.6f), new Color(255, 220, 150), new Color(255, 120, 40));
         Burst(e, "Sparks", count: 30, life: (0.4f, 0.8f), speed: (6f, 11f), size: (0.1f, 0.02f), Spark, Ember, gravity: 9f, drag: 1.5f);
-        var smoke = Burst(e, "Smoke", count: 16, life: (1f, 1.6f), speed: (0.4f, 1.2f), size: (0.7f, 1.8f), new Color(90, 84, 80, 150), new Color(40, 38, 36, 0), gravity: -1.2f, drag: 1.2f, radius: 0.5f);
-        smoke.Emission = 0.2f;
+        var smoke = Burst(e, "Smoke", count: 10, life: (1f, 1.6f), speed: (0.4f, 1.2f), size: (0.7f, 1.9f), new Color(70, 64, 60, 190), new Color(40, 38, 36, 0), gravity: -1.2f, drag: 1.2f, radius: 0.5f, glow: false);
         smoke.RatePerSecond = 14f;
         smoke.Duration = 0.35f;
     });
@@ -51,18 +50,18 @@ public static class EffectTemplates
 
     public static readonly Prefab GorrumPunchGround = Effect("GorrumPunchGround", e =>
     {
-        Burst(e, "Shock", count: 70, life: (0.35f, 0.45f), speed: (9f, 10f), size: (0.3f, 0.1f), new Color(255, 240, 200), new Color(255, 150, 60), drag: 3f, spread: (89f, 90f));
-        Burst(e, "Dust", count: 40, life: (0.8f, 1.4f), speed: (1.5f, 4.5f), size: (0.5f, 1.3f), Dust.WithAlpha(0.8f), Dust.WithAlpha(0f), gravity: -0.6f, drag: 2.2f, spread: (60f, 88f), radius: 0.6f, emission: 0.25f);
-        Burst(e, "Rubble", count: 24, life: (0.5f, 0.9f), speed: (4f, 8f), size: (0.14f, 0.08f), new Color(120, 100, 80), new Color(80, 70, 60), gravity: 14f, drag: 0.5f, spread: (0f, 40f), emission: 0.3f);
-        Burst(e, "Flash", count: 3, life: (0.1f, 0.15f), speed: (0f, 0.2f), size: (2.2f, 0.6f), Flash, Spark);
+        Burst(e, "Shock", count: 60, life: (0.35f, 0.45f), speed: (9f, 10f), size: (0.26f, 0.08f), new Color(200, 170, 110), new Color(200, 90, 30), drag: 3f, spread: (89f, 90f));
+        Burst(e, "Dust", count: 40, life: (0.8f, 1.4f), speed: (1.5f, 4.5f), size: (0.5f, 1.3f), Dust.WithAlpha(0.75f), Dust.WithAlpha(0f), gravity: -0.6f, drag: 2.2f, spread: (60f, 88f), radius: 0.6f, glow: false);
+        Burst(e, "Rubble", count: 24, life: (0.5f, 0.9f), speed: (4f, 8f), size: (0.14f, 0.08f), new Color(110, 92, 74), new Color(80, 70, 60), gravity: 14f, drag: 0.5f, spread: (0f, 40f), glow: false);
+        Burst(e, "Flash", count: 2, life: (0.1f, 0.15f), speed: (0f, 0.2f), size: (2f, 0.6f), new Color(220, 200, 160), Spark);
     });
 
     /// <summary>The brute's combo finisher: a ground ring, and debris thrown forward in the direction of the blow.</summary>
     public static readonly Prefab GorrumCombo = Effect("GorrumCombo", e =>
     {
-        Burst(e, "Shock", count: 90, life: (0.4f, 0.55f), speed: (10f, 12f), size: (0.34f, 0.1f), new Color(255, 230, 170), Ember, drag: 3f, spread: (89f, 90f));
-        Burst(e, "Dust", count: 50, life: (0.9f, 1.5f), speed: (2f, 5f), size: (0.6f, 1.5f), Dust.WithAlpha(0.85f), Dust.WithAlpha(0f), gravity: -0.6f, drag: 2f, spread: (55f, 88f), radius: 0.8f, emission: 0.25f);
-        var forward = Burst(e, "Debris", count: 36, life: (0.5f, 0.9f), speed: (6f, 11f), size: (0.16f, 0.06f), Spark, new Color(120, 90, 60), gravity: 10f, drag: 0.8f, spread: (0f, 30f), emission: 0.6f);
+        Burst(e, "Shock", count: 80, life: (0.4f, 0.55f), speed: (10f, 12f), size: (0.3f, 0.1f), new Color(210, 170, 100), Ember, drag: 3f, spread: (89f, 90f));
+        Burst(e, "Dust", count: 50, life: (0.9f, 1.5f), speed: (2f, 5f), size: (0.6f, 1.5f), Dust.WithAlpha(0.8f), Dust.WithAlpha(0f), gravity: -0.6f, drag: 2f, spread: (55f, 88f), radius: 0.8f, glow: false);
+        var forward = Burst(e, "Debris", count: 36, life: (0.5f, 0.9f), speed: (6f, 11f), size: (0.16f, 0.06f), new Color(130, 100, 70), new Color(90, 70, 50), gravity: 10f, drag: 0.8f, spread: (0f, 30f), glow: false);
         // Turned so its up axis, along which it throws, points along the effect's forward.
         forward.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.35f);
     });
@@ -98,7 +97,7 @@ public static class EffectTemplates
     private static ParticleEmitter Burst(
         GameObject effect, string name, int count, (float Min, float Max) life, (float Min, float Max) speed,
         (float Start, float End) size, Color start, Color end, float drag = 1f, float gravity = 0f,
-        (float Min, float Max)? spread = null, float radius = 0f, float emission = 1f)
+        (float Min, float Max)? spread = null, float radius = 0f, bool glow = true)
     {
         var part = effect.World.CreateObject(name, effect.Transform);
         var emitter = part.AddComponent<ParticleEmitter>();
@@ -118,7 +117,8 @@ public static class EffectTemplates
         emitter.MinSpreadAngle = spread?.Min ?? 0f;
         emitter.SpreadAngle = spread?.Max ?? 180f;
         emitter.Radius = radius;
-        emitter.Emission = emission;
+        emitter.Additive = glow;
+        emitter.Emission = glow ? 1f : 0.3f;
         return emitter;
     }
 }

@@ -20,10 +20,7 @@ internal sealed class VirtualDisplay : IDisposable
 
     public static bool MachineHasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    public static string? XvfbPath =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(System.IO.Path.PathSeparator)
-            .Select(dir => System.IO.Path.Combine(dir, "Xvfb"))
-            .FirstOrDefault(File.Exists);
+    public static string? XvfbPath => MachineTools.Find("Xvfb");
 
     public static VirtualDisplay Open()
     {
@@ -77,18 +74,12 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>Asks the server to end, so it removes its lock file and socket, and kills it if it will not.</summary>
     private static void Stop(Process server)
     {
-        if (!server.HasExited && (!Terminate(server.Id) || !server.WaitForExit(5000)))
+        if (!server.HasExited && (!MachineTools.Signal(server.Id, "-TERM") || !server.WaitForExit(5000)))
         {
             server.Kill();
             server.WaitForExit(5000);
         }
 
         server.Dispose();
-    }
-
-    private static bool Terminate(int pid)
-    {
-        using var kill = Process.Start(new ProcessStartInfo("kill", ["-TERM", pid.ToString(System.Globalization.CultureInfo.InvariantCulture)]) { UseShellExecute = false });
-        return kill != null && kill.WaitForExit(5000) && kill.ExitCode == 0;
     }
 }

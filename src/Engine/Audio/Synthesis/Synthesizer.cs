@@ -7,6 +7,7 @@ namespace HeroBrawl.Engine;
 public static class Synthesizer
 {
     private const float FormantResonance = 9f;
+    private const int ControlBlock = 16;
 
     /// <summary>A clip of the given seconds whose samples are rendered from the layers when first needed.</summary>
     public static AudioClip Clip(string name, int sampleRate, float seconds, float peak, Func<IEnumerable<SynthLayer>> layers) =>
@@ -73,12 +74,22 @@ public static class Synthesizer
         var noise = new NoiseSource(seed);
         var filter = new ResonantFilter();
         var formants = new ResonantFilter[layer.Formants.Count];
+        for (var f = 0; f < formants.Length; f++)
+        {
+            formants[f].Tune(layer.Formants[f], FormantResonance, sampleRate);
+        }
+
         var phase = 0f;
         var drive = layer.Drive > 0f ? 1f + layer.Drive : 0f;
         var driveNorm = drive > 0f ? 1f / MathF.Tanh(drive) : 1f;
-        for (var i = 0; i < count; i++)
+        var levelAtStart = Level(layer, 0f);
+
+        // Pitch, filter corner and loudness move slowly next to the wave itself: they are worked out once per
+        // short block (the loudness blended across it), which keeps a long piece of music quick to make.
+        for (var block = 0; block < count; block += ControlBlock)
         {
-            var t = i * dt;
+            var length = Math.Min(ControlBlock, count - block);
+            var t = block * dt;
             var pitch = layer.Pitch.At(t, layer.Length);
             if (layer.VibratoDepth > 0f)
             {
@@ -86,39 +97,56 @@ public static class Synthesizer
             }
 
             var step = Math.Clamp(pitch * dt, 0f, 0.5f);
-            var sample = layer.Wave == Waveform.Noise ? noise.Next() : Oscillate(layer.Wave, phase, step);
-            phase += step;
-            phase -= MathF.Floor(phase);
-
-            if (formants.Length > 0)
+            if (formants.Length == 0 && layer.Filter != FilterKind.None)
             {
-                var shaped = 0f;
-                for (var f = 0; f < formants.Length; f++)
+                filter.Tune(layer.Cutoff.At(t, layer.Length), layer.Resonance, sampleRate);
+            }
+
+            var levelAtEnd = Level(layer, t + (length * dt));
+            var levelStep = (levelAtEnd - levelAtStart) / length;
+            for (var i = 0; i < length; i++)
+            {
+                var sample = layer.Wave == Waveform.Noise ? noise.Next() : Oscillate(layer.Wave, phase, step);
+                phase += step;
+                phase -= MathF.Floor(phase);
+
+                if (formants.Length > 0)
                 {
-                    // Higher formants of a voice are weaker.
-                    shaped += formants[f].Process(sample, layer.Formants[f], FormantResonance, sampleRate, FilterKind.BandPass) / (f + 1);
+                    var shaped = 0f;
+                    for (var f = 0; f < formants.Length; f++)
+                    {
+                        // Higher formants of a voice are weaker.
+                        shaped += formants[f].Process(sample, FilterKind.BandPass) / (f + 1);
+                    }
+
+                    sample = shaped;
+                }
+                else if (layer.Filter != FilterKind.None)
+                {
+                    sample = filter.Process(sample, layer.Filter);
                 }
 
-                sample = shaped;
-            }
-            else if (layer.Filter != FilterKind.None)
-            {
-                sample = filter.Process(sample, layer.Cutoff.At(t, layer.Length), layer.Resonance, sampleRate, layer.Filter);
+                if (drive > 0f)
+                {
+                    sample = MathF.Tanh(sample * drive) * driveNorm;
+                }
+
+                buffer[first + block + i] += sample * (levelAtStart + (levelStep * i));
             }
 
-            if (drive > 0f)
-            {
-                sample = MathF.Tanh(sample * drive) * driveNorm;
-            }
-
-            var level = layer.Envelope.At(t, layer.Length) * layer.Gain;
-            if (layer.TremoloDepth > 0f)
-            {
-                level *= 1f - (layer.TremoloDepth * 0.5f * (1f + MathF.Sin(2f * MathF.PI * layer.TremoloRate * t)));
-            }
-
-            buffer[first + i] += sample * level;
+            levelAtStart = levelAtEnd;
         }
+    }
+
+    private static float Level(SynthLayer layer, float t)
+    {
+        var level = layer.Envelope.At(t, layer.Length) * layer.Gain;
+        if (layer.TremoloDepth > 0f)
+        {
+            level *= 1f - (layer.TremoloDepth * 0.5f * (1f + MathF.Sin(2f * MathF.PI * layer.TremoloRate * t)));
+        }
+
+        return level;
     }
 
     private static float Oscillate(Waveform wave, float phase, float step) => wave switch
@@ -167,28 +195,36 @@ public static class Synthesizer
         }
     }
 
-    /// <summary>A state-variable filter (trapezoidal form), stable while its corner moves every sample.</summary>
+    /// <summary>A state-variable filter (trapezoidal form), stable while its corner moves from block to block.</summary>
     private struct ResonantFilter
     {
         private float _ic1;
         private float _ic2;
+        private float _k;
+        private float _a1;
+        private float _a2;
+        private float _a3;
 
-        public float Process(float input, float cutoff, float resonance, int sampleRate, FilterKind kind)
+        public void Tune(float cutoff, float resonance, int sampleRate)
         {
             var g = MathF.Tan(MathF.PI * Math.Clamp(cutoff, 10f, sampleRate * 0.45f) / sampleRate);
-            var k = 1f / MathF.Max(0.05f, resonance);
-            var a1 = 1f / (1f + (g * (g + k)));
-            var a2 = g * a1;
-            var a3 = g * a2;
+            _k = 1f / MathF.Max(0.05f, resonance);
+            _a1 = 1f / (1f + (g * (g + _k)));
+            _a2 = g * _a1;
+            _a3 = g * _a2;
+        }
+
+        public float Process(float input, FilterKind kind)
+        {
             var v3 = input - _ic2;
-            var v1 = (a1 * _ic1) + (a2 * v3);
-            var v2 = _ic2 + (a2 * _ic1) + (a3 * v3);
+            var v1 = (_a1 * _ic1) + (_a2 * v3);
+            var v2 = _ic2 + (_a2 * _ic1) + (_a3 * v3);
             _ic1 = (2f * v1) - _ic1;
             _ic2 = (2f * v2) - _ic2;
             return kind switch
             {
                 FilterKind.LowPass => v2,
-                FilterKind.HighPass => input - (k * v1) - v2,
+                FilterKind.HighPass => input - (_k * v1) - v2,
                 FilterKind.BandPass => v1,
                 _ => input,
             };

@@ -65,7 +65,7 @@ internal static class InterfaceSounds
 
     private static IEnumerable<SynthLayer> Bell(float start, float pitch, float decay) =>
     [
-        Tone(start, decay * 5f, Waveform.Sine, pitch, Envelope.Strike(decay)),
+        Tone(start, decay * 5f, Waveform.Sine, pitch, new Envelope(0.003f, decay)),
         Tone(start, decay * 3f, Waveform.Sine, pitch * 2.01f, Envelope.Strike(decay * 0.5f), 0.35f),
         Tone(start, decay * 2f, Waveform.Sine, pitch * 3.98f, Envelope.Strike(decay * 0.25f), 0.15f),
     ];

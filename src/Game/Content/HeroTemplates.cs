@@ -6,8 +6,6 @@ namespace HeroBrawl.Game.Content;
 /// <summary>The three hero templates with their tuning: speed, health, punch damage and how quickly they turn.</summary>
 public static class HeroTemplates
 {
-    private static readonly AnimatorController Controller = CharacterControllers.Hero();
-
     public static readonly Prefab ZeltorMan = Hero(
         "ZeltorMan", PlayerManager.TypeCharacter.ZeltirMann, HeroLooks.ZeltorMan, HeroLooks.ZeltorSkins,
         speed: 6.5f, health: 100, damage: 12, turnSmoothing: 0.08f, approach: 0.3f);
@@ -20,8 +18,10 @@ public static class HeroTemplates
         "Gorrum", PlayerManager.TypeCharacter.Gorrum, HeroLooks.Gorrum, HeroLooks.GorrumSkins,
         speed: 5f, health: 170, damage: 20, turnSmoothing: 0.14f, approach: 0.4f);
 
-    private static Prefab Hero(string name, PlayerManager.TypeCharacter type, ModelLook look, Texture[] skins, float speed, int health, int damage, float turnSmoothing, float approach) =>
-        new(name, world =>
+    private static Prefab Hero(string name, PlayerManager.TypeCharacter type, ModelLook look, Texture[] skins, float speed, int health, int damage, float turnSmoothing, float approach)
+    {
+        var moves = CharacterControllers.Hero(type);
+        return new(name, world =>
         {
             var hero = world.CreateObject(name);
             hero.Tag = GameLayers.PlayerTag;
@@ -35,7 +35,7 @@ public static class HeroTemplates
             controller.Center = new Vector3(0f, height / 2f, 0f);
 
             var animator = hero.AddComponent<Animator>();
-            animator.Controller = Controller;
+            animator.Controller = moves;
 
             var cameraPivot = world.CreateObject("CameraPivot", hero.Transform);
             cameraPivot.Transform.LocalPosition = new Vector3(0f, 2.6f, -6.5f);
@@ -66,4 +66,5 @@ public static class HeroTemplates
             hero.AddComponent(new AnimationEvent { IsPlayer = true });
             return hero;
         });
+    }
 }

@@ -1,0 +1,107 @@
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Game.Tests.Player;
+
+/// <summary>Taps and holds of the action keys as the recogniser reads them into the hero's key sequence.</summary>
+public class KeySequenceTests
+{
+    public static TheoryData<(Key Key, int Frames, int GapFrames)[], string> Presses => new()
+    {
+        // key, frames held, frames waited after the release; expected sequence
+        { [(Key.E, 1, 20)], "e" },
+        { [(Key.E, 15, 20)], "E" },
+        { [(Key.E, 15, 10), (Key.R, 15, 20)], "ER" },
+        { [(Key.T, 1, 10), (Key.R, 15, 20)], "tR" },
+        { [(Key.R, 1, 15), (Key.R, 1, 15), (Key.R, 1, 15)], "rrr" },
+        { [(Key.R, 1, 15), (Key.R, 1, 15), (Key.R, 1, 90), (Key.R, 1, 15)], "r" },
+        { [(Key.Y, 11, 20)], "y" },
+        { [(Key.Y, 15, 20)], "Y" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void Taps_are_lower_case_holds_of_a_fifth_of_a_second_upper_case_and_a_second_apart_starts_anew((Key Key, int Frames, int GapFrames)[] presses, string expected)
+    {
+        var run = new HeroFight().Run;
+        var combo = run.Hero.Combo_!;
+        foreach (var (key, frames, gap) in presses)
+        {
+            run.Input.Hold(key, frames);
+            run.Host.RunFrames(1);
+            combo.CalculateCombos(key.ToString());
+            run.Host.RunFrames(frames + gap);
+        }
+
+        Assert.Equal(expected, combo.comboList);
+        Assert.False(combo.InProgress);
+    }
+
+    [Fact]
+    public void Releasing_another_action_key_ends_the_classification_early_and_the_held_key_counts_as_held()
+    {
+        var run = new HeroFight().Run;
+        var combo = run.Hero.Combo_!;
+        combo.CalculateCombos("E");
+        run.Input.Press(Key.E);
+        run.Input.Hold(Key.R, 6);
+
+        run.Host.RunFrames(7);
+
+        Assert.False(combo.InProgress);
+        Assert.Equal("E", combo.comboList);
+    }
+
+    [Fact]
+    public void A_key_pressed_while_the_last_one_is_classified_is_dropped_and_a_name_that_is_no_key_adds_nothing()
+    {
+        var run = new HeroFight().Run;
+        var combo = run.Hero.Combo_!;
+        combo.CalculateCombos("EE");
+        combo.CalculateCombos("R");
+
+        run.Host.RunFrames(14);
+
+        Assert.False(combo.InProgress);
+        Assert.Equal("", combo.comboList);
+    }
+
+    [Fact]
+    public void On_phones_the_on_screen_button_is_held_or_let_go()
+    {
+        var run = new HeroFight().Run;
+        run.Manager.Platform_ = GameManager.Platform.Phone;
+        var ui = UiManager.instance!;
+        var combo = run.Hero.Combo_!;
+
+        ui.E_ = true;
+        combo.CalculateCombos("E");
+        run.Host.RunFrames(3);
+        ui.E_ = false;
+        run.Host.RunFrames(2);
+        Assert.Equal("e", combo.comboList);
+
+        ui.R_ = true;
+        combo.CalculateCombos("R");
+        run.Host.RunFrames(20);
+        Assert.Equal("eR", combo.comboList);
+    }
+
+    [Fact]
+    public void A_tap_of_U_dodges_when_the_dodge_is_owned_and_does_nothing_without_it()
+    {
+        var owned = new HeroFight();
+        owned.OneEnemyAt(3f);
+        owned.Tap(Key.U);
+        owned.Run.Host.RunFrames(3);
+        Assert.True(owned.Hero.IsDodging);
+        Assert.Null(owned.Hero.MyTarget);
+
+        var locked = new HeroFight(buyAll: false);
+        CombosData.Instance!.CombosZeltorManList[0] = 0;
+        locked.OneEnemyAt(3f);
+        locked.Tap(Key.U);
+        locked.Run.Host.RunFrames(3);
+        Assert.False(locked.Hero.IsDodging);
+        Assert.Null(locked.Hero.MyTarget);
+    }
+}

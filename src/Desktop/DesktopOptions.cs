@@ -38,12 +38,15 @@ public sealed record DesktopOptions
     /// <summary>Where the remote configuration comes from: an http(s) address or a file; none means the published one.</summary>
     public string? RemoteConfig { get; init; }
 
+    /// <summary>The hero played as if chosen in the shop: "ZeltorMan", "BrannokMan" or "Gorrum"; none keeps the saved one.</summary>
+    public string? Hero { get; init; }
+
     /// <summary>Only print the usage.</summary>
     public bool Help { get; init; }
 
     public const string Usage =
         "usage: HeroBrawl.Desktop [--data-dir DIR] [--headless] [--autoplay] [--showcase] [--seconds S] [--seed N] " +
-        "[--screenshot FILE --frames N] [--fullscreen] [--size WxH] [--remote-config URL|FILE] [--help]";
+        "[--screenshot FILE --frames N] [--fullscreen] [--size WxH] [--remote-config URL|FILE] [--hero NAME] [--help]";
 
     /// <summary>Reads the arguments; on a bad one returns null and a one-line message saying what is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -150,6 +153,15 @@ public sealed record DesktopOptions
                     }
 
                     options = options with { RemoteConfig = source };
+                    break;
+                case "--hero":
+                    if (Value() is not { } hero || Array.IndexOf(Game.ChosenHero.Names, hero) < 0)
+                    {
+                        error = $"--hero needs one of {string.Join(", ", Game.ChosenHero.Names)}";
+                        return null;
+                    }
+
+                    options = options with { Hero = hero };
                     break;
                 default:
                     error = $"unknown option '{name}'";

@@ -35,6 +35,7 @@ internal sealed class GameSession : IDisposable
             Autoplay = options.Autoplay,
             Settings = new SettingsFile(Path.Combine(DataDir, SettingsFile.FileName), Log, writable: whyNotSaving == null),
             Showcase = options.Showcase,
+            Hero = options.Hero,
             MainThread = mainThread,
             Services = DesktopServices.Create(options, DataDir, mainThread, Log),
         });

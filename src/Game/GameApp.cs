@@ -16,6 +16,10 @@ public static class GameApp
         GameSettings.ApplyTo(world);
         GameScenes.Register(world);
         FightRecord.Create(world);
+        if (options.Hero != null)
+        {
+            ChosenHero.Choose(world, options.Hero);
+        }
         if (options.Autoplay)
         {
             var player = world.CreateObject("AutoPlayer");

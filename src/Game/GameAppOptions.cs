@@ -27,4 +27,7 @@ public sealed class GameAppOptions
 
     /// <summary>Every effect, a damage number and a sound in turn in front of the hero, for testers.</summary>
     public bool Showcase { get; init; }
+
+    /// <summary>The hero played as if chosen in the shop with the hero switch on ("ZeltorMan", "BrannokMan" or "Gorrum"); none keeps the saved one.</summary>
+    public string? Hero { get; init; }
 }

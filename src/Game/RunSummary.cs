@@ -6,7 +6,7 @@ using HeroBrawl.Engine;
 namespace HeroBrawl.Game;
 
 /// <summary>What a run came to: where it was, the hero's state, the enemies and how the fight stood, how far the hero
-/// is from where the round put him, and how many key presses the game saw.</summary>
+/// is from where the round put him, how many key presses the game saw, and what the fights did.</summary>
 public sealed record RunSummary(
     [property: JsonPropertyName("scene")] string Scene,
     [property: JsonPropertyName("level")] int Level,
@@ -22,13 +22,21 @@ public sealed record RunSummary(
     [property: JsonPropertyName("outcome")] string Outcome,
     [property: JsonPropertyName("seconds")] double Seconds,
     [property: JsonPropertyName("heroTravel")] double HeroTravel,
-    [property: JsonPropertyName("keyPresses")] int KeyPresses)
+    [property: JsonPropertyName("keyPresses")] int KeyPresses,
+    [property: JsonPropertyName("enemiesKilled")] int EnemiesKilled,
+    [property: JsonPropertyName("hitsLanded")] int HitsLanded,
+    [property: JsonPropertyName("bestHitStreak")] int BestHitStreak,
+    [property: JsonPropertyName("damageDealt")] int DamageDealt,
+    [property: JsonPropertyName("damageTaken")] int DamageTaken,
+    [property: JsonPropertyName("abilities")] IReadOnlyDictionary<string, int> Abilities,
+    [property: JsonPropertyName("dodges")] int Dodges)
 {
     public static RunSummary Of(World world)
     {
         var hero = PlayerManager.Instance is { IsAlive: true } live ? live : null;
         var manager = GameManager.Instance is { IsAlive: true } m ? m : null;
         var spawner = LevelData.Instance is { IsAlive: true } s ? s : null;
+        var fights = FightRecord.Instance is { IsAlive: true } f && f.World == world ? f : null;
         var outcome = hero is { IsDie: true } ? "lost"
             : spawner is { SpawningEnd: true } && manager is { Enemies.Count: 0 } ? "won"
             : manager is { IsStartGamePlay: true } ? "fighting"
@@ -48,7 +56,14 @@ public sealed record RunSummary(
             outcome,
             Math.Round(world.Time.TimeAsDouble, 2),
             hero != null && spawner is { DragonsInLevel.Length: > 0 } && spawner.RoundPoses.PosPlayer is { } start ? Math.Round(Vector3.Distance(hero.Transform.Position, start.Position), 2) : 0,
-            world.Input.KeyPresses);
+            world.Input.KeyPresses,
+            fights?.EnemiesKilled ?? 0,
+            fights?.HitsLanded ?? 0,
+            fights?.BestHitStreak ?? 0,
+            fights?.DamageDealt ?? 0,
+            fights?.DamageTakenTotal ?? 0,
+            new SortedDictionary<string, int>(fights?.Abilities.ToDictionary() ?? [], StringComparer.Ordinal),
+            fights?.Dodges ?? 0);
     }
 
     public string ToJson() => JsonSerializer.Serialize(this);

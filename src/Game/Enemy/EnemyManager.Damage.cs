@@ -117,6 +117,7 @@ public sealed partial class EnemyManager
         }
 
         Health -= D;
+        FightRecord.Instance?.Dealt(D);
         if (IsBoss)
         {
             UiManager.instance?.UpdateBossHealth(Health, MaxHealth);
@@ -372,6 +373,7 @@ public sealed partial class EnemyManager
     {
         Health = 0;
         IsDie = true;
+        FightRecord.Instance?.EnemyKilled();
         StopAllRoutines();
         if (Agent is { Enabled: true })
         {

@@ -42,7 +42,7 @@ public sealed class GameManager : Component
     protected override void Awake()
     {
         Instance = this;
-        if (!RemoteConfigManager.CharactersOffered)
+        if (!RemoteConfigManager.CharactersOffered && !ChosenHero.IsChosenIn(World))
         {
             Data.TypeCharacter = "ZeltorMan";
             Data.IndexCharacter = 0;

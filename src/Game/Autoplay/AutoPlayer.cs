@@ -113,13 +113,13 @@ public sealed class AutoPlayer : Component
         }
     }
 
-    /// <summary>A dodge when an enemy swings close by, an owned ability in turn now and then, else a punch.</summary>
+    /// <summary>A dodge when an enemy swings close by (and now and then anyway), an owned ability in turn, else a punch.</summary>
     private void Choose(PlayerManager hero)
     {
         Steer(hero, out var nearest);
         var roll = World.Random.Value();
         var dodgeOwned = CombosData.Instance is { IsAlive: true } combos && combos.CheckComboIsAvailable("u");
-        if (dodgeOwned && roll < 0.12f && nearest is { IsAttacking: true })
+        if (dodgeOwned && (roll < 0.04f || (roll < 0.12f && nearest is { IsAttacking: true })))
         {
             Type("u");
             return;

@@ -30,6 +30,7 @@ public sealed partial class PlayerManager
     private readonly List<float> _hittableDistance = [];
     private Tween? _approach;
     private Routine? _attackWatchdog;
+    private Routine? _approachRoutine;
     private WaitUntil? _keyClassified;
 
     /// <summary>The number of punch animations plus one: the punch index wraps before it reaches this.</summary>
@@ -76,6 +77,12 @@ public sealed partial class PlayerManager
     /// <summary>Punches at the target from where the hero stands, with the one-second attack watchdog.</summary>
     public void Attack()
     {
+        if (IsExecution)
+        {
+            // A punch would cut the ability's clip before it frees the hero.
+            return;
+        }
+
         if (Controller != null)
         {
             Controller.Enabled = true;
@@ -239,7 +246,8 @@ public sealed partial class PlayerManager
 
         MyTarget.GameObject.GetComponent<EnemyManager>()?.Maza3mch();
         var distance = TheKing.DistanceWithoutY(Transform.Position, MyTarget.Position);
-        StartRoutine(isOnExecution || distance < DashDistance ? Move(isOnExecution) : Dash());
+        StopRoutine(_approachRoutine);
+        _approachRoutine = StartRoutine(isOnExecution || distance < DashDistance ? Move(isOnExecution) : Dash());
     }
 
     /// <summary>The walked approach; an ability or a punch follows once the hero is within reach.</summary>
@@ -270,7 +278,12 @@ public sealed partial class PlayerManager
             {
                 yield return _keyClassified ??= Wait.Until(() => Combo_ is not { InProgress: true });
                 PauseApproach();
-                if (isOnExecution)
+                if (IsExecution || IsAttacking || IsHitting || IsDodging || IsDie)
+                {
+                    // Another move took the hero while the key was classified.
+                    EndApproach();
+                }
+                else if (isOnExecution)
                 {
                     PlayAbility();
                 }
@@ -435,7 +448,9 @@ public sealed partial class PlayerManager
             yield return Wait.EndOfFrame;
             if (remaining <= 0f)
             {
+                // The attack-end event would have let the target go as well.
                 IsAttacking = false;
+                MyTarget = null;
                 yield break;
             }
         }

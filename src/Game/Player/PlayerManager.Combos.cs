@@ -41,6 +41,12 @@ public sealed partial class PlayerManager
     /// </summary>
     private void PlayAbility()
     {
+        if (IsExecution)
+        {
+            // One ability at a time: a second would cut the first one's clip before it frees the hero.
+            return;
+        }
+
         var sequence = Combo_?.comboList ?? "";
         if (CharacterType == TypeCharacter.ZeltirMann && sequence == "ER")
         {
@@ -64,6 +70,9 @@ public sealed partial class PlayerManager
         IsExecution = true;
         LookToTarget();
         TargetLookAtme();
+
+        // A "BackIdle" left over from a reaction that was cut short would end the ability at once.
+        anim.ResetTrigger("BackIdle");
         anim.CrossFade(sequence, 0.1f);
         FightRecord.Instance?.AbilityPlayed(sequence);
     }

@@ -249,7 +249,9 @@ public sealed partial class PlayerManager
     {
         if (flag == Flag.Hitting)
         {
+            // The hit-end event would have let the target go as well.
             IsHitting = false;
+            MyTarget = null;
         }
         else
         {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HeroBrawl.Engine;
-using J = HeroBrawl.Engine.HumanoidJoint;
 using Hero = HeroBrawl.Game.PlayerManager.TypeCharacter;
+using J = HeroBrawl.Engine.HumanoidJoint;
 
 namespace HeroBrawl.Game.Content;
 

@@ -21,12 +21,13 @@ public class DesktopOptionsTests
     public void EveryOptionIsRead()
     {
         var options = DesktopOptions.Parse(
-            ["--data-dir", "/tmp/hb", "--autoplay", "--seconds", "2.5", "--seed", "-7", "--screenshot", "shot.png", "--frames", "240", "--fullscreen", "--size", "1920x1080"],
+            ["--data-dir", "/tmp/hb", "--autoplay", "--hero", "Gorrum", "--seconds", "2.5", "--seed", "-7", "--screenshot", "shot.png", "--frames", "240", "--fullscreen", "--size", "1920x1080"],
             out _);
 
         Assert.NotNull(options);
         Assert.Equal("/tmp/hb", options.DataDir);
         Assert.True(options.Autoplay);
+        Assert.Equal("Gorrum", options.Hero);
         Assert.Equal(2.5f, options.Seconds);
         Assert.Equal(-7, options.Seed);
         Assert.Equal("shot.png", options.Screenshot);
@@ -65,6 +66,8 @@ public class DesktopOptionsTests
     [InlineData("--seconds needs a positive number of seconds, at most 10000000", "--seconds", "10000001")]
     [InlineData("--seconds needs a positive number of seconds, at most 10000000", "--seconds", "Infinity")]
     [InlineData("--seed needs a whole number", "--seed", "1.5")]
+    [InlineData("--hero needs one of ZeltorMan, BrannokMan, Gorrum", "--hero", "gorrum")]
+    [InlineData("--hero needs one of ZeltorMan, BrannokMan, Gorrum", "--hero")]
     [InlineData("--frames needs a frame number of 1 or more", "--screenshot", "a.png", "--frames", "0")]
     [InlineData("--size needs WIDTHxHEIGHT, such as 1280x720", "--size", "1280")]
     [InlineData("--size needs WIDTHxHEIGHT, such as 1280x720", "--size", "1280x-720")]

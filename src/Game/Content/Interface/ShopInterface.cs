@@ -12,7 +12,7 @@ namespace HeroBrawl.Game.Content;
 public static class ShopInterface
 {
     private const float EntrySize = 150f;
-    private const float RowHeight = 245f;
+    private const float RowHeight = 275f;
     private const float TreeWidth = 880f;
     private const float BarThickness = 10f;
 
@@ -191,10 +191,10 @@ public static class ShopInterface
         return centres;
     }
 
-    /// <summary>An elbow of three bars from one centre down to another.</summary>
+    /// <summary>An elbow of three bars from one centre down to another, turning just above the lower entry, clear of the names.</summary>
     private static GameObject[] BarBetween(GameObject parent, string name, Vector2 from, Vector2 to)
     {
-        var middle = (from.Y + to.Y) / 2f;
+        var middle = to.Y + (EntrySize / 2f) + 19f;
         return
         [
             Segment(parent, name + "Down", from, new Vector2(from.X, middle)).GameObject,
@@ -213,7 +213,7 @@ public static class ShopInterface
 
     private static Transform HeroIcon(GameObject content, string hero, Vector2 centre)
     {
-        var icon = Rect(content, hero + "IconOnTree", new Vector2(0.5f, 1f), centre, new Vector2(300f, 90f));
+        var icon = Rect(content, hero + "IconOnTree", new Vector2(0.5f, 1f), centre, new Vector2(300f, 90f), new Vector2(0.5f));
         var badge = Fill(icon, "Icon");
         Image(badge, ShopPictures.TabSelected, hero == "ZeltorMan" ? Color.White : new Color(90, 90, 100));
         Label(badge, "IconText", HeroName(hero), 38f, Ink, bold: true);
@@ -228,7 +228,7 @@ public static class ShopInterface
 
     private static GameObject Entry(GameObject content, UiManager ui, string hero, ComboTreeEntry data, Vector2 centre, GameObject[] bars, List<GameObject> selects)
     {
-        var entry = Rect(content, $"{hero}Combo{data.Index}", new Vector2(0.5f, 1f), centre, new Vector2(EntrySize, EntrySize));
+        var entry = Rect(content, $"{hero}Combo{data.Index}", new Vector2(0.5f, 1f), centre, new Vector2(EntrySize, EntrySize), new Vector2(0.5f));
         Image(entry, ShopPictures.LockedEntry, Color.White, raycastTarget: true);
         entry.AddComponent(new ComboUI
         {

@@ -13,9 +13,8 @@ public sealed class WindowInputTests : IDisposable
     private const int Width = 960;
     private const int Height = 540;
 
-    // The menu's PLAY button in a 960x540 window, and time enough for the splash to open the level.
+    // The menu's PLAY button in a 960x540 window.
     private static readonly (int X, int Y) PlayButton = (785, 437);
-    private static readonly TimeSpan MenuShown = TimeSpan.FromSeconds(5);
 
     private readonly string _dataDir = Directory.CreateTempSubdirectory("herobrawl-input-").FullName;
 
@@ -53,38 +52,7 @@ public sealed class WindowInputTests : IDisposable
         Assert.Equal(1, summary.GetProperty("keyPresses").GetInt32());
     }
 
-    /// <summary>Runs the game in a window for its seconds, drives it once the menu is up, and reads its summary,
-    /// the only thing it may print on standard output.</summary>
-    private JsonElement Play(int seconds, Action<Xdotool, string> drive)
-    {
-        using var display = VirtualDisplay.Open();
-        var xdotool = new Xdotool(display.Name);
-        using var game = DesktopProgram.Start(
-            "dotnet",
-            [],
-            ["--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "3", "--data-dir", _dataDir, "--size", $"{Width}x{Height}"],
-            new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
-        var output = game.StandardOutput.ReadToEndAsync();
-        var errors = game.StandardError.ReadToEndAsync();
-        try
-        {
-            var window = xdotool.WaitForWindow("HeroBrawl");
-            Thread.Sleep(MenuShown);
-            drive(xdotool, window);
-            Assert.True(game.WaitForExit(120_000), "the game did not end after its seconds");
-        }
-        finally
-        {
-            if (!game.HasExited)
-            {
-                game.Kill(entireProcessTree: true);
-            }
-        }
-
-        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {errors.Result}");
-        var line = Assert.Single(output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        return JsonDocument.Parse(line).RootElement.Clone();
-    }
+    private JsonElement Play(int seconds, Action<Xdotool, string> drive) => XdotoolPlay.Run(_dataDir, seconds, (Width, Height), drive);
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 }

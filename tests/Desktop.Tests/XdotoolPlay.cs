@@ -1,0 +1,45 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace HeroBrawl.Desktop.Tests;
+
+/// <summary>
+/// A window run of the game on its own virtual display, driven by real X events once the menu is up, ending with
+/// the game's summary: the only thing it may print on standard output.
+/// </summary>
+internal static class XdotoolPlay
+{
+    // Time enough for the splash to open the level and its menu.
+    private static readonly TimeSpan MenuShown = TimeSpan.FromSeconds(5);
+
+    public static JsonElement Run(string dataDir, int seconds, (int Width, int Height) size, Action<Xdotool, string> drive)
+    {
+        using var display = VirtualDisplay.Open();
+        var xdotool = new Xdotool(display.Name);
+        using var game = DesktopProgram.Start(
+            "dotnet",
+            [],
+            ["--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--seed", "3", "--data-dir", dataDir, "--size", $"{size.Width}x{size.Height}"],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        try
+        {
+            var window = xdotool.WaitForWindow("HeroBrawl");
+            Thread.Sleep(MenuShown);
+            drive(xdotool, window);
+            Assert.True(game.WaitForExit(120_000), "the game did not end after its seconds");
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                game.Kill(entireProcessTree: true);
+            }
+        }
+
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {errors.Result}");
+        var line = Assert.Single(output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        return JsonDocument.Parse(line).RootElement.Clone();
+    }
+}

@@ -214,6 +214,34 @@ public class ShopTests
         Assert.Equal(shown, Ui.ShopIconsCharacters[2].ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_bought_ability_plays_in_the_next_fight(bool buy)
+    {
+        var run = OpenShop(money: 200);
+        if (buy)
+        {
+            Press(run, Entry("ZeltorMan", 2));
+            Press(run, Ui.BuyButtonRef!);
+        }
+
+        var saved = run.Store.GetString("ComboZeltorMan", "");
+
+        var fight = new GameRun(seedStore: store => store.SetString("ComboZeltorMan", saved));
+        fight.StartFight();
+        var played = new List<string>();
+        void Watch() => played.Add(PlayerManager.Instance!.anim!.GetCurrentStateName(0));
+        fight.Input.Hold(Key.E, 20);
+        for (var frame = 0; frame < 240; frame++)
+        {
+            fight.Host.RunFrames(1);
+            Watch();
+        }
+
+        Assert.Equal(buy, played.Contains("E"));
+    }
+
     /// <summary>A level scene with the shop open, the coins, bought list and unlocks given.</summary>
     private static GameRun OpenShop(
         int money,

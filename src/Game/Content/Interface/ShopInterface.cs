@@ -272,7 +272,8 @@ public static class ShopInterface
         Image(panel, null, InterfaceLook.Banner);
         var hint = Rect(panel, "Hint", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(460f, 160f), new Vector2(0.5f, 1f));
         Label(hint, "HintText", "Pick a combo in the tree\nto see its keys and price.", 32f, Faint);
-        var content = Shade(panel, "DescriptionData", InterfaceLook.Panel);
+        // Opaque, so the hint under it does not show through once a combo is described.
+        var content = Shade(panel, "DescriptionData", InterfaceLook.Panel with { A = 255 });
         var description = panel.AddComponent(new DescriptionCombos { Data = content });
 
         var title = Rect(content, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(460f, 80f), new Vector2(0.5f, 1f));
@@ -354,7 +355,7 @@ public static class ShopInterface
             var swatch = Rect(button, "Swatch", new Vector2(0f, 0.5f), new Vector2(25f, 0f), new Vector2(220f, 220f), new Vector2(0f, 0.5f));
             Image(swatch, new Picture(skins[i]), Color.White);
             var name = Rect(button, "Name", new Vector2(0f, 1f), new Vector2(265f, -40f), new Vector2(280f, 60f), new Vector2(0f, 1f));
-            Label(name, "NameText", skins[i].Name.ToUpperInvariant(), 30f, Ink, TextAlignment.MiddleLeft, bold: true);
+            Label(name, "NameText", skins[i].Name.ToUpperInvariant(), 28f, Ink, TextAlignment.MiddleLeft, bold: true);
 
             var owned = Rect(button, "Owned", new Vector2(0f, 0f), new Vector2(265f, 40f), new Vector2(270f, 90f), Vector2.Zero);
             var tick = Rect(owned, "Tick", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(76f, 76f), new Vector2(0f, 0.5f));

@@ -17,11 +17,11 @@ internal sealed class SavingNotice(string? text)
             return;
         }
 
+        // A thin band along the very top edge, above the coin counter and the title.
         var width = Raylib.GetRenderWidth();
-        var size = MathF.Max(16f, Raylib.GetRenderHeight() / 36f);
+        var size = MathF.Max(14f, Raylib.GetRenderHeight() / 45f);
         var extent = font.Measure(text, size);
-        var top = (int)(size * 0.6f);
-        Raylib.DrawRectangle(0, top, width, (int)(extent.Y + size * 0.6f), new Color(120, 20, 20, 220));
-        font.Draw(text, new Vector2((width - extent.X) / 2f, top + (size * 0.3f)), size, Color.White);
+        Raylib.DrawRectangle(0, 0, width, (int)(extent.Y + (size * 0.4f)), new Color(120, 20, 20, 230));
+        font.Draw(text, new Vector2((width - extent.X) / 2f, size * 0.2f), size, Color.White);
     }
 }

@@ -4,7 +4,7 @@ namespace HeroBrawl.Desktop.Tests;
 
 /// <summary>
 /// The display the window tests draw on: the machine's own when DISPLAY is set, else an Xvfb server started on a
-/// free display number (Xvfb picks it and reports it) and stopped when the test is done.
+/// free display number and stopped when the test is done.
 /// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
@@ -29,36 +29,73 @@ internal sealed class VirtualDisplay : IDisposable
             return new VirtualDisplay(Environment.GetEnvironmentVariable("DISPLAY")!, null);
         }
 
+        // A display number of its own, far from the low numbers where every server started with -displayfd begins
+        // its search: on a machine where several test runs start servers at once, those contend and one run's
+        // window was seen failing to reach its own display.
         var xvfb = XvfbPath ?? throw new InvalidOperationException("neither a display nor Xvfb is available");
+        var complaints = new List<string>();
+        for (var attempt = 0; attempt < 10; attempt++)
+        {
+            var number = Random.Shared.Next(1000, 30000);
+            if (File.Exists($"/tmp/.X{number}-lock"))
+            {
+                continue;
+            }
+
+            var server = Start(xvfb, number);
+            if (WaitUntilListening(server, number))
+            {
+                return new VirtualDisplay(":" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), server);
+            }
+
+            complaints.Add(server.HasExited ? $":{number} exited with {server.ExitCode}" : $":{number} never listened");
+            Stop(server);
+        }
+
+        throw new InvalidOperationException("Xvfb could not be started: " + string.Join(" / ", complaints));
+    }
+
+    private static Process Start(string xvfb, int number)
+    {
         var start = new ProcessStartInfo(xvfb)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        foreach (var arg in new[] { ":" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(arg);
         }
 
         var server = Process.Start(start)!;
-        var complaints = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        server.ErrorDataReceived += (_, line) =>
-        {
-            if (line.Data != null)
-            {
-                complaints.Enqueue(line.Data);
-            }
-        };
+        server.OutputDataReceived += (_, _) => { };
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginOutputReadLine();
         server.BeginErrorReadLine();
-        var number = server.StandardOutput.ReadLineAsync();
-        if (!number.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(number.Result))
+        return server;
+    }
+
+    /// <summary>Waits until the server accepts connections on its socket, or has given up.</summary>
+    private static bool WaitUntilListening(Process server, int number)
+    {
+        var socket = $"/tmp/.X11-unix/X{number}";
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (DateTime.UtcNow < deadline && !server.HasExited)
         {
-            Stop(server);
-            throw new InvalidOperationException("Xvfb did not report a display number: " + string.Join(" / ", complaints));
+            try
+            {
+                using var probe = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+                probe.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(socket));
+                return true;
+            }
+            catch (System.Net.Sockets.SocketException)
+            {
+                Thread.Sleep(50);
+            }
         }
 
-        return new VirtualDisplay(":" + number.Result.Trim(), server);
+        return false;
     }
 
     public void Dispose()

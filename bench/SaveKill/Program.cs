@@ -28,7 +28,7 @@ var trials = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) 
 var random = new Random(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1);
 var dataDir = Directory.CreateTempSubdirectory("herobrawl-savekill-").FullName;
 var self = Path.Combine(AppContext.BaseDirectory, "HeroBrawl.Bench.SaveKill.dll");
-var (lost, damaged, reported) = (0, 0, 0L);
+var (lost, damaged, written) = (0, 0, 0);
 for (var trial = 0; trial < trials; trial++)
 {
     var writer = Process.Start(new ProcessStartInfo("dotnet", [self, "--writer", dataDir]) { RedirectStandardOutput = true, UseShellExecute = false })!;
@@ -46,13 +46,13 @@ for (var trial = 0; trial < trials; trial++)
     writer.Kill();
     writer.WaitForExit();
     reader.Wait();
-    reported += Volatile.Read(ref last);
 
     var lines = new MemoryLogSink();
     var log = new Log();
     log.AddSink(lines);
     var reopened = new FileKeyValueStore(dataDir, log);
     var saves = reopened.GetInt("Saves", 0);
+    written = saves;
     if (lines.Lines.Count > 0 || Directory.GetFiles(dataDir, "*.damaged*").Length > 0)
     {
         damaged++;
@@ -69,5 +69,5 @@ for (var trial = 0; trial < trials; trial++)
     }
 }
 
-Console.Out.WriteLine($"{trials} kills during saving: {lost} saves lost, {damaged} files damaged ({reported} saves reported written in all)");
+Console.Out.WriteLine($"{trials} kills during saving: {lost} saves lost, {damaged} files damaged ({written} saves written in all)");
 Directory.Delete(dataDir, recursive: true);

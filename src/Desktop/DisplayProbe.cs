@@ -8,7 +8,11 @@ namespace HeroBrawl.Desktop;
 /// </summary>
 internal static partial class DisplayProbe
 {
-    /// <summary>Null when a window can be opened, else why not.</summary>
+    private static IntPtr _held;
+
+    /// <summary>Null when a window can be opened, else why not. The probe's connection stays open until
+    /// <see cref="Release"/>: an X server with no other client resets when its last client leaves, and a window
+    /// opened during that reset finds no display.</summary>
     public static string? WhyNoDisplay()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
@@ -30,12 +34,22 @@ internal static partial class DisplayProbe
                 return $"The display {name} cannot be reached; use --headless to run without one.";
             }
 
-            _ = XCloseDisplay(display);
+            _held = display;
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "No X11 library on this machine to open a window with; use --headless to run without one.";
+        }
+    }
+
+    /// <summary>Closes the probe's connection, once the window has its own.</summary>
+    public static void Release()
+    {
+        if (_held != IntPtr.Zero)
+        {
+            _ = XCloseDisplay(_held);
+            _held = IntPtr.Zero;
         }
     }
 

@@ -27,6 +27,7 @@ internal static class WindowHost
         RaylibLog.RouteTo(session.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, "HeroBrawl");
+        DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
             session.Log.Error("The window could not be opened (no usable display or OpenGL driver).");

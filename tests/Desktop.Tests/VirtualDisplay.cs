@@ -63,7 +63,7 @@ internal sealed class VirtualDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { ":" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
+        foreach (var arg in new[] { ":" + number.ToString(System.Globalization.CultureInfo.InvariantCulture), "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" })
         {
             start.ArgumentList.Add(arg);
         }
@@ -76,7 +76,8 @@ internal sealed class VirtualDisplay : IDisposable
         return server;
     }
 
-    /// <summary>Waits until the server accepts connections on its socket, or has given up.</summary>
+    /// <summary>Waits until the server accepts connections on its socket, or has given up. The server runs with
+    /// -noreset, so this probe leaving does not send it through a reset just as the game connects.</summary>
     private static bool WaitUntilListening(Process server, int number)
     {
         var socket = $"/tmp/.X11-unix/X{number}";

@@ -54,6 +54,7 @@ internal static class WindowHost
         var overlay = new StatsOverlay();
         var background = new BackgroundWatch();
         var windowSettings = new WindowSettings(options);
+        var title = new WindowTitle();
         var notice = new SavingNotice(session.Store.Notice);
         world.Renderer = renderer;
         using var rawPresses = RawButtonPresses.Open(session.Log);
@@ -97,6 +98,7 @@ internal static class WindowHost
             }
 
             Raylib.EndDrawing();
+            title.Update(world);
             if (firstFrame)
             {
                 firstFrame = false;

@@ -187,7 +187,22 @@ public sealed class DesktopSettingsPanel : Component
         _ => key.ToString().ToUpperInvariant(),
     };
 
-    private static string ButtonName(GamepadButton? button) => button?.ToString().ToUpperInvariant() ?? "-";
+    /// <summary>A pad button by a name that fits its button: the face buttons by position, the rest as pads print them.</summary>
+    public static string ButtonName(GamepadButton? button) => button switch
+    {
+        null => "-",
+        GamepadButton.LeftShoulder => "LB",
+        GamepadButton.RightShoulder => "RB",
+        GamepadButton.LeftTrigger => "LT",
+        GamepadButton.RightTrigger => "RT",
+        GamepadButton.LeftStickPress => "L3",
+        GamepadButton.RightStickPress => "R3",
+        GamepadButton.DPadUp => "D-UP",
+        GamepadButton.DPadDown => "D-DOWN",
+        GamepadButton.DPadLeft => "D-LEFT",
+        GamepadButton.DPadRight => "D-RIGHT",
+        _ => button.Value.ToString().ToUpperInvariant(),
+    };
 
     private static string OnOff(bool on) => on ? "ON" : "OFF";
 

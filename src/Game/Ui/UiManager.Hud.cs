@@ -12,6 +12,9 @@ public sealed partial class UiManager
     private const float RealFillSeconds = 0.2f;
     private const float DelayedFillSeconds = 1.2f;
 
+    /// <summary>The child of an action button that shows the hero's picture; the button itself is the disc under it.</summary>
+    public const string ActionIconName = "Icon";
+
     /// <summary>The on-screen stick; its deflections are read when no movement key is held.</summary>
     public Joystick? Joystick { get; set; }
 
@@ -209,11 +212,26 @@ public sealed partial class UiManager
 
         void SetPicture(Button? button, string key)
         {
-            if (button?.GetComponent<Image>() is { } image)
+            if (button != null && IconOf(button) is { } image)
             {
                 image.Picture = SetButton(key);
             }
         }
+    }
+
+    /// <summary>The image that shows an action button's picture: its icon child, or the button's own image.</summary>
+    public static Image? IconOf(Button button)
+    {
+        var transform = button.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            if (transform.GetChild(i).GameObject is { Name: ActionIconName } icon)
+            {
+                return icon.GetComponent<Image>();
+            }
+        }
+
+        return button.GetComponent<Image>();
     }
 
     /// <summary>The picture for one key and the selected hero; none for another key.</summary>

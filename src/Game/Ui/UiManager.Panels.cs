@@ -19,6 +19,17 @@ public sealed partial class UiManager
     /// <summary>The settings panel is open over the menu or the pause panel.</summary>
     public bool IsPanelOpen => SettingsPanel is { ActiveSelf: true } || ShopPanel is { ActiveSelf: true };
 
+    /// <summary>What the player looks at, in a word: the window shows it in its title.</summary>
+    public string ScreenName =>
+        SettingsPanel is { ActiveInHierarchy: true } ? "Settings"
+        : ShopPanel is { ActiveInHierarchy: true } ? "Shop"
+        : IsPaused ? "Paused"
+        : WinUi is { ActiveInHierarchy: true } ? "Won"
+        : LoseUi is { ActiveInHierarchy: true } ? "Lost"
+        : ControllerUI is { ActiveInHierarchy: true } ? "Fight"
+        : MenuUI is { ActiveInHierarchy: true } ? "Menu"
+        : "Starting";
+
     public void OpenSettings()
     {
         LoadSettings();

@@ -183,7 +183,7 @@ public class ShopTests
 
         Assert.Equal(("BrannokMan", 2), (Data.TypeCharacter, Data.IndexCharacter));
         Assert.Equal(PlayerManager.TypeCharacter.BrannokMann, PlayerManager.Instance!.CharacterType);
-        Assert.Same(Ui.E_Brannok, Ui.ButtonE!.GetComponent<Image>()!.Picture);
+        Assert.Same(Ui.E_Brannok, UiManager.IconOf(Ui.ButtonE!)!.Picture);
         Assert.Same(ShopPictures.SkinBlue, Ui.SkinsButtonsBrannok[2].Picture);
         Assert.Same(ShopPictures.SkinBlack, Ui.SkinsButtonsZeltor[0].Picture);
         Assert.Equal("BrannokMan", run.Store.GetString("TypeCharacter", ""));

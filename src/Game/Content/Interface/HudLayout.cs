@@ -57,13 +57,16 @@ public static class HudLayout
         (ui.E_Gorrum, ui.R_Gorrum, ui.T_Gorrum, ui.Y_Gorrum, ui.U_Gorrum) = (gorrum[0], gorrum[1], gorrum[2], gorrum[3], gorrum[4]);
     }
 
-    /// <summary>A round button centred at a point of the cluster, with the key it answers to in its corner.</summary>
+    /// <summary>
+    /// A round button centred at a point of the cluster: a dark disc that takes the press, the hero's picture on it
+    /// and the key it answers to in its corner.
+    /// </summary>
     private static Button ActionButton(GameObject cluster, string key, Vector2 centre, float size)
     {
-        var back = Rect(cluster, "Back" + key, new Vector2(1f, 0f), centre, new Vector2(size, size), new Vector2(0.5f));
-        Image(back, UiPictures.Disc, new Color(12, 14, 24, 110));
-        var widget = Rect(cluster, "Button" + key, new Vector2(1f, 0f), centre, new Vector2(size * 0.86f, size * 0.86f), new Vector2(0.5f));
-        Image(widget, null, Color.White, raycastTarget: true);
+        var widget = Rect(cluster, "Button" + key, new Vector2(1f, 0f), centre, new Vector2(size, size), new Vector2(0.5f));
+        Image(widget, UiPictures.Disc, new Color(12, 14, 24, 110), raycastTarget: true);
+        var icon = Rect(widget, UiManager.ActionIconName, new Vector2(0.5f), Vector2.Zero, new Vector2(size * 0.86f, size * 0.86f));
+        Image(icon, null, Color.White);
         var badge = Rect(widget, "Key", new Vector2(1f, 0f), new Vector2(4f, -4f), new Vector2(size * 0.36f, size * 0.36f), new Vector2(1f, 0f));
         Image(badge, UiPictures.Disc, new Color(12, 14, 24, 210));
         Label(badge, "KeyText", key, size * 0.22f, InterfaceLook.Accent, bold: true);

@@ -48,13 +48,13 @@ public static class PanelLayout
         desktop.ShakeText = Row(game, "ShakeToggle", -570f, desktop.ToggleShake);
 
         var window = Column(box, "Window", 0f, "SOUND AND WINDOW");
-        desktop.MasterVolume = CaptionedSlider(window, "MasterVolume", "MASTER VOLUME", -110f);
-        desktop.MusicVolume = CaptionedSlider(window, "MusicVolume", "MUSIC VOLUME", -230f);
-        desktop.EffectsVolume = CaptionedSlider(window, "EffectsVolume", "EFFECTS VOLUME", -350f);
-        desktop.FullscreenText = Row(window, "FullscreenToggle", -450f, desktop.ToggleFullscreen);
-        desktop.VSyncText = Row(window, "VSyncToggle", -540f, desktop.ToggleVSync);
-        desktop.FrameCapText = Row(window, "FrameCapButton", -630f, desktop.NextFrameCap);
-        desktop.FrameRateText = Row(window, "FrameRateToggle", -720f, desktop.ToggleFrameRate);
+        desktop.MasterVolume = CaptionedSlider(window, "MasterVolume", "MASTER VOLUME", -95f);
+        desktop.MusicVolume = CaptionedSlider(window, "MusicVolume", "MUSIC VOLUME", -200f);
+        desktop.EffectsVolume = CaptionedSlider(window, "EffectsVolume", "EFFECTS VOLUME", -305f);
+        desktop.FullscreenText = Row(window, "FullscreenToggle", -410f, desktop.ToggleFullscreen);
+        desktop.VSyncText = Row(window, "VSyncToggle", -490f, desktop.ToggleVSync);
+        desktop.FrameCapText = Row(window, "FrameCapButton", -570f, desktop.NextFrameCap);
+        desktop.FrameRateText = Row(window, "FrameRateToggle", -650f, desktop.ToggleFrameRate);
 
         var controls = Column(box, "Controls", 610f, "CONTROLS");
         var keys = new List<Text>();
@@ -63,10 +63,10 @@ public static class PanelLayout
         {
             var index = i;
             var y = -100f - (i * 74f);
-            var name = Rect(controls, $"Action{i}", new Vector2(0.5f, 1f), new Vector2(-290f, y), new Vector2(200f, 64f), new Vector2(0f, 0.5f));
-            Label(name, "Text", ActionCaption(GameSettings.Actions[i].Name), 30f, InterfaceLook.Ink, TextAlignment.MiddleLeft, bold: true);
-            keys.Add(BindingButton(controls, $"Key{i}", new Vector2(10f, y), () => desktop.CaptureBinding(index, pad: false)));
-            pads.Add(BindingButton(controls, $"Pad{i}", new Vector2(190f, y), () => desktop.CaptureBinding(index, pad: true)));
+            var name = Rect(controls, $"Action{i}", new Vector2(0.5f, 1f), new Vector2(-285f, y), new Vector2(230f, 64f), new Vector2(0f, 0.5f));
+            Label(name, "Text", ActionCaption(GameSettings.Actions[i].Name), 28f, InterfaceLook.Ink, TextAlignment.MiddleLeft, bold: true);
+            keys.Add(BindingButton(controls, $"Key{i}", new Vector2(-45f, y), () => desktop.CaptureBinding(index, pad: false)));
+            pads.Add(BindingButton(controls, $"Pad{i}", new Vector2(120f, y), () => desktop.CaptureBinding(index, pad: true)));
         }
 
         desktop.KeyTexts = [.. keys];
@@ -104,19 +104,19 @@ public static class PanelLayout
     {
         var label = Rect(column, name + "Caption", new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(540f, 50f), new Vector2(0.5f, 0.5f));
         Label(label, "Text", caption, 32f, InterfaceLook.Ink, bold: true);
-        return Slider(column, name, new Vector2(0.5f, 1f), new Vector2(0f, y - 55f), new Vector2(480f, 32f), InterfaceLook.Accent);
+        return Slider(column, name, new Vector2(0.5f, 1f), new Vector2(0f, y - 45f), new Vector2(480f, 30f), InterfaceLook.Accent);
     }
 
     /// <summary>A full-width button whose label shows the setting and its state.</summary>
     private static Text Row(GameObject column, string name, float y, Action onClick)
     {
-        var button = TextButton(column, name, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(520f, 74f), "", InterfaceLook.Calm, InterfaceLook.Ink, onClick, 34f);
+        var button = TextButton(column, name, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(520f, 68f), "", InterfaceLook.Calm, InterfaceLook.Ink, onClick, 32f);
         return button.GetComponentInChildren<Text>()!;
     }
 
     private static Text BindingButton(GameObject column, string name, Vector2 position, Action onClick)
     {
-        var button = TextButton(column, name, new Vector2(0.5f, 1f), position, new Vector2(170f, 62f), "", InterfaceLook.Calm, InterfaceLook.Ink, onClick, 26f);
+        var button = TextButton(column, name, new Vector2(0.5f, 1f), position, new Vector2(160f, 62f), "", InterfaceLook.Calm, InterfaceLook.Ink, onClick, 26f);
         button.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
         return button.GetComponentInChildren<Text>()!;
     }

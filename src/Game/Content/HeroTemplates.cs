@@ -44,7 +44,7 @@ public static class HeroTemplates
             var laserStart = world.CreateObject("StartLaser", hero.Transform);
             laserStart.Transform.LocalPosition = new Vector3(0f, height * 0.68f, 0.25f);
 
-            hero.AddComponent(new PlayerManager
+            var player = hero.AddComponent(new PlayerManager
             {
                 CharacterType = type,
                 SpeedMovement = speed,
@@ -63,6 +63,7 @@ public static class HeroTemplates
                 Skins_texture = skins,
                 Rope_ = type == PlayerManager.TypeCharacter.ZeltirMann ? WebRope.Build(world, hero) : null,
             });
+            HeroProps.Attach(player, rig);
             hero.AddComponent(new AnimationEvent { IsPlayer = true });
             return hero;
         });

@@ -41,12 +41,15 @@ public sealed record DesktopOptions
     /// <summary>The hero played as if chosen in the shop: "ZeltorMan", "BrannokMan" or "Gorrum"; none keeps the saved one.</summary>
     public string? Hero { get; init; }
 
+    /// <summary>A tester's settings for the simulated services: ad outcomes, the network, prompt answers, the clock.</summary>
+    public string? Services { get; init; }
+
     /// <summary>Only print the usage.</summary>
     public bool Help { get; init; }
 
     public const string Usage =
         "usage: HeroBrawl.Desktop [--data-dir DIR] [--headless] [--autoplay] [--showcase] [--seconds S] [--seed N] " +
-        "[--screenshot FILE --frames N] [--fullscreen] [--size WxH] [--remote-config URL|FILE] [--hero NAME] [--help]";
+        "[--screenshot FILE --frames N] [--fullscreen] [--size WxH] [--remote-config URL|FILE] [--hero NAME] [--services FILE] [--help]";
 
     /// <summary>Reads the arguments; on a bad one returns null and a one-line message saying what is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -147,7 +150,7 @@ public sealed record DesktopOptions
                         return null;
                     }
 
-                    if (!Services.RemoteConfigAddress.TryParse(source, out _, out error))
+                    if (!HeroBrawl.Desktop.Services.RemoteConfigAddress.TryParse(source, out _, out error))
                     {
                         return null;
                     }
@@ -162,6 +165,15 @@ public sealed record DesktopOptions
                     }
 
                     options = options with { Hero = hero };
+                    break;
+                case "--services":
+                    if (Value() is not { Length: > 0 } services)
+                    {
+                        error = "--services needs a file";
+                        return null;
+                    }
+
+                    options = options with { Services = services };
                     break;
                 default:
                     error = $"unknown option '{name}'";

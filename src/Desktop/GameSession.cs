@@ -20,25 +20,27 @@ internal sealed class GameSession : IDisposable
         _folderLock = folderLock;
         _logFile = new FileLogSink(Path.Combine(DataDir, LogFileName));
         Log.AddSink(_logFile);
-        var mainThread = new MainThreadQueue();
         if (whyNotSaving != null)
         {
             Log.Error($"The data folder {DataDir} cannot be locked ({whyNotSaving}); progress will not be saved this session.");
         }
 
         Store = new FileKeyValueStore(DataDir, Log, whyNotSaving == null ? null : "Progress cannot be kept safe; progress will not be saved until the game is restarted");
+        var services = DesktopServices.Script(options, Log);
         World = GameApp.CreateWorld(new GameAppOptions
         {
             Seed = options.Seed ?? Environment.TickCount,
             Log = Log,
             Store = Store,
+            Clock = services.ClockOffset == TimeSpan.Zero ? new SystemClock() : new OffsetClock(new SystemClock(), services.ClockOffset),
             Autoplay = options.Autoplay,
             Settings = new SettingsFile(Path.Combine(DataDir, SettingsFile.FileName), Log, writable: whyNotSaving == null),
             Showcase = options.Showcase,
             Hero = options.Hero,
-            MainThread = mainThread,
-            Services = DesktopServices.Create(options, DataDir, mainThread, Log),
         });
+
+        // The simulated services draw in this world; they are in place before its first frame builds the splash.
+        World.Services = DesktopServices.Create(options, services, DataDir, World, Log);
     }
 
     public const string LogFileName = "herobrawl.log";

@@ -2,17 +2,41 @@ using HeroBrawl.Engine;
 
 namespace HeroBrawl.Desktop.Services;
 
-/// <summary>The services of the game on a computer, made from the command line and the data folder.</summary>
+/// <summary>
+/// The services of the game on a computer: the remote configuration from its source with a cache in the data folder,
+/// the network from the operating system, the store page through xdg-open, notifications through the desktop's
+/// notification service, and simulated ads, prompts and review drawn in the window, as the tester's file sets them.
+/// </summary>
 internal static class DesktopServices
 {
     public const string ConfigCacheFileName = "remote-config-cache.json";
 
-    public static GameServices Create(DesktopOptions options, string dataDir, MainThreadQueue mainThread, Log log)
+    /// <summary>The tester's settings, over the defaults of this kind of run: a run without a player (headless or
+    /// autoplayed) answers every prompt and watches every ad by itself.</summary>
+    public static ServicesScript Script(DesktopOptions options, Log log)
     {
-        var cache = new StateFile(Path.Combine(dataDir, ConfigCacheFileName), log);
+        var defaults = options.Headless || options.Autoplay ? ServicesScript.Unattended : new ServicesScript();
+        return options.Services is { } path ? ServicesScript.Read(path, defaults, log) : defaults;
+    }
+
+    public static GameServices Create(DesktopOptions options, ServicesScript script, string dataDir, World world, Log log)
+    {
+        var modal = new ModalLayer(world);
+        var state = new ServiceStateFile(new StateFile(Path.Combine(dataDir, ServiceStateFile.FileName), log), log);
+        var unattended = script.Ads.WatchesItself;
         return new GameServices
         {
-            RemoteConfig = new RemoteConfigService(ConfigSource(options.RemoteConfig), cache, mainThread, log),
+            RemoteConfig = new RemoteConfigService(ConfigSource(options.RemoteConfig), new StateFile(Path.Combine(dataDir, ConfigCacheFileName), log), world.MainThread, log),
+            Ads = new SimulatedAdNetwork(modal, script.Ads),
+            Tracking = new SimulatedTrackingPrompt(modal, state, script.Tracking),
+            Consent = new SimulatedConsentService(modal, state, script.Consent),
+            Review = new SimulatedReviewService(modal, state, world.Clock, quotaOff: !script.ReviewQuota, answersItself: unattended),
+            StorePage = new XdgStorePage(script.AppIdentifier ?? XdgStorePage.DefaultAppIdentifier, log),
+            Network = script.Online is { } online
+                ? new FixedReachability(online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable)
+                : new OsNetworkReachability(),
+            Notifications = new DesktopNotificationScheduler(world, new StateFile(Path.Combine(dataDir, DesktopNotificationScheduler.FileName), log),
+                new DBusNotifications(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"))),
         };
     }
 

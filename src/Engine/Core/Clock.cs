@@ -17,3 +17,9 @@ public sealed class ManualClock(DateTime start) : IClock
 
     public void Advance(TimeSpan by) => Now += by;
 }
+
+/// <summary>Another clock moved by a fixed offset: a tester's way to reach ad expiry or a notification's moment.</summary>
+public sealed class OffsetClock(IClock inner, TimeSpan offset) : IClock
+{
+    public DateTime Now => inner.Now + offset;
+}

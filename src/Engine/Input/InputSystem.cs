@@ -10,6 +10,7 @@ public sealed class InputSystem
 {
     private readonly World _world;
     private readonly HashSet<string> _reportedAxes = [];
+    private readonly HashSet<object> _blockers = [];
     private InputSample _current = new();
     private InputSample _previous = new();
 
@@ -27,33 +28,48 @@ public sealed class InputSystem
     /// <summary>The size of the window in pixels, which pointer positions refer to.</summary>
     public Vector2 ScreenSize { get; set; } = new(1920f, 1080f);
 
+    /// <summary>
+    /// True while something covering the whole window (an ad, a service's dialog, the ad countdown) holds the keys,
+    /// the gamepad and the typed text: the game reads them as untouched. Pointers still reach the widgets, and the
+    /// covering panel itself takes them.
+    /// </summary>
+    public bool IsBlocked => _blockers.Count > 0;
+
     /// <summary>The text typed during this frame; empty when nothing was typed.</summary>
-    public string InputString => _current.Text;
+    public string InputString => IsBlocked ? string.Empty : _current.Text;
 
     public bool IsGamepadConnected => _current.GamepadConnected;
 
     /// <summary>The gamepad's left stick, each coordinate in -1..1, right and up positive; zero with no gamepad.</summary>
-    public Vector2 LeftStick => ReadStick(_current.LeftStick);
+    public Vector2 LeftStick => IsBlocked ? Vector2.Zero : ReadStick(_current.LeftStick);
 
-    public Vector2 RightStick => ReadStick(_current.RightStick);
+    public Vector2 RightStick => IsBlocked ? Vector2.Zero : ReadStick(_current.RightStick);
 
     /// <summary>Every key press since the world began, so a run can say how many of the player's presses it saw.</summary>
     public int KeyPresses { get; private set; }
 
     /// <summary>The key is held this frame.</summary>
-    public bool GetKey(Key key) => _current.IsKeyHeld(key);
+    public bool GetKey(Key key) => !IsBlocked && _current.IsKeyHeld(key);
 
     /// <summary>The key went down this frame.</summary>
-    public bool GetKeyDown(Key key) => _current.IsKeyHeld(key) && !_previous.IsKeyHeld(key);
+    public bool GetKeyDown(Key key) => !IsBlocked && RawKeyDown(key);
 
     /// <summary>The key went up this frame.</summary>
-    public bool GetKeyUp(Key key) => !_current.IsKeyHeld(key) && _previous.IsKeyHeld(key);
+    public bool GetKeyUp(Key key) => !IsBlocked && !_current.IsKeyHeld(key) && _previous.IsKeyHeld(key);
 
-    public bool GetButton(GamepadButton button) => _current.IsButtonHeld(button);
+    public bool GetButton(GamepadButton button) => !IsBlocked && _current.IsButtonHeld(button);
 
-    public bool GetButtonDown(GamepadButton button) => _current.IsButtonHeld(button) && !_previous.IsButtonHeld(button);
+    public bool GetButtonDown(GamepadButton button) => !IsBlocked && _current.IsButtonHeld(button) && !_previous.IsButtonHeld(button);
 
-    public bool GetButtonUp(GamepadButton button) => !_current.IsButtonHeld(button) && _previous.IsButtonHeld(button);
+    public bool GetButtonUp(GamepadButton button) => !IsBlocked && !_current.IsButtonHeld(button) && _previous.IsButtonHeld(button);
+
+    /// <summary>Holds the game's input for as long as the blocker is kept; blocking twice with one blocker is one block.</summary>
+    public void Block(object blocker) => _blockers.Add(blocker);
+
+    public void Unblock(object blocker) => _blockers.Remove(blocker);
+
+    /// <summary>The key went down this frame, whatever holds the game's input: for the cover that holds it.</summary>
+    internal bool RawKeyDown(Key key) => _current.IsKeyHeld(key) && !_previous.IsKeyHeld(key);
 
     /// <summary>
     /// The value of a named axis (see <see cref="InputAxes"/>) without smoothing: the key axes give -1, 0 or 1,

@@ -106,4 +106,39 @@ public class AdPlacementTests
         Assert.False(AdsManager.init.GetComponent<LoadingAdsScreen>()!.LoadingScreenObj!.ActiveSelf);
         Assert.Equal(AdFormat.RewardedInterstitial, ad.Format);
     }
+
+    [Theory]
+    [InlineData("watched", 200)]
+    [InlineData("closed early", 0)]
+    [InlineData("failed", 0)]
+    public void The_menus_coin_button_is_offered_and_pays_once_for_a_completed_view_only(string how, int coins)
+    {
+        var ads = new AdsRun();
+        ads.OpenLevel();
+        ads.Network.FillAll();
+        var ui = UiManager.instance!;
+        Assert.All(ui.RewardButtons, b => Assert.True(b.ActiveInHierarchy));
+        var before = Data.Money;
+
+        ui.AddMoneyButton();
+        var ad = Assert.Single(ads.Network.Shown);
+        switch (how)
+        {
+            case "watched":
+                ad.Reward();
+                ad.Close();
+                break;
+            case "closed early":
+                ad.Close();
+                break;
+            case "failed":
+                ad.FailShow();
+                break;
+        }
+
+        ads.RunSeconds(0.5f);
+        Assert.Equal(before + coins, Data.Money);
+        Assert.Equal(before + coins, ads.Run.Store.GetInt("Money", 0));
+        Assert.False(ads.Blackout.ActiveSelf);
+    }
 }

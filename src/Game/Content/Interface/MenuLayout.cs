@@ -43,11 +43,13 @@ public static class MenuLayout
         var amount = Rect(group, "Amount", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(290f, 80f), new Vector2(0f, 0.5f));
         ui.TextMoney = Label(amount, "TextMoney", "0", 56f, InterfaceLook.Ink, TextAlignment.MiddleLeft, bold: true);
 
-        // Rewarded views are not offered yet: the buttons stay hidden rather than pay a reward nobody earned.
+        // Rewarded views are offered where the ad services run; without them the buttons would promise a reward
+        // that no view can earn.
         var addMoney = TextButton(menu, "AddMoneyButton", new Vector2(0f, 1f), new Vector2(480f, -45f), new Vector2(220f, 90f), "+200", InterfaceLook.Calm, InterfaceLook.Ink, ui.AddMoneyButton, 44f);
         var bonus = TextButton(menu, "BonusButton", new Vector2(0f, 1f), new Vector2(720f, -45f), new Vector2(220f, 90f), "BONUS", InterfaceLook.Calm, InterfaceLook.Ink, ui.BonusButton, 44f);
-        addMoney.GameObject.SetActive(false);
-        bonus.GameObject.SetActive(false);
+        var offered = AdsController.Instance is { IsAlive: true } ads && ads.World == menu.World;
+        addMoney.GameObject.SetActive(offered);
+        bonus.GameObject.SetActive(offered);
         ui.RewardButtons = [addMoney.GameObject, bonus.GameObject];
     }
 }

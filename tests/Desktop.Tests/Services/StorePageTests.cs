@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using HeroBrawl.Desktop.Services;
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Desktop.Tests.Services;
+
+public class StorePageTests
+{
+    [Theory]
+    [InlineData("com.quorvalstudio.herobrawl", true)]
+    [InlineData("Brawl_2.app", true)]
+    [InlineData("com.example; rm -rf ~", false)]
+    [InlineData("com.example&x=1", false)]
+    [InlineData("--help", false)]
+    [InlineData("", false)]
+    public void Only_identifiers_of_letters_digits_dots_and_underscores_are_opened_and_without_a_shell(string identifier, bool opened)
+    {
+        var (log, lines) = Logs();
+        var started = new List<ProcessStartInfo>();
+        var page = new XdgStorePage(identifier, log) { Start = s => { started.Add(s); return null; } };
+
+        page.OpenDetailsPage(identifier);
+
+        Assert.Equal(opened ? 1 : 0, started.Count);
+        if (opened)
+        {
+            Assert.Equal("xdg-open", started[0].FileName);
+            Assert.False(started[0].UseShellExecute);
+            Assert.Equal([XdgStorePage.PageAddress(identifier)], started[0].ArgumentList);
+        }
+        else
+        {
+            Assert.Single(lines.Lines, l => l.Level == LogLevel.Error);
+        }
+    }
+
+    [Fact]
+    public void A_missing_xdg_open_is_one_line()
+    {
+        var (log, lines) = Logs();
+        var page = new XdgStorePage("com.example.brawl", log) { Start = _ => throw new System.ComponentModel.Win32Exception(2) };
+
+        page.OpenDetailsPage(page.AppIdentifier);
+
+        Assert.Equal(["xdg-open is not installed; the store page of com.example.brawl cannot be opened."], lines.Texts);
+    }
+
+    private static (Log, MemoryLogSink) Logs()
+    {
+        var log = new Log();
+        var lines = new MemoryLogSink();
+        log.AddSink(lines);
+        return (log, lines);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace HeroBrawl.Engine.Tests.Services;
+
+/// <summary>A headless world with the simulated services' cover layer, and a finger to press their buttons.</summary>
+internal sealed class CoverScreen
+{
+    public CoverScreen()
+    {
+        Host.World.Input.ScreenSize = new Vector2(1920f, 1080f);
+        Modal = new ModalLayer(World);
+        Host.RunFrames(1);
+    }
+
+    public HeadlessHost Host { get; } = new(seed: 5);
+
+    public World World => Host.World;
+
+    public ModalLayer Modal { get; }
+
+    public MemoryServiceState State { get; } = new();
+
+    /// <summary>The button of this name on the top-most cover, or null when no cover shows one.</summary>
+    public Button? Find(string name) => World.Ui.Canvases.Reverse()
+        .Where(c => c.IsActiveAndEnabled)
+        .Select(c => Search(c.GameObject, name))
+        .FirstOrDefault(b => b != null);
+
+    /// <summary>Presses and releases the named button where it is drawn, as a player's click would.</summary>
+    public void Click(string name)
+    {
+        var button = Find(name) ?? throw new InvalidOperationException($"no button {name} on screen");
+        var rect = button.GetComponent<UiRect>()!;
+        var canvas = rect.Canvas!;
+        var centre = rect.Rect.Center * canvas.ScaleFactor;
+        var at = new Vector2(centre.X, World.Input.ScreenSize.Y - centre.Y);
+        World.Ui.Dispatch([new PointerEvent(0, PointerPhase.Down, new Vector3(at, 0f)), new PointerEvent(0, PointerPhase.Up, new Vector3(at, 0f))]);
+    }
+
+    public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
+
+    private static Button? Search(GameObject root, string name)
+    {
+        if (root.Name == name && root.GetComponent<Button>() is { } button)
+        {
+            return button;
+        }
+
+        foreach (var child in root.Transform.Children)
+        {
+            if (Search(child.GameObject, name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+}

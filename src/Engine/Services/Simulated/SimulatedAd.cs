@@ -115,11 +115,12 @@ internal sealed class SimulatedAd(SimulatedAdNetwork network, AdFormat format, s
         }
     }
 
+    /// <summary>When a run without a player closes the ad: as soon as it may, and a rewarded one once it has paid.</summary>
     private float AutoCloseSeconds => format switch
     {
         AdFormat.Interstitial => InterstitialLockSeconds,
         AdFormat.RewardedInterstitial => RewardSeconds + 0.5f,
-        _ => 1f,
+        _ => 0f,
     };
 
     private void Refresh()

@@ -29,7 +29,8 @@ public sealed record RunSummary(
     [property: JsonPropertyName("damageDealt")] int DamageDealt,
     [property: JsonPropertyName("damageTaken")] int DamageTaken,
     [property: JsonPropertyName("abilities")] IReadOnlyDictionary<string, int> Abilities,
-    [property: JsonPropertyName("dodges")] int Dodges)
+    [property: JsonPropertyName("dodges")] int Dodges,
+    [property: JsonPropertyName("ads")] AdFigures Ads)
 {
     public static RunSummary Of(World world)
     {
@@ -63,7 +64,8 @@ public sealed record RunSummary(
             fights?.DamageDealt ?? 0,
             fights?.DamageTakenTotal ?? 0,
             new SortedDictionary<string, int>(fights?.Abilities.ToDictionary() ?? [], StringComparer.Ordinal),
-            fights?.Dodges ?? 0);
+            fights?.Dodges ?? 0,
+            AdFigures.Of(world));
     }
 
     public string ToJson() => JsonSerializer.Serialize(this);

@@ -36,6 +36,15 @@ public sealed class AdsController : Component
 
     public bool wasShowing { get; private set; }
 
+    /// <summary>Ads that went full screen this run.</summary>
+    public int AdsShown { get; private set; }
+
+    /// <summary>Ad loads that brought no ad, and ads that failed to show.</summary>
+    public int AdsFailed { get; private set; }
+
+    /// <summary>Rewards paid for completed rewarded views.</summary>
+    public int RewardsPaid { get; private set; }
+
     public bool IsAppOpenAdAvailable => appOpenAd != null && appOpenAd.CanShowAd() && World.Clock.Now < appOpenExpireTime;
 
     internal IAd? interstitialAd { get; private set; }
@@ -158,6 +167,7 @@ public sealed class AdsController : Component
             _rewardedInterstitialAd.Show(reward =>
             {
                 PrintStatus("Rewarded interstitial ad rewarded : " + reward.ToString(CultureInfo.InvariantCulture));
+                RewardsPaid++;
                 CompleteMethod?.Invoke();
                 blackout?.SetActive(false);
             });
@@ -185,6 +195,7 @@ public sealed class AdsController : Component
             if (error != null)
             {
                 PrintStatus("Interstitial ad failed to load with error: " + error.Message);
+                AdsFailed++;
                 OnAdIntertitialClosed();
                 return;
             }
@@ -192,6 +203,7 @@ public sealed class AdsController : Component
             if (ad == null)
             {
                 PrintStatus("Interstitial ad failed to load.");
+                AdsFailed++;
                 if (_pendingShow != null)
                 {
                     OnAdIntertitialClosed();
@@ -205,6 +217,7 @@ public sealed class AdsController : Component
             ad.Opened += () =>
             {
                 PrintStatus("Interstitial ad opening.");
+                AdsShown++;
                 wasShowing = true;
             };
             ad.Closed += () =>
@@ -218,6 +231,7 @@ public sealed class AdsController : Component
             ad.FailedToShow += e =>
             {
                 PrintStatus("Interstitial ad failed to show with error: " + e.Message);
+                AdsFailed++;
                 OnAdIntertitialClosed();
             };
             ad.Paid += (value, currency) => PrintStatus(PaidLine("Interstitial ad received a paid event.", currency, value));
@@ -245,12 +259,14 @@ public sealed class AdsController : Component
             if (error != null)
             {
                 World.Log.Error("Rewarded interstitial ad failed to load an ad with error : " + error);
+                AdsFailed++;
                 return;
             }
 
             if (ad == null)
             {
                 World.Log.Error("Unexpected error: Rewarded interstitial load event fired with null ad and null error.");
+                AdsFailed++;
                 return;
             }
 
@@ -262,6 +278,7 @@ public sealed class AdsController : Component
             ad.Opened += () =>
             {
                 PrintStatus("Rewarded interstitial ad full screen content opened.");
+                AdsShown++;
                 wasShowing = true;
             };
             ad.Closed += () =>
@@ -273,6 +290,7 @@ public sealed class AdsController : Component
             ad.FailedToShow += e =>
             {
                 World.Log.Error("Rewarded interstitial ad failed to open full screen content with error : " + e.Message);
+                AdsFailed++;
                 EndCover();
                 RequestAndLoadRewardedAd(adName);
             };
@@ -298,6 +316,7 @@ public sealed class AdsController : Component
             if (error != null || ad == null)
             {
                 PrintStatus(error != null ? "App open ad failed to load with error: " + error.Message : "App open ad failed to load.");
+                AdsFailed++;
                 OnOpenAdClosed();
                 return;
             }
@@ -305,7 +324,11 @@ public sealed class AdsController : Component
             PrintStatus("App Open ad loaded. Please background the app and return.");
             appOpenAd = ad;
             appOpenExpireTime = World.Clock.Now + APPOPEN_TIMEOUT;
-            ad.Opened += () => PrintStatus("App open ad opened.");
+            ad.Opened += () =>
+            {
+                PrintStatus("App open ad opened.");
+                AdsShown++;
+            };
             ad.Closed += () =>
             {
                 PrintStatus("App open ad closed.");
@@ -317,6 +340,7 @@ public sealed class AdsController : Component
             ad.FailedToShow += e =>
             {
                 PrintStatus("App open ad failed to show with error: " + e.Message);
+                AdsFailed++;
                 OnOpenAdClosed();
                 RequestAndLoadAppOpenAd();
             };

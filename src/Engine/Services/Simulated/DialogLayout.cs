@@ -3,7 +3,7 @@ using System.Numerics;
 namespace HeroBrawl.Engine;
 
 /// <summary>The widgets of the simulated services' covers, laid out in canvas units from the centre.</summary>
-internal static class DialogLayout
+public static class DialogLayout
 {
     public static readonly Color Ink = new(28, 30, 40);
     public static readonly Color Paper = new(246, 246, 250);

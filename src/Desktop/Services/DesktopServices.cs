@@ -11,11 +11,13 @@ internal static class DesktopServices
 {
     public const string ConfigCacheFileName = "remote-config-cache.json";
 
-    /// <summary>The tester's settings, over the defaults of this kind of run: a run without a player (headless or
-    /// autoplayed) answers every prompt and watches every ad by itself.</summary>
+    /// <summary>The tester's settings, over the defaults of this kind of run: a run that nobody may be watching
+    /// (headless, autoplayed, or one that ends by itself after its seconds or its screenshot) answers every prompt and
+    /// watches every ad by itself, so nothing waits for a click that will not come.</summary>
     public static ServicesScript Script(DesktopOptions options, Log log)
     {
-        var defaults = options.Headless || options.Autoplay ? ServicesScript.Unattended : new ServicesScript();
+        var unattended = options.Headless || options.Autoplay || options.Seconds != null || options.Screenshot != null;
+        var defaults = unattended ? ServicesScript.Unattended : new ServicesScript();
         return options.Services is { } path ? ServicesScript.Read(path, defaults, log) : defaults;
     }
 

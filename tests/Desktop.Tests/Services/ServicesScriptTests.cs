@@ -79,12 +79,13 @@ public sealed class ServicesScriptTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, false, false)]
-    [InlineData(true, false, true)]
-    [InlineData(false, true, true)]
-    public void A_run_without_a_player_watches_its_ads_and_answers_its_prompts(bool headless, bool autoplay, bool unattended)
+    [InlineData(false, false, null, false)]
+    [InlineData(true, false, null, true)]
+    [InlineData(false, true, null, true)]
+    [InlineData(false, false, 30f, true)]
+    public void A_run_nobody_may_be_watching_watches_its_ads_and_answers_its_prompts(bool headless, bool autoplay, float? seconds, bool unattended)
     {
-        var options = new DesktopOptions { Headless = headless, Autoplay = autoplay };
+        var options = new DesktopOptions { Headless = headless, Autoplay = autoplay, Seconds = seconds };
 
         var script = DesktopServices.Script(options, _log);
 

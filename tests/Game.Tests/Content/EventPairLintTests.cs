@@ -2,7 +2,7 @@ using HeroBrawl.Engine;
 
 namespace HeroBrawl.Game.Tests.Content;
 
-/// <summary>Every clip of every model closes what it opens before it is left.</summary>
+/// <summary>Every clip of every model closes what it opens before it is left, and every execution has its reaction.</summary>
 public class EventPairLintTests(ContentWalk content) : IClassFixture<ContentWalk>
 {
     [Fact]
@@ -15,6 +15,14 @@ public class EventPairLintTests(ContentWalk content) : IClassFixture<ContentWalk
         }
 
         findings.AssertNone("Clips that leave a pair of events open");
+    }
+
+    [Fact]
+    public void Every_execution_a_hero_clip_sends_has_its_reaction_on_every_enemy()
+    {
+        var findings = new LintFindings();
+        ExecutionReactionLint.Check(content.Models, findings);
+        findings.AssertNone("Executions without an enemy reaction");
     }
 }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using HeroBrawl.Engine;
 using HeroBrawl.Game.Content;
 
@@ -237,14 +238,26 @@ public sealed partial class EnemyManager
 
     public void StartDisableRootMotion() => IsEnableRootMotion = false;
 
-    /// <summary>The clips move the enemy only while root motion is on, and never turn it.</summary>
+    /// <summary>
+    /// The clips move the enemy only while root motion is on, and never turn it; a throw or a knock-back stops at
+    /// the arena's walls and crates rather than carrying the enemy where no one can reach it.
+    /// </summary>
     protected override void OnAnimatorMove()
     {
-        if (IsEnableRootMotion && Animator_ != null)
+        if (!IsEnableRootMotion || Animator_ == null)
         {
-            Transform.Position += Animator_.DeltaPosition;
+            return;
+        }
+
+        var next = Transform.Position + Animator_.DeltaPosition;
+        if (World.Navigation.Mesh is not { } mesh || mesh.Contains(next) || !mesh.Contains(Transform.Position))
+        {
+            Transform.Position = next;
         }
     }
+
+    /// <summary>Puts an enemy that a carry or a throw left off the walkable ground back onto its nearest point.</summary>
+    internal void KeepOnWalkableGround() => Transform.Position = OnWalkableGround(Transform.Position);
 
     /// <summary>Frees an enemy whose reaction was cut short before its end could come.</summary>
     protected override void Update()
@@ -315,6 +328,18 @@ public sealed partial class EnemyManager
         {
             Animator_.ResetTrigger(AnimatorNames.EnemyTriggers.BackIdle);
         }
+    }
+
+    /// <summary>The point itself over walkable ground, else the nearest walkable point, at the point's own height.</summary>
+    private Vector3 OnWalkableGround(Vector3 point)
+    {
+        if (World.Navigation.Mesh is not { } mesh || mesh.Contains(point)
+            || !mesh.SamplePosition(TheKing.ResetYPos(point, mesh.Height), float.MaxValue, out var nearest))
+        {
+            return point;
+        }
+
+        return TheKing.ResetYPos(nearest, point.Y);
     }
 
     /// <summary>The agent stops, and is on again after the turn whatever it was before.</summary>

@@ -181,8 +181,8 @@ public sealed partial class AnimationEvent
     }
 
     /// <summary>
-    /// Lets go of an enemy whose execution or life ends: no longer carried by the hero, no aura left running, and
-    /// back down on the floor if it was left in the air.
+    /// Lets go of an enemy whose execution or life ends: no longer carried by the hero, on the walkable ground, no
+    /// aura left running, and back down on the floor if it was left in the air.
     /// </summary>
     internal void LetGo()
     {
@@ -196,6 +196,7 @@ public sealed partial class AnimationEvent
             Transform.Detach();
         }
 
+        Enemy.KeepOnWalkableGround();
         EndCheckingEnemyDistance();
         if (Enemy.IsOnAir || Transform.Position.Y > GroundTolerance)
         {

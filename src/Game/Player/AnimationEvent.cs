@@ -87,6 +87,7 @@ public sealed partial class AnimationEvent : Component
         if (IsCarriedCombo())
         {
             Transform.Detach();
+            Enemy?.KeepOnWalkableGround();
         }
     }
 

@@ -208,6 +208,31 @@ public class EnemyDamageTests
         }
     }
 
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, -1f)]
+    public void A_blow_that_throws_an_enemy_back_against_the_arena_edge_leaves_it_on_the_walkable_ground(float x, float z)
+    {
+        var (run, enemy) = Fight(seed: 12);
+        var mesh = run.World.Navigation.Mesh!;
+        var outward = new Vector3(x, 0f, z);
+        var edge = enemy.Transform.Position with { Y = 0f };
+        while (mesh.Contains(edge + (0.1f * outward)))
+        {
+            edge += 0.1f * outward;
+        }
+
+        enemy.Agent!.Enabled = false;
+        enemy.Transform.Position = edge - (0.3f * outward);
+        enemy.Transform.LookAt(enemy.Transform.Position - outward);
+        run.Hero.Transform.Position = enemy.Transform.Position - (2f * outward);
+
+        enemy.Hit("Attack4", false, 1);
+        Assert.True(run.Host.RunUntil(() => !enemy.IsHitting, 90));
+
+        Assert.True(mesh.Contains(enemy.Transform.Position), $"the enemy was thrown off the ground to {enemy.Transform.Position}");
+    }
+
     /// <summary>A fight under way, and an enemy struck by a hero whose blows are never blocked.</summary>
     private static (GameRun Run, EnemyManager Enemy) Fight(int seed)
     {

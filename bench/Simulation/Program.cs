@@ -3,8 +3,9 @@ using System.Diagnostics;
 using System.Numerics;
 using HeroBrawl.Engine;
 
-// Steps a busy world headless: objects that each run a routine and a tween, and animated humanoid rigs.
-// Prints the time per frame and the managed bytes allocated per frame once warmed up.
+// Steps a busy world headless: objects that each run a routine and a tween, and animated humanoid rigs; then level 1
+// autoplayed with 0, 100 and 500 extra enemies. Prints the time per frame and the managed bytes allocated per frame
+// once warmed up.
 // Usage: dotnet run -c Release --project bench/Simulation [-- OBJECTS RIGS FRAMES]
 var objects = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 1000;
 var rigs = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200;
@@ -32,6 +33,11 @@ Array.Sort(times);
 Console.WriteLine($"{objects} objects with a routine and a tween each, {rigs} animated rigs, {frames} frames after {WarmUpFrames} of warm-up");
 Console.WriteLine($"frame time: mean {times.Average():F3} ms, p50 {times[frames / 2]:F3} ms, p99 {times[(int)(frames * 0.99)]:F3} ms");
 Console.WriteLine($"allocated: {allocated / (double)frames:F1} bytes per frame ({allocated} in all), gen-0 collections: {GC.CollectionCount(0) - gcBefore}");
+
+foreach (var extra in new[] { 0, 100, 500 })
+{
+    CrowdBench.Run(extra, frames);
+}
 
 /// <summary>The benchmark's scene, built once.</summary>
 internal static class BusyScene

@@ -28,6 +28,7 @@ public sealed class Animator : Component
     private Quaternion[] _restRotations = [];
     private Vector3[] _restPositions = [];
     private HashSet<string>? _reported;
+    private bool _posePending;
     private HashSet<string>? _unanswered;
     private Vector3 _rootPosition;
     private float _rootYaw;
@@ -84,7 +85,7 @@ public sealed class Animator : Component
 
         if (found != playback.Current.State || !found.Loop)
         {
-            playback.FadeTo(found, fadeSeconds);
+            FadeLayer(playback, found, fadeSeconds);
         }
     }
 
@@ -166,7 +167,7 @@ public sealed class Animator : Component
         layer >= 0 && layer < _layers.Length && _layers[layer].Definition.GetState(name) != null;
 
     /// <summary>Finds the joint objects again (after the model's hierarchy changed) and takes their pose as the rest pose.</summary>
-    public void Rebind() => _joints = null;
+    public void Rebind() => Unbind();
 
     protected override void OnEnable() => World.Animation.Add(this);
 
@@ -193,6 +194,22 @@ public sealed class Animator : Component
 
         if (MoveRoot())
         {
+            // The joints take the pose when something reads them (the renderer, a hand's position): a world that
+            // nobody draws never pays for posing.
+            _posePending = true;
+            foreach (var joint in _joints!)
+            {
+                joint?.Invalidate();
+            }
+        }
+    }
+
+    /// <summary>Writes the latest pose into the joints if it is not written yet.</summary>
+    internal void ApplyPose()
+    {
+        if (_posePending)
+        {
+            _posePending = false;
             WritePose();
         }
     }
@@ -252,7 +269,7 @@ public sealed class Animator : Component
         {
             if (TakeTrigger(transition))
             {
-                layer.FadeTo(transition.To, transition.FadeSeconds);
+                FadeLayer(layer, transition.To, transition.FadeSeconds);
                 return;
             }
         }
@@ -261,7 +278,7 @@ public sealed class Animator : Component
         {
             if (transition.ExitTime == null && TakeTrigger(transition))
             {
-                layer.FadeTo(transition.To, transition.FadeSeconds);
+                FadeLayer(layer, transition.To, transition.FadeSeconds);
                 return;
             }
         }
@@ -280,7 +297,7 @@ public sealed class Animator : Component
             var due = transition.Trigger == null ? before < exit && now >= exit : now >= exit && TakeTrigger(transition);
             if (due)
             {
-                layer.FadeTo(transition.To, transition.FadeSeconds);
+                FadeLayer(layer, transition.To, transition.FadeSeconds);
                 return;
             }
         }
@@ -520,6 +537,11 @@ public sealed class Animator : Component
         {
             var joint = Transform.Find(names[i]);
             _joints[i] = joint;
+            if (joint != null)
+            {
+                joint.PoseSource = this;
+            }
+
             _restRotations[i] = joint?.LocalRotation ?? Quaternion.Identity;
             _restPositions[i] = joint?.LocalPosition ?? Vector3.Zero;
         }
@@ -527,12 +549,13 @@ public sealed class Animator : Component
 
     private void Reset()
     {
+        _posePending = false;
         if (_joints != null)
         {
             RestoreRestPose();
         }
 
-        _joints = null;
+        Unbind();
         _reported = null;
         DeltaPosition = Vector3.Zero;
         DeltaRotation = Quaternion.Identity;
@@ -558,6 +581,32 @@ public sealed class Animator : Component
             _integers[i] = (int)value;
             _flags[i] = value != 0f;
         }
+    }
+
+    /// <summary>Lets go of the joints, their pose left as last written.</summary>
+    private void Unbind()
+    {
+        _posePending = false;
+        foreach (var joint in _joints ?? [])
+        {
+            if (joint?.PoseSource == this)
+            {
+                joint.PoseSource = null;
+            }
+        }
+
+        _joints = null;
+    }
+
+    /// <summary>A fade that starts during another fade starts from the pose shown, so that pose is written first.</summary>
+    private void FadeLayer(LayerPlayback layer, AnimatorState to, float seconds)
+    {
+        if (layer.Fading)
+        {
+            ApplyPose();
+        }
+
+        layer.FadeTo(to, seconds);
     }
 
     private void RestoreRestPose()

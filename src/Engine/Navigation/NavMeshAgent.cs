@@ -157,48 +157,34 @@ public sealed class NavMeshAgent : Component
         }
     }
 
-    protected override void OnEnable() => World.Navigation.Agents.Add(this);
+    /// <summary>Where the agent stands in the navigation's list of enabled agents; −1 while disabled.</summary>
+    internal int AgentIndex { get; set; } = -1;
+
+    protected override void OnEnable() => World.Navigation.Add(this);
 
     protected override void OnDisable()
     {
-        World.Navigation.Agents.Remove(this);
+        World.Navigation.Remove(this);
         ResetPath();
     }
 
     private static float GroundDistance(Vector3 a, Vector3 b) =>
         Vector2.Distance(PlanarGeometry.Ground(a), PlanarGeometry.Ground(b));
 
-    /// <summary>Moves half of each overlap away from the other agent; the other agent moves the other half.</summary>
+    /// <summary>
+    /// Moves half of each overlap away from the other agent; the other agent moves the other half. Only the agents in
+    /// the grid cells around this one are compared.
+    /// </summary>
     private void StepAsideFromOthers()
     {
-        var agents = World.Navigation.Agents;
-        var position = PlanarGeometry.Ground(Transform.Position);
-        var push = Vector2.Zero;
-        var self = agents.IndexOf(this);
-        for (var i = 0; i < agents.Count; i++)
+        var navigation = World.Navigation;
+        var grid = navigation.Grid;
+        grid.Refresh(navigation.Agents, Time.FrameCount);
+        var separation = new Separation(navigation.Agents, AgentIndex, PlanarGeometry.Ground(Transform.Position), Radius);
+        grid.Visit(separation.Position.X, separation.Position.Y, Radius + grid.MaxRadius + AgentGrid.Margin, ref separation);
+        if (separation.Push != Vector2.Zero)
         {
-            var other = agents[i];
-            if (i == self || !other.AvoidsOthers)
-            {
-                continue;
-            }
-
-            var away = position - PlanarGeometry.Ground(other.Transform.Position);
-            var reach = Radius + other.Radius;
-            var distance = away.Length();
-            if (distance >= reach)
-            {
-                continue;
-            }
-
-            // Two agents on the same spot part along X, the one that came later to the +X side.
-            var direction = distance > 1e-5f ? away / distance : new Vector2(i < self ? 1f : -1f, 0f);
-            push += direction * ((reach - distance) / 2f);
-        }
-
-        if (push != Vector2.Zero)
-        {
-            Transform.Position += new Vector3(push.X, 0f, push.Y);
+            Transform.Position += new Vector3(separation.Push.X, 0f, separation.Push.Y);
         }
     }
 
@@ -264,6 +250,35 @@ public sealed class NavMeshAgent : Component
         if (!HasPath)
         {
             ResetPath();
+        }
+    }
+
+    /// <summary>The push of one agent away from each other agent it overlaps.</summary>
+    private struct Separation(List<NavMeshAgent> agents, int self, Vector2 position, float radius) : AgentGrid.IVisitor
+    {
+        public readonly Vector2 Position = position;
+
+        public Vector2 Push;
+
+        public void Visit(int i)
+        {
+            var other = agents[i];
+            if (i == self || !other.AvoidsOthers)
+            {
+                return;
+            }
+
+            var away = Position - PlanarGeometry.Ground(other.Transform.Position);
+            var reach = radius + other.Radius;
+            var distance = away.Length();
+            if (distance >= reach)
+            {
+                return;
+            }
+
+            // Two agents on the same spot part along X, the one that came later to the +X side.
+            var direction = distance > 1e-5f ? away / distance : new Vector2(i < self ? 1f : -1f, 0f);
+            Push += direction * ((reach - distance) / 2f);
         }
     }
 }

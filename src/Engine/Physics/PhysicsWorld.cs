@@ -91,6 +91,7 @@ public sealed class PhysicsWorld
 
         collider.ContactId = ++_lastContactId;
         _colliders.Add(collider);
+        _contacts.Invalidate();
     }
 
     internal void Untrack(Collider collider)
@@ -99,6 +100,7 @@ public sealed class PhysicsWorld
         {
             collider.ContactId = 0;
             _colliders.Remove(collider);
+            _contacts.Invalidate();
         }
     }
 

@@ -8,6 +8,11 @@ internal sealed class TriggerContacts
 {
     private readonly List<Contact> _begun = [];
     private readonly List<Component> _receivers = [];
+    private readonly List<int> _activeTriggers = [];
+    private readonly List<int> _activeBodies = [];
+    private int[] _order = [];
+    private int _orderCount;
+    private bool _stale = true;
     private HashSet<ulong> _touching = [];
     private HashSet<ulong> _touchingNow = [];
 
@@ -34,41 +39,133 @@ internal sealed class TriggerContacts
         _begun.Clear();
     }
 
+    /// <summary>The colliders came or went: the order of the sweep starts afresh.</summary>
+    public void Invalidate() => _stale = true;
+
+    /// <summary>
+    /// Sweeps the colliders in order of their lowest X: each is tested only against those whose span of X it meets,
+    /// and only in pairs with a trigger, so the cost grows with the triggers and their neighbours, not with the square
+    /// of the crowd. New contacts are then taken in the order of the colliders list.
+    /// </summary>
     private void Detect(List<Collider> colliders)
     {
+        var count = colliders.Count;
+        var anyTrigger = false;
         foreach (var collider in colliders)
         {
             collider.StepShape = collider.PlaceShape();
+            anyTrigger |= collider.IsTrigger;
         }
 
-        for (var i = 0; i < colliders.Count; i++)
+        if (!anyTrigger)
         {
-            var first = colliders[i];
-            var firstShape = first.StepShape;
-            for (var j = i + 1; j < colliders.Count; j++)
+            return;
+        }
+
+        SortByMinX(colliders);
+        _activeTriggers.Clear();
+        _activeBodies.Clear();
+        for (var slot = 0; slot < count; slot++)
+        {
+            var index = _order[slot];
+            var collider = colliders[index];
+            var minX = collider.StepShape.Bounds.Min.X;
+            Prune(_activeTriggers, colliders, minX);
+            foreach (var other in _activeTriggers)
             {
-                var second = colliders[j];
-                if (!first.IsTrigger && !second.IsTrigger)
-                {
-                    continue;
-                }
-
-                var secondShape = second.StepShape;
-                if (!firstShape.Bounds.Intersects(secondShape.Bounds) || first.SharesBodyWith(second) ||
-                    !ShapeContact.Overlaps(firstShape, secondShape))
-                {
-                    continue;
-                }
-
-                var key = Key(first.ContactId, second.ContactId);
-                _touchingNow.Add(key);
-                if (!_touching.Contains(key))
-                {
-                    _begun.Add(first.IsTrigger
-                        ? new Contact(first, first.ContactId, second, second.ContactId)
-                        : new Contact(second, second.ContactId, first, first.ContactId));
-                }
+                Test(colliders, index, other);
             }
+
+            if (collider.IsTrigger)
+            {
+                Prune(_activeBodies, colliders, minX);
+                foreach (var other in _activeBodies)
+                {
+                    Test(colliders, index, other);
+                }
+
+                _activeTriggers.Add(index);
+            }
+            else
+            {
+                _activeBodies.Add(index);
+            }
+        }
+
+        if (_begun.Count > 1)
+        {
+            _begun.Sort(ListOrder.Instance);
+        }
+    }
+
+    private void Test(List<Collider> colliders, int a, int b)
+    {
+        var (low, high) = a < b ? (a, b) : (b, a);
+        var first = colliders[low];
+        var second = colliders[high];
+        if (!first.StepShape.Bounds.Intersects(second.StepShape.Bounds) || first.SharesBodyWith(second) ||
+            !ShapeContact.Overlaps(first.StepShape, second.StepShape))
+        {
+            return;
+        }
+
+        var key = Key(first.ContactId, second.ContactId);
+        _touchingNow.Add(key);
+        if (!_touching.Contains(key))
+        {
+            _begun.Add(first.IsTrigger
+                ? new Contact(first, first.ContactId, second, second.ContactId, low, high)
+                : new Contact(second, second.ContactId, first, first.ContactId, low, high));
+        }
+    }
+
+    /// <summary>Drops the colliders whose span of X ends before the given X.</summary>
+    private static void Prune(List<int> active, List<Collider> colliders, float minX)
+    {
+        var kept = 0;
+        for (var i = 0; i < active.Count; i++)
+        {
+            if (colliders[active[i]].StepShape.Bounds.Max.X >= minX)
+            {
+                active[kept++] = active[i];
+            }
+        }
+
+        active.RemoveRange(kept, active.Count - kept);
+    }
+
+    /// <summary>An insertion sort of the last step's order: colliders barely change places between steps.</summary>
+    private void SortByMinX(List<Collider> colliders)
+    {
+        var count = colliders.Count;
+        if (_stale || _order.Length < count || _orderCount != count)
+        {
+            if (_order.Length < count)
+            {
+                _order = new int[Math.Max(count, _order.Length * 2)];
+            }
+
+            for (var i = 0; i < count; i++)
+            {
+                _order[i] = i;
+            }
+
+            _orderCount = count;
+            _stale = false;
+        }
+
+        for (var i = 1; i < count; i++)
+        {
+            var index = _order[i];
+            var x = colliders[index].StepShape.Bounds.Min.X;
+            var j = i - 1;
+            while (j >= 0 && colliders[_order[j]].StepShape.Bounds.Min.X > x)
+            {
+                _order[j + 1] = _order[j];
+                j--;
+            }
+
+            _order[j + 1] = index;
         }
     }
 
@@ -95,6 +192,17 @@ internal sealed class TriggerContacts
     private static ulong Key(int first, int second) =>
         first < second ? ((ulong)(uint)first << 32) | (uint)second : ((ulong)(uint)second << 32) | (uint)first;
 
-    /// <summary>A contact that began this step, with the tracking numbers both sides had when it was found.</summary>
-    private readonly record struct Contact(Collider Trigger, int TriggerId, Collider Other, int OtherId);
+    /// <summary>
+    /// A contact that began this step, with the tracking numbers both sides had when it was found and the places of
+    /// the pair in the colliders list.
+    /// </summary>
+    private readonly record struct Contact(Collider Trigger, int TriggerId, Collider Other, int OtherId, int Low, int High);
+
+    /// <summary>Contacts in the order of the colliders list: by the first of the pair, then by the second.</summary>
+    private sealed class ListOrder : IComparer<Contact>
+    {
+        public static readonly ListOrder Instance = new();
+
+        public int Compare(Contact x, Contact y) => x.Low != y.Low ? x.Low.CompareTo(y.Low) : x.High.CompareTo(y.High);
+    }
 }

@@ -4,7 +4,8 @@ namespace HeroBrawl.Engine;
 
 /// <summary>
 /// Where a scene object stands: a local pose relative to its parent, and the world pose that follows from it.
-/// Forward is +Z, right is +X and up is +Y; yaw 90 faces +X.
+/// Forward is +Z, right is +X and up is +Y; yaw 90 faces +X. The world pose and matrix are worked out when first read
+/// and kept until this transform or one above it changes.
 /// </summary>
 public sealed class Transform
 {
@@ -12,6 +13,14 @@ public sealed class Transform
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private Vector3 _position;
+    private Quaternion _rotation = Quaternion.Identity;
+    private Vector3 _lossyScale = Vector3.One;
+    private Matrix4x4 _worldMatrix = Matrix4x4.Identity;
+
+    // A dirty world pose means every transform below is dirty too, so marking stops where it finds one.
+    private bool _poseDirty;
+    private bool _matrixDirty;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -27,36 +36,77 @@ public sealed class Transform
 
     public Vector3 LocalPosition
     {
-        get => _localPosition;
-        set => _localPosition = value;
+        get
+        {
+            PoseSource?.ApplyPose();
+            return _localPosition;
+        }
+
+        set
+        {
+            PoseSource?.ApplyPose();
+            _localPosition = value;
+            Invalidate();
+        }
     }
 
     public Quaternion LocalRotation
     {
-        get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        get
+        {
+            PoseSource?.ApplyPose();
+            return _localRotation;
+        }
+
+        set
+        {
+            PoseSource?.ApplyPose();
+            _localRotation = Quaternion.Normalize(value);
+            Invalidate();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            Invalidate();
+        }
     }
 
     public Vector3 Position
     {
-        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
-        set => _localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        get
+        {
+            Refresh();
+            return _position;
+        }
+
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
     public Quaternion Rotation
     {
-        get => Parent == null ? _localRotation : Quaternion.Normalize(Parent.Rotation * _localRotation);
+        get
+        {
+            Refresh();
+            return _rotation;
+        }
+
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>The product of the scales down the hierarchy (rotation ignored, as our content scales uniformly).</summary>
-    public Vector3 LossyScale => Parent == null ? _localScale : Parent.LossyScale * _localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return _lossyScale;
+        }
+    }
 
     /// <summary>The heading of the world rotation in degrees, 0..360.</summary>
     public float Yaw
@@ -74,9 +124,24 @@ public sealed class Transform
     public int SiblingIndex => Parent?._children.IndexOf(this) ?? 0;
 
     /// <summary>The world matrix, for drawing: scale, then rotation, then translation.</summary>
-    public Matrix4x4 WorldMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-        Matrix4x4.CreateTranslation(_localPosition) * (Parent?.WorldMatrix ?? Matrix4x4.Identity);
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            PoseSource?.ApplyPose();
+            if (_matrixDirty)
+            {
+                _worldMatrix = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+                    Matrix4x4.CreateTranslation(_localPosition) * (Parent?.WorldMatrix ?? Matrix4x4.Identity);
+                _matrixDirty = false;
+            }
+
+            return _worldMatrix;
+        }
+    }
+
+    /// <summary>The animator whose latest pose of this joint may not be written yet; it writes it when the joint is read.</summary>
+    internal Animator? PoseSource { get; set; }
 
     public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * LossyScale, Rotation);
 
@@ -134,12 +199,13 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Invalidate(force: true);
         if (keepWorldPose)
         {
             Position = position;
             Rotation = rotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(scale.X / NonZero(parentScale.X), scale.Y / NonZero(parentScale.Y), scale.Z / NonZero(parentScale.Z));
+            LocalScale = new Vector3(scale.X / NonZero(parentScale.X), scale.Y / NonZero(parentScale.Y), scale.Z / NonZero(parentScale.Z));
         }
 
         GameObject.OnHierarchyActivityMaybeChanged(wasActive);
@@ -181,5 +247,47 @@ public sealed class Transform
         }
 
         return null;
+    }
+
+    /// <summary>Marks the world pose of this transform and of everything below it to be worked out again.</summary>
+    internal void Invalidate(bool force = false)
+    {
+        if (_poseDirty && _matrixDirty && !force)
+        {
+            return;
+        }
+
+        _poseDirty = true;
+        _matrixDirty = true;
+        foreach (var child in _children)
+        {
+            child.Invalidate();
+        }
+    }
+
+    private void Refresh()
+    {
+        PoseSource?.ApplyPose();
+        if (!_poseDirty)
+        {
+            return;
+        }
+
+        if (Parent is { } parent)
+        {
+            var parentScale = parent.LossyScale;
+            var parentRotation = parent.Rotation;
+            _lossyScale = parentScale * _localScale;
+            _rotation = Quaternion.Normalize(parentRotation * _localRotation);
+            _position = parent.Position + Vector3.Transform(_localPosition * parentScale, parentRotation);
+        }
+        else
+        {
+            _lossyScale = _localScale;
+            _rotation = _localRotation;
+            _position = _localPosition;
+        }
+
+        _poseDirty = false;
     }
 }

@@ -1,0 +1,142 @@
+namespace HeroBrawl.Engine;
+
+/// <summary>
+/// The broad phase of the agents' separation: a uniform grid over the ground, filled with the agents where they stood
+/// at the first separation of the frame, so an agent compares itself only with those in the cells around it, not
+/// with the whole crowd. It is filled again each frame, and again whenever an agent comes or goes. The cells are
+/// searched a <see cref="Margin"/> wider than the agents reach, to meet those that moved since the grid was filled.
+/// </summary>
+internal sealed class AgentGrid
+{
+    /// <summary>How far another agent may have moved since the grid was filled and still be met.</summary>
+    public const float Margin = 0.5f;
+
+    private int[] _cellOf = [];
+    private int[] _items = [];
+    private int[] _cellStart = [];
+    private int[] _cellFill = [];
+    private int _count;
+    private int _columns;
+    private int _rows;
+    private float _minX;
+    private float _minZ;
+    private float _cellSize = 1f;
+    private int _frame = -1;
+    private bool _stale = true;
+
+    /// <summary>The largest radius among the agents when the grid was filled.</summary>
+    public float MaxRadius { get; private set; }
+
+    /// <summary>An agent came or went: the indices changed.</summary>
+    public void Invalidate() => _stale = true;
+
+    /// <summary>Fills the grid once per frame, and again after agents came or went.</summary>
+    public void Refresh(List<NavMeshAgent> agents, int frame)
+    {
+        if (frame == _frame && !_stale)
+        {
+            return;
+        }
+
+        _frame = frame;
+        _stale = false;
+        _count = agents.Count;
+        if (_cellOf.Length < _count)
+        {
+            _cellOf = new int[Math.Max(_count, _cellOf.Length * 2)];
+            _items = new int[_cellOf.Length];
+        }
+
+        float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue, maxRadius = 0f;
+        foreach (var agent in agents)
+        {
+            var p = agent.Transform.Position;
+            minX = MathF.Min(minX, p.X);
+            minZ = MathF.Min(minZ, p.Z);
+            maxX = MathF.Max(maxX, p.X);
+            maxZ = MathF.Max(maxZ, p.Z);
+            maxRadius = MathF.Max(maxRadius, agent.Radius);
+        }
+
+        MaxRadius = maxRadius;
+        if (_count == 0)
+        {
+            return;
+        }
+
+        // Cells as wide as two agents touch, grown when the crowd is spread so thin that the grid would outnumber it.
+        _cellSize = MathF.Max(2f * maxRadius, 0.25f);
+        while ((((maxX - minX) / _cellSize) + 1f) * (((maxZ - minZ) / _cellSize) + 1f) > (4 * _count) + 16)
+        {
+            _cellSize *= 2f;
+        }
+
+        _minX = minX;
+        _minZ = minZ;
+        _columns = (int)((maxX - minX) / _cellSize) + 1;
+        _rows = (int)((maxZ - minZ) / _cellSize) + 1;
+        var cells = _columns * _rows;
+        if (_cellStart.Length < cells + 1)
+        {
+            _cellStart = new int[Math.Max(cells + 1, _cellStart.Length * 2)];
+            _cellFill = new int[_cellStart.Length];
+        }
+
+        Array.Clear(_cellStart, 0, cells + 1);
+        for (var i = 0; i < _count; i++)
+        {
+            var p = agents[i].Transform.Position;
+            var cell = (Row(p.Z) * _columns) + Column(p.X);
+            _cellOf[i] = cell;
+            _cellStart[cell + 1]++;
+        }
+
+        for (var c = 0; c < cells; c++)
+        {
+            _cellStart[c + 1] += _cellStart[c];
+        }
+
+        // Agents fill their cells in their own order, so a cell lists them as the agents list does.
+        _cellStart.AsSpan(0, cells).CopyTo(_cellFill);
+        for (var i = 0; i < _count; i++)
+        {
+            _items[_cellFill[_cellOf[i]]++] = i;
+        }
+    }
+
+    /// <summary>Calls a visit for every agent in the cells that a square around a ground point touches.</summary>
+    public void Visit<TVisitor>(float x, float z, float halfSize, ref TVisitor visitor)
+        where TVisitor : struct, IVisitor
+    {
+        if (_count == 0)
+        {
+            return;
+        }
+
+        var column0 = Column(x - halfSize);
+        var column1 = Column(x + halfSize);
+        var row0 = Row(z - halfSize);
+        var row1 = Row(z + halfSize);
+        for (var row = row0; row <= row1; row++)
+        {
+            for (var column = column0; column <= column1; column++)
+            {
+                var cell = (row * _columns) + column;
+                for (var k = _cellStart[cell]; k < _cellStart[cell + 1]; k++)
+                {
+                    visitor.Visit(_items[k]);
+                }
+            }
+        }
+    }
+
+    private int Column(float x) => Math.Clamp((int)MathF.Floor((x - _minX) / _cellSize), 0, _columns - 1);
+
+    private int Row(float z) => Math.Clamp((int)MathF.Floor((z - _minZ) / _cellSize), 0, _rows - 1);
+
+    /// <summary>What is done with each agent a search meets, by its index.</summary>
+    public interface IVisitor
+    {
+        void Visit(int agent);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Engine.Tests.Navigation;
+
+/// <summary>A crowd sent to one point spreads out around it, each agent apart from every other.</summary>
+public class CrowdSeparationTests
+{
+    private readonly HeadlessHost _host = new(seed: 3);
+
+    public CrowdSeparationTests() => _host.World.Navigation.Mesh = Arenas.FloorWithWall();
+
+    [Theory]
+    [InlineData(40, 0.5f)]
+    [InlineData(40, 0.3f)]
+    public void A_crowd_sent_to_one_point_keeps_every_pair_apart(int count, float radius)
+    {
+        var agents = new List<NavMeshAgent>();
+        for (var i = 0; i < count; i++)
+        {
+            var body = _host.World.CreateObject($"Walker{i}");
+            body.Transform.Position = new Vector3(-6f + (i % 8 * 1.5f), 0f, 4f + (i / 8 * 1.5f));
+            var agent = body.AddComponent<NavMeshAgent>();
+            agent.Radius = radius;
+            agents.Add(agent);
+        }
+
+        _host.RunFrames(1);
+        foreach (var agent in agents)
+        {
+            agent.SetDestination(new Vector3(0f, 0f, 7f));
+        }
+
+        _host.RunFrames(600);
+
+        var overlaps = (
+            from a in agents
+            from b in agents
+            where a.AgentIndex < b.AgentIndex
+            let apart = Vector2.Distance(new Vector2(a.Transform.Position.X, a.Transform.Position.Z), new Vector2(b.Transform.Position.X, b.Transform.Position.Z))
+            where apart < 2f * radius * 0.85f
+            select $"{a.GameObject.Name}-{b.GameObject.Name} {apart:F2}").ToList();
+        Assert.Empty(overlaps);
+    }
+
+    [Fact]
+    public void Agents_that_come_and_go_keep_their_places_in_the_crowd()
+    {
+        var agents = Enumerable.Range(0, 6).Select(i =>
+        {
+            var body = _host.World.CreateObject($"Walker{i}");
+            body.Transform.Position = new Vector3(0f, 0f, 6f);
+            return body.AddComponent<NavMeshAgent>();
+        }).ToList();
+        _host.RunFrames(1);
+        agents[2].Enabled = false;
+        _host.RunFrames(120);
+
+        Assert.Equal([0, 1, -1, 2, 3, 4], agents.Select(a => a.AgentIndex));
+        var enabled = agents.Where(a => a.Enabled).ToList();
+        for (var i = 0; i < enabled.Count; i++)
+        {
+            for (var j = i + 1; j < enabled.Count; j++)
+            {
+                Assert.True(Vector3.Distance(enabled[i].Transform.Position, enabled[j].Transform.Position) > 0.85f, $"{i} and {j} overlap");
+            }
+        }
+    }
+}

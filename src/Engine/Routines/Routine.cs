@@ -56,9 +56,11 @@ public sealed class Routine : Wait
             return false;
         }
 
-        if (_body.MoveNext())
+        // The body may stop its own routine (a behaviour that starts the next one); it still hands back its wait.
+        var body = _body;
+        if (body.MoveNext())
         {
-            yielded = _body.Current;
+            yielded = body.Current;
             return _body != null;
         }
 

@@ -22,6 +22,9 @@ public sealed class SceneManager
 
     internal SceneDefinition? Pending { get; private set; }
 
+    /// <summary>True while the objects of the scene being left are destroyed, so their last steps can tell.</summary>
+    public bool IsUnloading { get; internal set; }
+
     /// <summary>Scenes loaded so far, the first one included.</summary>
     public int LoadCount { get; private set; }
 

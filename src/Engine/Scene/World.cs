@@ -577,12 +577,20 @@ public sealed class World
             return;
         }
 
-        foreach (var gameObject in _objects)
+        Scenes.IsUnloading = true;
+        try
         {
-            if (gameObject.Transform.Parent == null && !gameObject.IsPersistent && !gameObject.IsDestroyed)
+            foreach (var gameObject in _objects)
             {
-                MarkDestroyed(gameObject);
+                if (gameObject.Transform.Parent == null && !gameObject.IsPersistent && !gameObject.IsDestroyed)
+                {
+                    MarkDestroyed(gameObject);
+                }
             }
+        }
+        finally
+        {
+            Scenes.IsUnloading = false;
         }
 
         _delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);

@@ -12,6 +12,10 @@ public static class EnemyTemplates
 {
     private static readonly AnimatorController Controller = CharacterControllers.Enemy();
 
+    /// <summary>One controller per boss, by <see cref="BossType"/>: each boss's "Combo" is its own.</summary>
+    private static readonly AnimatorController[] BossControllers =
+        [.. Enum.GetValues<BossType>().Select(BossClips.ControllerFor)];
+
     public static readonly Prefab[] Ordinary =
     [
         Enemy(new EnemyTuning("Thug", EnemyLooks.Thug, Difficulty.Easy, false, Health: 60, Damage: 5, SpeedAgressiv: 3.4f, SpeedStrafe: 2f, SpeedWGun: 2.4f, Reach: 1.3f, ReadyRing: 4f, Punches: 3)),
@@ -50,12 +54,12 @@ public static class EnemyTemplates
         agent.Speed = tuning.SpeedAgressiv;
 
         var animator = enemy.AddComponent<Animator>();
-        animator.Controller = Controller;
+        animator.Controller = tuning.Boss is { } boss ? BossControllers[(int)boss] : Controller;
 
         var hitPoint = world.CreateObject("HitPos", enemy.Transform);
         hitPoint.Transform.LocalPosition = new Vector3(0f, height * 0.65f, 0.15f);
 
-        enemy.AddComponent(new EnemyManager
+        var manager = enemy.AddComponent(new EnemyManager
         {
             SpeedAgressiv = tuning.SpeedAgressiv,
             SpeedStrafe = tuning.SpeedStrafe,
@@ -73,6 +77,7 @@ public static class EnemyTemplates
             Type_Boss = tuning.Boss ?? BossType.Rhino,
             HitPos = hitPoint.Transform,
         });
+        EnemyWeapons.Equip(world, enemy, manager, tuning.Look, tuning.HasGun, tuning.Boss);
         enemy.AddComponent(new AnimationEvent { IsPlayer = false });
         return enemy;
     });

@@ -1,10 +1,245 @@
+using System.Collections;
+using System.Numerics;
 using HeroBrawl.Engine;
 
 namespace HeroBrawl.Game;
 
-/// <summary>A projectile in flight. Not built yet.</summary>
+/// <summary>
+/// A projectile: a trigger that flies by position tweens and acts on the collider it meets. Enemy shots fly at the
+/// hero, the Rhino's rock arcs back onto its thrower's spot, the heroes' blasts, webs and stones fly at the hero's
+/// target. Whoever creates one sets <see cref="Parent"/> at once; the projectile waits for it.
+/// </summary>
 public sealed class Bullet : Component
 {
-    /// <summary>Who fired it.</summary>
+    /// <summary>No projectile outlives this many seconds, whatever becomes of its flight.</summary>
+    public const float Lifetime = 9f;
+
+    public enum TypeOfBullet
+    {
+        Simple = 0,
+        Rhino = 1,
+        Brannokman = 2,
+        Stone = 3,
+        BigStone = 4,
+        zeltorWeb = 5,
+    }
+
+    /// <summary>The shooter.</summary>
     public Transform? Parent { get; set; }
+
+    public TypeOfBullet Type { get; set; }
+
+    /// <summary>Seconds of each flight leg: a larger value is a slower projectile.</summary>
+    public float Speed { get; set; } = 0.8f;
+
+    /// <summary>What an enemy projectile takes from the hero.</summary>
+    public int Damage { get; set; } = 5;
+
+    private Collider? Coll { get; set; }
+
+    /// <summary>The leg of the flight under way, so a change of course ends it.</summary>
+    private Tween? Flight { get; set; }
+
+    private bool IsHeroProjectile => Type is TypeOfBullet.Brannokman or TypeOfBullet.Stone or TypeOfBullet.BigStone;
+
+    protected override void Start()
+    {
+        World.Destroy(GameObject, Lifetime);
+        StartRoutine(Fly());
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (PlayerManager.Instance is not { IsAlive: true } hero || IsShooter(other.GameObject))
+        {
+            return;
+        }
+
+        if (IsHeroProjectile)
+        {
+            StrikeHeroTarget(hero, other);
+        }
+        else
+        {
+            StrikeWhatItMeets(hero, other);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        // A scene being left takes its projectiles along; their explosions would appear in the next round.
+        if (Type == TypeOfBullet.zeltorWeb || World.Scenes.IsUnloading)
+        {
+            return;
+        }
+
+        if (EffectManager.Instance is { IsAlive: true } effects)
+        {
+            effects.StartEffect("ExplosionA", Transform.Position, new Quaternion(0f, 0f, 0f, 0f), 2f);
+        }
+    }
+
+    private IEnumerator Fly()
+    {
+        Coll = GetComponent<Collider>();
+        if (Coll != null && Type == TypeOfBullet.Simple && PlayerManager.Instance is { IsAlive: true, IsDodging: true })
+        {
+            // A shot fired at a dodging hero passes through everything.
+            Coll.Enabled = false;
+        }
+
+        yield return Wait.Until(() => Parent != null);
+        if (Type == TypeOfBullet.Rhino)
+        {
+            World.Tweens.Jump(Transform, Parent!.Position, 4.5f, 1, 1.5f)
+                .SetEase(Ease.Linear)
+                .SetLink(GameObject)
+                .OnComplete(() => CheckingPlayer(2f));
+            yield break;
+        }
+
+        if (TargetPoint() is { } target)
+        {
+            MovToTarget(target + Vector3.UnitY);
+        }
+        else
+        {
+            // A hero projectile fired with no target has nowhere to go.
+            World.Destroy(GameObject);
+        }
+    }
+
+    /// <summary>The hero for an enemy's shot, the hero's target for the hero's own.</summary>
+    private Vector3? TargetPoint()
+    {
+        if (PlayerManager.Instance is not { IsAlive: true } hero)
+        {
+            return null;
+        }
+
+        if (Parent!.GameObject.GetComponent<EnemyManager>() != null)
+        {
+            return hero.Transform.Position;
+        }
+
+        return hero.MyTarget is { GameObject.IsDestroyed: false } target ? target.Position : null;
+    }
+
+    /// <summary>Flies to the point, then on along the shooter's facing as far again, and is gone.</summary>
+    private void MovToTarget(Vector3 Target)
+    {
+        var distance = TheKing.DistanceWithoutY(Transform.Position, Target);
+        Flight = World.Tweens.Move(Transform, Target, Speed)
+            .SetEase(Ease.Linear)
+            .SetLink(GameObject)
+            .OnComplete(() => FlyOn(distance, Speed));
+    }
+
+    private void FlyOn(float distance, float duration)
+    {
+        Flight?.Kill();
+        Flight = World.Tweens.Move(Transform, Transform.Position + (Transform.Forward * distance), duration)
+            .SetEase(Ease.Linear)
+            .SetLink(GameObject)
+            .OnComplete(() => World.Destroy(GameObject));
+    }
+
+    /// <summary>The rock has landed: it hurts the hero only within the range, and breaks.</summary>
+    private void CheckingPlayer(float Range)
+    {
+        if (PlayerManager.Instance is { IsAlive: true } hero &&
+            Vector3.Distance(Transform.Position, hero.Transform.Position) < Range &&
+            Parent is { GameObject.IsDestroyed: false } && Parent.GameObject.GetComponent<EnemyManager>() is { } thrower)
+        {
+            hero.Hit("Attack4", (int)(thrower.Damage * 1.5f));
+        }
+
+        World.Destroy(GameObject);
+    }
+
+    /// <summary>The big stone's blast: every enemy close on the ground takes the hero's plain damage.</summary>
+    private void checkingEnemies(float Range)
+    {
+        if (GameManager.Instance is not { IsAlive: true } manager || PlayerManager.Instance is not { IsAlive: true } hero)
+        {
+            return;
+        }
+
+        foreach (var enemy in manager.Enemies.ToArray())
+        {
+            if (TheKing.DistanceWithoutY(enemy.Position, Transform.Position) < Range)
+            {
+                enemy.GameObject.GetComponent<EnemyManager>()?.Hit("Attack4", false, hero.Damage);
+            }
+        }
+    }
+
+    /// <summary>A hero's blast or stone acts on the hero's target only, and not while the hero dodges.</summary>
+    private void StrikeHeroTarget(PlayerManager hero, Collider other)
+    {
+        if (hero.MyTarget is not { } target || other.GameObject != target.GameObject || hero.IsDodging)
+        {
+            return;
+        }
+
+        var damage = (int)hero.GetDamageExecution();
+        target.GameObject.GetComponent<EnemyManager>()?.Hit("Attack4", false, damage);
+        hero.ShowOnlyDamageText(damage);
+        if (Type == TypeOfBullet.BigStone)
+        {
+            checkingEnemies(5f);
+        }
+
+        World.Destroy(GameObject);
+    }
+
+    /// <summary>A gun shot, the rock or a web: the hero's target takes the hero's damage, the hero takes the shot.</summary>
+    private void StrikeWhatItMeets(PlayerManager hero, Collider other)
+    {
+        if (hero.MyTarget is { } target && other.GameObject == target.GameObject)
+        {
+            var enemy = target.GameObject.GetComponent<EnemyManager>();
+            enemy?.Hit("Attack4", false, hero.Damage);
+            if (enemy is { IsDodging: true })
+            {
+                FlyOn(10f, 0.8f);
+                return;
+            }
+
+            World.Destroy(GameObject);
+            return;
+        }
+
+        if (!other.CompareTag("Player") || Parent == hero.Transform)
+        {
+            return;
+        }
+
+        if (hero.MyTarget == null && !hero.IsExecution && !hero.IsHitting && !hero.IsAttacking && !hero.IsOnAir)
+        {
+            hero.MyDamager = Parent;
+            other.GameObject.GetComponent<PlayerManager>()?.HitWithBullet(Damage);
+        }
+
+        World.Destroy(GameObject);
+    }
+
+    /// <summary>A projectile starts inside its shooter; it must never strike the one who fired it.</summary>
+    private bool IsShooter(GameObject touched)
+    {
+        if (Parent == null)
+        {
+            return false;
+        }
+
+        for (var t = touched.Transform; t != null; t = t.Parent)
+        {
+            if (t == Parent)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

@@ -2,19 +2,134 @@ using HeroBrawl.Engine;
 
 namespace HeroBrawl.Game;
 
-/// <summary>An enemy's shooting aids: its aim line, sword trails and the shots of its clips. Not built yet.</summary>
+/// <summary>
+/// An enemy's shooting aids: the muzzle and its projectiles, the aim line shown while the enemy aims, the Gangster's
+/// landing plane and the Woman's sword trails. It sits on the enemy's own object, so a projectile's shooter is the
+/// enemy itself.
+/// </summary>
 public sealed class ShootIngData : Component
 {
-    /// <summary>The ground marker of the gangster boss's landing.</summary>
+    /// <summary>Seconds an enemy gun shot may fly before it is taken away.</summary>
+    public const float GunShotLifetime = 10f;
+
+    /// <summary>Seconds a sword trail lasts.</summary>
+    public const float TrailLifetime = 3f;
+
+    /// <summary>The muzzle: where projectiles appear, ahead of the shooter's own collider.</summary>
+    public Transform? PivotShoot { get; set; }
+
+    /// <summary>The gun's projectile.</summary>
+    public Prefab? Bullet_ref { get; set; }
+
+    /// <summary>The Rhino's thrown rock.</summary>
+    public Prefab? RhinoBullet_Ref { get; set; }
+
+    /// <summary>The aim line's object.</summary>
+    public Transform? Line_ { get; set; }
+
+    /// <summary>The enemy whose aiming shows the aim line; none leaves the line alone.</summary>
+    public EnemyManager? Enemy { get; set; }
+
+    /// <summary>The Gangster's landing plane.</summary>
     public GameObject? Plane { get; set; }
 
-    /// <summary>Hides the sword trails of the ninja boss when she is struck.</summary>
-    public void HideTrails()
+    public Prefab? Trail_Ref { get; set; }
+
+    /// <summary>The swords that carry trails: "R" selects the first.</summary>
+    public GameObject[] TrailsOfSword { get; set; } = [];
+
+    /// <summary>The trail copies made so far; some may have expired.</summary>
+    public List<GameObject> AllTrails { get; } = [];
+
+    /// <summary>Fires the gun at the hero.</summary>
+    public void ShootBullet()
     {
+        if (Fire(Bullet_ref) is { } shot)
+        {
+            World.Destroy(shot, GunShotLifetime);
+        }
     }
 
-    /// <summary>Fires the shot an enemy clip asks for.</summary>
-    public void CustomShoot()
+    /// <summary>Throws the Rhino's rock.</summary>
+    public void CustomShoot() => Fire(RhinoBullet_Ref);
+
+    public void ShowPlane(string t) => Plane?.SetActive(t == "true");
+
+    /// <summary>"Both" puts a trail on each sword; otherwise "R" draws the first sword, anything else the second.</summary>
+    public void ShowTrails(string t)
     {
+        if (TrailsOfSword.Length == 0)
+        {
+            return;
+        }
+
+        if (t == "Both")
+        {
+            foreach (var sword in TrailsOfSword.Take(2))
+            {
+                AddTrail(sword);
+            }
+
+            return;
+        }
+
+        var drawn = t == "R" ? 0 : Math.Min(1, TrailsOfSword.Length - 1);
+        TrailsOfSword[drawn].SetActive(true);
+        AddTrail(TrailsOfSword[0]);
+    }
+
+    /// <summary>Lets go of the trails: they stay where they are until they expire.</summary>
+    public void HideTrails()
+    {
+        if (TrailsOfSword.Length == 0)
+        {
+            return;
+        }
+
+        foreach (var trail in AllTrails)
+        {
+            if (!trail.IsDestroyed)
+            {
+                trail.Transform.Detach();
+            }
+        }
+
+        AllTrails.Clear();
+    }
+
+    protected override void Update()
+    {
+        if (Enemy != null && Line_ != null)
+        {
+            Line_.GameObject.SetActive(Enemy.IsAiming && !Enemy.IsDie);
+        }
+    }
+
+    private GameObject? Fire(Prefab? template)
+    {
+        if (template == null || PivotShoot == null)
+        {
+            return null;
+        }
+
+        var copy = World.Instantiate(template, PivotShoot.Position, Transform.Rotation);
+        if (copy.GetComponent<Bullet>() is { } bullet)
+        {
+            bullet.Parent = Transform;
+        }
+
+        return copy;
+    }
+
+    private void AddTrail(GameObject sword)
+    {
+        if (Trail_Ref == null)
+        {
+            return;
+        }
+
+        var trail = World.Instantiate(Trail_Ref, sword.Transform.Position, sword.Transform.Rotation, sword.Transform);
+        World.Destroy(trail, TrailLifetime);
+        AllTrails.Add(trail);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using HeroBrawl.Engine;
 
 namespace HeroBrawl.Engine.Tests.Scene;
@@ -192,6 +193,26 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void A_routine_that_stops_every_routine_of_its_component_ends_there_and_its_replacement_runs()
+    {
+        var probe = AddProbe("p");
+        probe.StartRoutine(HandsOver(probe));
+        _host.RunFrames(4);
+
+        Assert.Equal(["handing over", "replacement"], _journal.Where(e => !e.Contains('.')));
+    }
+
+    private IEnumerator HandsOver(Probe probe)
+    {
+        yield return null;
+        _journal.Add("handing over");
+        probe.StopAllRoutines();
+        probe.StartRoutine(probe.Repeat("replacement", () => null, times: 1));
+        yield return null;
+        _journal.Add("never");
+    }
+
+    [Fact]
     public void A_routine_waits_for_a_routine_it_yields()
     {
         var probe = AddProbe("p");
@@ -240,6 +261,25 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void Objects_ended_by_a_scene_load_see_the_unloading_flag_and_objects_destroyed_in_play_do_not()
+    {
+        var seen = new List<(string Label, bool Unloading)>();
+        World.Scenes.Register(new SceneDefinition(1, "One", w => w.CreateObject("leaving").AddComponent(new UnloadWitness { Seen = seen, Label = "leaving" })));
+        World.Scenes.Register(new SceneDefinition(2, "Two", w => { }));
+        World.Scenes.LoadScene(1);
+        _host.RunFrames(1);
+        var inPlay = World.CreateObject("in play").AddComponent(new UnloadWitness { Seen = seen, Label = "in play" });
+        World.Destroy(inPlay.GameObject);
+        _host.RunFrames(1);
+
+        World.Scenes.LoadScene(2);
+        _host.RunFrames(1);
+
+        Assert.Equal([("in play", false), ("leaving", true)], seen);
+        Assert.False(World.Scenes.IsUnloading);
+    }
+
+    [Fact]
     public void A_destroyed_object_gets_no_more_callbacks_and_leaves_at_the_end_of_the_frame()
     {
         var victim = AddProbe("victim");
@@ -283,4 +323,14 @@ public class FrameOrderTests
         Assert.Equal(["sleeper.Awake", "sleeper.Start"], _journal.Take(2));
         Assert.Contains("sleeper.Update", _journal);
     }
+}
+
+/// <summary>Notes whether its object was destroyed while a scene was being left.</summary>
+internal sealed class UnloadWitness : Component
+{
+    public List<(string Label, bool Unloading)> Seen { get; set; } = [];
+
+    public string Label { get; set; } = "";
+
+    protected override void OnDestroy() => Seen.Add((Label, World.Scenes.IsUnloading));
 }

@@ -82,10 +82,13 @@ public class EnemySituationTests
         enemy.IsAgressiv = enemy.IsAiming = enemy.IsHitting = true;
         enemy.IndexRandomPos = 3;
 
-        enemy.GeneretSituation();
+        enemy.RestStates();
 
         Assert.False(enemy.IsAgressiv || enemy.IsAiming || enemy.IsHitting);
         Assert.Equal(-1, enemy.IndexRandomPos);
+
+        enemy.Animator_!.Play("Hit1", 0);
+        enemy.GeneretSituation();
         Assert.Equal("Move", enemy.Animator_!.GetCurrentStateName(0));
     }
 
@@ -108,6 +111,8 @@ public class EnemySituationTests
         var seen = new List<EnemySituation>();
         for (var i = 0; i < 200; i++)
         {
+            // A special drawn earlier would make every later draw wait for its end.
+            enemy.IsDoCombo = false;
             before();
             enemy.GeneretSituation();
             seen.Add(enemy.CurrentSituation);

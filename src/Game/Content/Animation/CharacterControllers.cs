@@ -81,6 +81,7 @@ public static class CharacterControllers
         var layer = controller.BaseLayer
             .AddState("Move", BlendTree.Linear("Speed", (0f, CharacterClips.Guard), (0.5f, CharacterClips.Walk), (1f, CharacterClips.Run)));
         EnemyReactionStates.AddTo(controller, layer);
+        EnemyAttackClips.AddTo(controller);
         layer.StartIn("Move");
         controller.AddLayer("Strafe", weight: 0f)
             .AddState("Strafe", BlendTree.Directional(

@@ -112,7 +112,8 @@ public static class EnemyLooks
             suit,
             PatternTextures.Stripes(name + " Suit", suit, stripe),
             skin,
-            Scale: bulk);
+            Scale: bulk,
+            Accessories: accessories);
     }
 
     private static Accessory Gun(float size) =>

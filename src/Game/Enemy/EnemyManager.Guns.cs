@@ -1,0 +1,266 @@
+using System.Collections;
+using System.Numerics;
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Game;
+
+/// <summary>
+/// The gunmen's situations: standing ready and clubbing a hero who stays close, aiming and firing one shot, and a
+/// random walk between waypoints. Only one enemy aims at a time, and the aim line shows for the whole aim.
+/// </summary>
+public sealed partial class EnemyManager
+{
+    /// <summary>Closer than this, a gunman stops aiming and clubs the hero (a gun boss turns aggressive).</summary>
+    public const float GunCloseRange = 2f;
+
+    private bool _reportedMissingShootingData;
+
+    /// <summary>Stands ready; a hero who spends 1.1 s in all close by is clubbed; a new choice after 2 to 4 s.</summary>
+    public void Relax()
+    {
+        Animator_?.SetLayerWeight(1, 0f);
+        StopAllRoutines();
+        RestStates();
+        IsRelaxing = true;
+        Animator_?.SetFloat("X", 0f);
+        Animator_?.SetFloat("Z", 0f);
+        Animator_?.SetFloat("Speed", 0f);
+        Animator_?.Play("Move", 0);
+        StartRoutine(CheckPlayerIsClose(1.1f));
+        StartRoutine(RelaxDelay());
+    }
+
+    /// <summary>Walks in on the hero and clubs him with the gun; the relax delay keeps counting meanwhile.</summary>
+    public void PunchWithGun()
+    {
+        Animator_?.SetLayerWeight(1, 1f);
+        StartRoutine(WalkInForGunBlow());
+    }
+
+    /// <summary>Aims at the hero for 2 to 5 s, then fires; refuses while another enemy aims or without a gun to fire.</summary>
+    public void StartAiming()
+    {
+        if (CheckOtherEnemiesIsAiming() || !HasShootingData())
+        {
+            RedrawAtNextStep();
+            return;
+        }
+
+        Animator_?.SetLayerWeight(1, 0f);
+        RestStates();
+        IsAiming = true;
+        if (Agent is { Enabled: true })
+        {
+            Agent.ResetPath();
+        }
+
+        StopAllRoutines();
+        Animator_?.SetFloat("Speed", 0f);
+        Animator_?.Play("Aim", 0);
+        StartRoutine(WaitToShoot(World.Random.RandomFloat(2f, 5f)));
+    }
+
+    /// <summary>Another registered enemy is aiming.</summary>
+    public bool CheckOtherEnemiesIsAiming()
+    {
+        foreach (var enemy in GameManager.Instance?.Enemies ?? [])
+        {
+            if (enemy.GameObject != GameObject && enemy.GameObject.GetComponent<EnemyManager>() is { IsAiming: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Walks between random waypoints while facing the hero, with no end of its own.</summary>
+    public void MovRandomPosGun()
+    {
+        Animator_?.SetLayerWeight(1, 1f);
+        Animator_?.SetFloat("Speed", 1f);
+        StartRoutine(WalkBetweenWaypoints());
+    }
+
+    /// <summary>The blow with the gun; a new choice 1 s later at the latest.</summary>
+    private void PunchWGun()
+    {
+        StopAllRoutines();
+        PosStartAttack = Transform.Position;
+        if (PlayerManager.Instance is { IsAlive: true } hero)
+        {
+            hero.MyDamager = Transform;
+        }
+
+        IsAttacking = true;
+        IsAiming = false;
+        Animator_?.SetLayerWeight(1, 0f);
+        Animator_?.Play("GunAttack", 0);
+        StartRoutine(ChooseAgainAfter(1f));
+    }
+
+    /// <summary>Fires one shot and stands 2 to 4 s before choosing again.</summary>
+    private void Shoot()
+    {
+        Animator_?.SetTrigger("Shoot");
+        IsAiming = false;
+        GetComponent<ShootIngData>()?.ShootBullet();
+        StartRoutine(ChooseAgainAfter(World.Random.RandomFloat(2f, 4f)));
+    }
+
+    private bool HasShootingData()
+    {
+        if (GetComponent<ShootIngData>() != null)
+        {
+            return true;
+        }
+
+        if (!_reportedMissingShootingData)
+        {
+            _reportedMissingShootingData = true;
+            World.Log.Error($"{GameObject.Name} has no shooting data and cannot aim; it chooses something else.");
+        }
+
+        return false;
+    }
+
+    private float DistanceToHero() =>
+        PlayerManager.Instance is { IsAlive: true } hero ? Vector3.Distance(Transform.Position, hero.Transform.Position) : float.MaxValue;
+
+    private static bool HeroIsBusy() => PlayerManager.Instance is { IsAlive: true } hero && (hero.IsHitting || hero.IsAttacking);
+
+    private IEnumerator CheckPlayerIsClose(float tolerated)
+    {
+        var closeness = tolerated;
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            if (DistanceToHero() >= GunCloseRange)
+            {
+                continue;
+            }
+
+            closeness -= Time.DeltaTime;
+            if (IsHitting || IsExecution || IsDie)
+            {
+                yield break;
+            }
+
+            if (closeness <= 0f)
+            {
+                PunchWithGun();
+                yield break;
+            }
+        }
+    }
+
+    private IEnumerator RelaxDelay()
+    {
+        yield return Wait.Seconds(World.Random.RandomInt(2, 5));
+        GeneretSituation();
+    }
+
+    private IEnumerator WalkInForGunBlow()
+    {
+        while (!IsDie)
+        {
+            LookAtPlayer();
+            if (Agent != null)
+            {
+                Agent.Speed = SpeedWGun;
+            }
+
+            MovToPlayer();
+            if (DistanceToHero() > DistanceToAttack)
+            {
+                Animator_?.SetFloat("Z", 1f);
+                yield return Wait.PhysicsStep;
+                continue;
+            }
+
+            if (Agent is { Enabled: true })
+            {
+                Agent.ResetPath();
+            }
+
+            Animator_?.SetFloat("Z", 0f);
+            if (!IsAttacking && !IsHitting && !HeroIsBusy())
+            {
+                PunchWGun();
+            }
+
+            yield break;
+        }
+    }
+
+    private IEnumerator WaitToShoot(float untilShot)
+    {
+        while (!IsDie)
+        {
+            LookAtPlayer();
+            untilShot -= Time.DeltaTime;
+            if (DistanceToHero() <= GunCloseRange)
+            {
+                if (Agent is { Enabled: true })
+                {
+                    Agent.ResetPath();
+                }
+
+                IsAiming = false;
+                if (IsBoss)
+                {
+                    Animator_?.Play("Move", 0);
+                    Agressiv();
+                }
+                else if (!IsHitting && !IsExecution)
+                {
+                    PunchWGun();
+                }
+
+                yield break;
+            }
+
+            if (untilShot <= 0f || (PlayerManager.Instance is { IsAlive: true, IsDodging: true } && IsAiming))
+            {
+                // A hero who dodges while aimed at draws the shot at once; it passes through the dodge.
+                Shoot();
+                yield break;
+            }
+
+            yield return Wait.PhysicsStep;
+        }
+    }
+
+    /// <summary>Counts down in physics steps, then asks for a new situation every step until one takes over.</summary>
+    private IEnumerator ChooseAgainAfter(float seconds)
+    {
+        while (true)
+        {
+            yield return Wait.PhysicsStep;
+            seconds -= Time.DeltaTime;
+            if (seconds <= 0f)
+            {
+                GeneretSituation();
+            }
+        }
+    }
+
+    private IEnumerator WalkBetweenWaypoints()
+    {
+        while (!IsDie)
+        {
+            LookAtPlayer();
+            if (Agent != null)
+            {
+                Agent.Speed = SpeedWGun;
+            }
+
+            if (IndexRandomPos == -1 || CloseToWaypoint(Agent?.StoppingDistance ?? 0f))
+            {
+                GoToRandomPos();
+            }
+
+            yield return Wait.PhysicsStep;
+        }
+    }
+}

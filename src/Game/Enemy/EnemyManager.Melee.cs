@@ -1,0 +1,387 @@
+using System.Collections;
+using System.Numerics;
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Game;
+
+/// <summary>
+/// The bare-handed situations: approaching and striking, retreating between waypoints, backing off and circling
+/// the hero, and the dodge; with the movement helpers the gunmen share. Each runs once per physics step and keeps
+/// the enemy turned to the hero.
+/// </summary>
+public sealed partial class EnemyManager
+{
+    /// <summary>Approaches the hero and strikes once in reach; only one ordinary enemy is aggressive at a time.</summary>
+    public void Agressiv()
+    {
+        if (IsAgressiv)
+        {
+            return;
+        }
+
+        Animator_?.SetLayerWeight(1, 0f);
+        if (IsOtherEnemyAgressiv() && !IsBoss)
+        {
+            RedrawAtNextStep();
+            return;
+        }
+
+        RestStates();
+        IsAgressiv = true;
+        StopAllRoutines();
+        StartRoutine(ApproachAndStrike());
+    }
+
+    /// <summary>Retreats from waypoint to waypoint, facing the hero, for 2 to 4 s.</summary>
+    public void Scared()
+    {
+        if (ismovingToRandomPos)
+        {
+            return;
+        }
+
+        Animator_?.SetLayerWeight(1, 1f);
+        RestStates();
+        ismovingToRandomPos = true;
+        StopAllRoutines();
+        Animator_?.SetFloat("Speed", 1f);
+        StartRoutine(Retreat());
+        StartRoutine(SituationCooldown(World.Random.RandomFloat(2f, 4f)));
+    }
+
+    /// <summary>Backs off while the hero is close, then circles him on the ready ring; it never strikes.</summary>
+    public void Maza3mch()
+    {
+        if (IsMaza3mch)
+        {
+            return;
+        }
+
+        Animator_?.SetLayerWeight(1, 1f);
+        RestStates();
+        IsMaza3mch = true;
+        StopAllRoutines();
+        StartRoutine(Hesitate());
+    }
+
+    /// <summary>Dodges to one side; the clip's finish event ends it, the timer at the latest after 1 s.</summary>
+    public void Dodge()
+    {
+        StopAllRoutines();
+        RestStates();
+        IsDodging = true;
+        Animator_?.SetFloat("DodgeIndex", World.Random.RandomInt(1, 3));
+        Animator_?.Play("Dodge", 0);
+        StartRoutine(BackFromDodge());
+    }
+
+    /// <summary>Sends the agent to a random waypoint of the round, when it has any.</summary>
+    public void GoToRandomPos()
+    {
+        var waypoints = GameManager.Instance?.PosesOnlevel() ?? [];
+        if (waypoints.Count == 0)
+        {
+            return;
+        }
+
+        IndexRandomPos = World.Random.RandomInt(0, waypoints.Count);
+        if (Agent is { Enabled: true })
+        {
+            Agent.SetDestination(waypoints[IndexRandomPos].Position);
+        }
+    }
+
+    /// <summary>Steps to the hero's left, keeping the distance, and turns toward him.</summary>
+    public void StrafeLeft() => Strafe(fromHero: true);
+
+    /// <summary>Steps to the hero's right, keeping the distance, and turns toward him.</summary>
+    public void StrafeRight() => Strafe(fromHero: false);
+
+    /// <summary>One blow: "Attack" and the punch number, which then moves on through 1 … MaxCountAttack − 1.</summary>
+    private void attack()
+    {
+        Animator_?.SetLayerWeight(1, 0f);
+        PosStartAttack = Transform.Position;
+        var hero = PlayerManager.Instance is { IsAlive: true } h ? h : null;
+        if (hero != null)
+        {
+            hero.MyDamager = Transform;
+        }
+
+        IsAttacking = true;
+        if (hero is { IsExecution: true })
+        {
+            // No blow while the hero finishes someone off.
+            GeneretSituation();
+            return;
+        }
+
+        SoundManager.Instance?.AddSound("Punch", Transform.Position, 1f, 1f);
+        Animator_?.Play("Attack" + IndexPunch, 0);
+        IndexPunch = IndexPunch + 1 < MaxCountAttack ? IndexPunch + 1 : 1;
+    }
+
+    /// <summary>Another registered enemy is aggressive.</summary>
+    private bool IsOtherEnemyAgressiv()
+    {
+        foreach (var enemy in GameManager.Instance?.Enemies ?? [])
+        {
+            if (enemy != Transform && enemy.GameObject.GetComponent<EnemyManager>() is { IsAgressiv: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A refused situation draws again at the next physics step, so refusals never nest inside one another.</summary>
+    private void RedrawAtNextStep() => StartRoutine(DrawAgain());
+
+    private void MovToPlayer()
+    {
+        if (Agent is { Enabled: true } && PlayerManager.Instance is { IsAlive: true } hero)
+        {
+            Agent.SetDestination(hero.Transform.Position);
+        }
+    }
+
+    /// <summary>Turns to face the hero's spot on the ground, after telling the animator where it walks.</summary>
+    private void LookAtPlayer()
+    {
+        DetermineDirection();
+        if (PlayerManager.Instance is { IsAlive: true } hero)
+        {
+            Transform.LookAt(TheKing.ResetYPos(hero.Transform.Position, 0f));
+        }
+    }
+
+    /// <summary>Gives the animator the walking direction relative to the facing: "Z" ahead, "X" to the right.</summary>
+    private void DetermineDirection()
+    {
+        if (Animator_ == null || Agent == null)
+        {
+            return;
+        }
+
+        var forward = Transform.Forward;
+        var toDestination = Agent.Destination - Transform.Position;
+        var way = toDestination.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(toDestination);
+        Animator_.SetFloat("Z", Snap(Vector3.Dot(forward, way)));
+        Animator_.SetFloat("X", Snap((way.X * forward.Z) - (way.Z * forward.X)));
+    }
+
+    private static float Snap(float a) => a > 0.5f ? 1f : a < -0.5f ? -1f : 0f;
+
+    private void Strafe(bool fromHero)
+    {
+        if (PlayerManager.Instance is not { IsAlive: true } hero)
+        {
+            return;
+        }
+
+        var d = fromHero ? Transform.Position - hero.Transform.Position : hero.Transform.Position - Transform.Position;
+        if (Agent is { Enabled: true })
+        {
+            Agent.SetDestination(Transform.Position + new Vector3(-d.Z, 0f, d.X));
+        }
+
+        var toHero = TheKing.ResetYPos(hero.Transform.Position - Transform.Position, 0f);
+        if (toHero.LengthSquared() > 1e-8f)
+        {
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, MathG.LookRotation(toHero), Time.DeltaTime * 10f);
+        }
+    }
+
+    private bool CloseToWaypoint(float stoppingDistance)
+    {
+        var waypoints = GameManager.Instance?.PosesOnlevel() ?? [];
+        return IndexRandomPos >= 0 && IndexRandomPos < waypoints.Count &&
+            Vector3.Distance(Transform.Position, waypoints[IndexRandomPos].Position) < stoppingDistance + 0.1f;
+    }
+
+    private float DistanceToWaypoint()
+    {
+        var waypoints = GameManager.Instance?.PosesOnlevel() ?? [];
+        return IndexRandomPos >= 0 && IndexRandomPos < waypoints.Count
+            ? Vector3.Distance(Transform.Position, waypoints[IndexRandomPos].Position)
+            : 0f;
+    }
+
+    private bool HeroWithin(float distance) => DistanceToHero() <= distance;
+
+    private void SetAgentSpeed(float speed)
+    {
+        if (Agent != null)
+        {
+            Agent.Speed = speed;
+        }
+    }
+
+    /// <summary>While a dodge plays, the walking routines stand still.</summary>
+    private IEnumerator WaitOutDodge()
+    {
+        if (!IsDodging)
+        {
+            yield break;
+        }
+
+        SetAgentSpeed(0f);
+        yield return Wait.Until(() => !IsDodging);
+    }
+
+    private IEnumerator ApproachAndStrike()
+    {
+        while (!IsDie)
+        {
+            LookAtPlayer();
+            yield return WaitOutDodge();
+            SetAgentSpeed(SpeedAgressiv);
+            MovToPlayer();
+            LookAtPlayer();
+            if (HeroWithin(DistanceToAttack))
+            {
+                if (!IsAttacking && !IsHitting && !HeroIsBusy())
+                {
+                    if (Agent is { Enabled: true })
+                    {
+                        Agent.ResetPath();
+                    }
+
+                    Animator_?.SetFloat("X", 0f);
+                    Animator_?.SetFloat("Z", 0f);
+                    Animator_?.SetFloat("Speed", 0f);
+                    attack();
+                    yield break;
+                }
+
+                Animator_?.SetFloat("Speed", 1f);
+            }
+            else
+            {
+                Animator_?.SetFloat("Speed", 1f);
+                DetermineDirection();
+            }
+
+            yield return Wait.PhysicsStep;
+        }
+    }
+
+    private IEnumerator Retreat()
+    {
+        while (!IsDie)
+        {
+            LookAtPlayer();
+            yield return WaitOutDodge();
+            SetAgentSpeed(SpeedStrafe);
+            DetermineDirection();
+            if (IndexRandomPos == -1 || CloseToWaypoint(Agent?.StoppingDistance ?? 0f))
+            {
+                GoToRandomPos();
+            }
+
+            yield return Wait.PhysicsStep;
+        }
+    }
+
+    private IEnumerator Hesitate()
+    {
+        // Back off while the hero is inside the ring.
+        while (!IsDie)
+        {
+            LookAtPlayer();
+            if (IsDodging)
+            {
+                yield return WaitOutDodge();
+            }
+            else
+            {
+                SetAgentSpeed(SpeedStrafe);
+            }
+
+            var heading = IndexRandomPos != -1 && DistanceToWaypoint() > 0.4f;
+            if (!heading && HeroWithin(DistanceToReadyAttack))
+            {
+                DetermineDirection();
+                GoToRandomPos();
+                heading = HeroWithin(DistanceToReadyAttack);
+            }
+
+            if (!heading)
+            {
+                break;
+            }
+
+            yield return Wait.PhysicsStep;
+        }
+
+        // Circle the hero on the ring, changing direction every 2 to 4 s.
+        while (!IsDie)
+        {
+            LookAtPlayer();
+            yield return WaitOutDodge();
+            SetAgentSpeed(SpeedStrafe);
+            if (DistanceToHero() >= DistanceToReadyAttack)
+            {
+                MovToPlayer();
+                DrawStrafe();
+            }
+            else
+            {
+                TimeLeftStrafe -= Time.DeltaTime;
+                if (TimeLeftStrafe > 0f)
+                {
+                    if (RightOrLeftStrafe != 0)
+                    {
+                        StrafeRight();
+                    }
+                    else
+                    {
+                        StrafeLeft();
+                    }
+
+                    DetermineDirection();
+                }
+                else
+                {
+                    DrawStrafe();
+                }
+            }
+
+            yield return Wait.PhysicsStep;
+        }
+    }
+
+    private void DrawStrafe()
+    {
+        RightOrLeftStrafe = World.Random.RandomInt(0, 2);
+        TimeLeftStrafe = World.Random.RandomFloat(2f, 4f);
+    }
+
+    private IEnumerator BackFromDodge()
+    {
+        var left = 1f;
+        while (IsDodging)
+        {
+            yield return Wait.EndOfFrame;
+            if (!IsDodging)
+            {
+                yield break;
+            }
+
+            if (left <= 0f)
+            {
+                IsDodging = false;
+                yield break;
+            }
+
+            left -= Time.DeltaTime;
+        }
+    }
+
+    private IEnumerator DrawAgain()
+    {
+        yield return Wait.PhysicsStep;
+        GeneretSituation();
+    }
+}

@@ -1,0 +1,178 @@
+using System.Collections;
+using System.Numerics;
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Game;
+
+/// <summary>
+/// The bosses' specials, one per boss: Varn's charge, the Gangster's leap onto the hero, the Rhino's thrown rock and
+/// the Woman's katana dash. A boss in its special ignores blows and requests until the special's finish event.
+/// </summary>
+public sealed partial class EnemyManager
+{
+    /// <summary>How high the Gangster leaps.</summary>
+    public const float LeapHeight = 40f;
+
+    /// <summary>Within this ground distance of the hero the Gangster's landing hurts.</summary>
+    public const float LeapLandingReach = 1f;
+
+    /// <summary>True from the Gangster's take-off until he stops steering onto the hero, just before he lands.</summary>
+    public bool LeapTracksHero { get; private set; }
+
+    /// <summary>The Gangster's leap is under way: he is off the ground with his agent off.</summary>
+    public bool IsLeaping { get; private set; }
+
+    /// <summary>The boss's special.</summary>
+    public void Combo()
+    {
+        if (IsDoCombo)
+        {
+            return;
+        }
+
+        Animator_?.SetLayerWeight(1, 0f);
+        RestStates();
+        IsDoCombo = true;
+        LookAtPlayer();
+        Animator_?.Play("Combo");
+        switch (Type_Boss)
+        {
+            case BossType.Gangster:
+                Leap();
+                break;
+            case BossType.Woman:
+                StartRoutine(FindPlayerWithSword());
+                break;
+            case BossType.rifk:
+                StartRoutine(FindPlayerCharging());
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The Gangster rises, hangs over the arena for 2 to 3 s and comes down onto the hero. The leap runs on tweens,
+    /// not on this component's routines, so nothing that stops the routines can leave him hanging in the air: the
+    /// landing always comes and always gives him his agent back.
+    /// </summary>
+    private void Leap()
+    {
+        GetComponent<ShootIngData>()?.Plane?.SetActive(true);
+        if (Agent != null)
+        {
+            Agent.Enabled = false;
+        }
+
+        IsLeaping = true;
+        var aloft = World.Random.RandomFloat(2f, 3f);
+        var ground = Transform.Position.Y;
+        After(0.5f, inPhysics: false, () =>
+        {
+            LeapTracksHero = true;
+            World.Tweens.MoveY(Transform, Transform.Position.Y + LeapHeight, 1f).SetLink(GameObject);
+            After(0.5f + aloft, inPhysics: true, () => Descend(ground));
+        });
+    }
+
+    private void Descend(float ground)
+    {
+        var untilDown = 1f;
+        var groundPunch = false;
+        World.Tweens.MoveY(Transform, ground, 1f)
+            .SetEase(Ease.Linear)
+            .SetLink(GameObject)
+            .OnUpdate(() =>
+            {
+                untilDown -= Time.DeltaTime;
+                LeapTracksHero = untilDown > 0.1f;
+                if (LeapTracksHero && PlayerManager.Instance is { IsAlive: true } hero)
+                {
+                    Transform.Position = new Vector3(hero.Transform.Position.X, Transform.Position.Y, hero.Transform.Position.Z);
+                }
+
+                if (!groundPunch && untilDown <= 0.3f)
+                {
+                    groundPunch = true;
+                    Animator_?.Play("GroundPunch");
+                }
+            })
+            .OnComplete(() => Land(groundPunch));
+    }
+
+    private void Land(bool groundPunchPlayed)
+    {
+        LeapTracksHero = false;
+        IsLeaping = false;
+        if (!groundPunchPlayed)
+        {
+            // The landing blow carries the special's end; it must play even if the descent skipped its frames.
+            Animator_?.Play("GroundPunch");
+        }
+
+        if (!IsDie && PlayerManager.Instance is { IsAlive: true } hero &&
+            Vector3.Distance(Transform.Position, hero.GetPosWithoutY(Transform.Position.Y)) <= LeapLandingReach)
+        {
+            hero.Hit("Attack4", 2 * Damage);
+        }
+
+        if (Agent != null)
+        {
+            Agent.Enabled = true;
+        }
+    }
+
+    /// <summary>A timer that belongs to no routine: it runs out whatever stops this component's routines.</summary>
+    private void After(float seconds, bool inPhysics, Action then) =>
+        World.Tweens.Float(0f, 1f, seconds, static _ => { }, GameObject)
+            .SetEase(Ease.Linear)
+            .SetPhysicsUpdate(inPhysics)
+            .OnComplete(then);
+
+    /// <summary>Varn's charge: after the wind-up, the first physics step that finds the hero within 2 hurts him.</summary>
+    private IEnumerator FindPlayerCharging()
+    {
+        yield return Wait.Seconds(0.6f);
+        while (IsDoCombo)
+        {
+            if (HeroAtOwnHeightWithin(2f, inclusive: false) is { } hero)
+            {
+                hero.Hit("Attack4", 2 * Damage);
+                yield break;
+            }
+
+            yield return Wait.PhysicsStep;
+        }
+    }
+
+    /// <summary>The Woman's dash: she fixes on the hero after the wind-up and cuts him if she passes within 1.</summary>
+    private IEnumerator FindPlayerWithSword()
+    {
+        yield return Wait.Seconds(0.6f);
+        LookAtPlayer();
+        while (IsDoCombo)
+        {
+            if (HeroAtOwnHeightWithin(1f, inclusive: true) is { } hero)
+            {
+                hero.Hit("Attack4", 2 * Damage);
+                if (Agent != null)
+                {
+                    Agent.Enabled = true;
+                }
+
+                yield break;
+            }
+
+            yield return Wait.PhysicsStep;
+        }
+    }
+
+    private PlayerManager? HeroAtOwnHeightWithin(float reach, bool inclusive)
+    {
+        if (PlayerManager.Instance is not { IsAlive: true } hero)
+        {
+            return null;
+        }
+
+        var distance = Vector3.Distance(Transform.Position, hero.GetPosWithoutY(Transform.Position.Y));
+        return (inclusive ? distance <= reach : distance < reach) ? hero : null;
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Game;
+
+/// <summary>
+/// A sword's trail: the blade tip's last few positions drawn as a tapering ribbon. Let go of its sword, it stays
+/// where it is and the ribbon shrinks into its last point.
+/// </summary>
+public sealed class SwordTrail : Component
+{
+    private readonly Queue<Vector3> _samples = new();
+
+    /// <summary>The blade tip in the trail's own space: the blade runs on from the hand, down the arm's line.</summary>
+    public Vector3 Tip { get; set; } = new(0f, -0.95f, 0f);
+
+    /// <summary>How many frames of the tip's path the ribbon shows.</summary>
+    public int Length { get; set; } = 10;
+
+    public LineRenderer? Line { get; set; }
+
+    protected override void Start() => Line ??= GetComponent<LineRenderer>();
+
+    protected override void LateUpdate()
+    {
+        if (Line == null)
+        {
+            return;
+        }
+
+        _samples.Enqueue(Transform.TransformPoint(Tip));
+        while (_samples.Count > Length)
+        {
+            _samples.Dequeue();
+        }
+
+        Line.SetPoints(_samples.Reverse());
+    }
+}

@@ -13,7 +13,7 @@ public static class ProjectileTemplates
     public static readonly Prefab GunBullet = Projectile("GunBullet", Bullet.TypeOfBullet.Simple, radius: 0.14f, new Color(255, 214, 60), emission: 1f, speed: 0.7f, damage: 6);
 
     /// <summary>The Rhino's rock, hurled up to come down around him.</summary>
-    public static readonly Prefab RhinoRock = Projectile("RhinoRock", Bullet.TypeOfBullet.Rhino, radius: 0.5f, new Color(120, 96, 76), emission: 0f, speed: 1.5f, damage: 0);
+    public static readonly Prefab RhinoRock = Projectile("RhinoRock", Bullet.TypeOfBullet.Rhino, radius: 0.5f, new Color(120, 96, 76), emission: 0f, speed: 1.5f, damage: 12);
 
     /// <summary>The armoured hero's hand blast.</summary>
     public static readonly Prefab BrannokBlast = Projectile("BrannokBlast", Bullet.TypeOfBullet.Brannokman, radius: 0.2f, new Color(90, 220, 255), emission: 1f, speed: 0.35f, damage: 0);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
 
 namespace HeroBrawl.Game;
 
@@ -22,10 +23,10 @@ public sealed partial class EnemyManager
         StopAllRoutines();
         RestStates();
         IsRelaxing = true;
-        Animator_?.SetFloat("X", 0f);
-        Animator_?.SetFloat("Z", 0f);
-        Animator_?.SetFloat("Speed", 0f);
-        Animator_?.Play("Move", 0);
+        Animator_?.SetFloat(AnimatorNames.EnemyFloats.X, 0f);
+        Animator_?.SetFloat(AnimatorNames.EnemyFloats.Z, 0f);
+        Animator_?.SetFloat(AnimatorNames.EnemyFloats.Speed, 0f);
+        Animator_?.Play(AnimatorNames.EnemyStates.Move, 0);
         StartRoutine(CheckPlayerIsClose(1.1f));
         StartRoutine(RelaxDelay());
     }
@@ -55,8 +56,8 @@ public sealed partial class EnemyManager
         }
 
         StopAllRoutines();
-        Animator_?.SetFloat("Speed", 0f);
-        Animator_?.Play("Aim", 0);
+        Animator_?.SetFloat(AnimatorNames.EnemyFloats.Speed, 0f);
+        Animator_?.Play(AnimatorNames.EnemyStates.Aim, 0);
         StartRoutine(WaitToShoot(World.Random.RandomFloat(2f, 5f)));
     }
 
@@ -78,7 +79,7 @@ public sealed partial class EnemyManager
     public void MovRandomPosGun()
     {
         Animator_?.SetLayerWeight(1, 1f);
-        Animator_?.SetFloat("Speed", 1f);
+        Animator_?.SetFloat(AnimatorNames.EnemyFloats.Speed, 1f);
         StartRoutine(WalkBetweenWaypoints());
     }
 
@@ -95,14 +96,14 @@ public sealed partial class EnemyManager
         IsAttacking = true;
         IsAiming = false;
         Animator_?.SetLayerWeight(1, 0f);
-        Animator_?.Play("GunAttack", 0);
+        Animator_?.Play(AnimatorNames.EnemyStates.GunAttack, 0);
         StartRoutine(ChooseAgainAfter(1f));
     }
 
     /// <summary>Fires one shot and stands 2 to 4 s before choosing again.</summary>
     private void Shoot()
     {
-        Animator_?.SetTrigger("Shoot");
+        Animator_?.SetTrigger(AnimatorNames.EnemyTriggers.Shoot);
         IsAiming = false;
         GetComponent<ShootIngData>()?.ShootBullet();
         StartRoutine(ChooseAgainAfter(World.Random.RandomFloat(2f, 4f)));
@@ -173,7 +174,7 @@ public sealed partial class EnemyManager
             MovToPlayer();
             if (DistanceToHero() > DistanceToAttack)
             {
-                Animator_?.SetFloat("Z", 1f);
+                Animator_?.SetFloat(AnimatorNames.EnemyFloats.Z, 1f);
                 yield return Wait.PhysicsStep;
                 continue;
             }
@@ -183,7 +184,7 @@ public sealed partial class EnemyManager
                 Agent.ResetPath();
             }
 
-            Animator_?.SetFloat("Z", 0f);
+            Animator_?.SetFloat(AnimatorNames.EnemyFloats.Z, 0f);
             if (!IsAttacking && !IsHitting && !HeroIsBusy())
             {
                 PunchWGun();
@@ -209,7 +210,7 @@ public sealed partial class EnemyManager
                 IsAiming = false;
                 if (IsBoss)
                 {
-                    Animator_?.Play("Move", 0);
+                    Animator_?.Play(AnimatorNames.EnemyStates.Move, 0);
                     Agressiv();
                 }
                 else if (!IsHitting && !IsExecution)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
 
 namespace HeroBrawl.Game;
 
@@ -44,7 +45,7 @@ public sealed partial class EnemyManager
         RestStates();
         ismovingToRandomPos = true;
         StopAllRoutines();
-        Animator_?.SetFloat("Speed", 1f);
+        Animator_?.SetFloat(AnimatorNames.EnemyFloats.Speed, 1f);
         StartRoutine(Retreat());
         StartRoutine(SituationCooldown(World.Random.RandomFloat(2f, 4f)));
     }
@@ -70,8 +71,8 @@ public sealed partial class EnemyManager
         StopAllRoutines();
         RestStates();
         IsDodging = true;
-        Animator_?.SetFloat("DodgeIndex", World.Random.RandomInt(1, 3));
-        Animator_?.Play("Dodge", 0);
+        Animator_?.SetFloat(AnimatorNames.EnemyFloats.DodgeIndex, World.Random.RandomInt(1, 3));
+        Animator_?.Play(AnimatorNames.EnemyStates.Dodge, 0);
         StartRoutine(BackFromDodge());
     }
 
@@ -111,8 +112,9 @@ public sealed partial class EnemyManager
         IsAttacking = true;
         if (hero is { IsExecution: true })
         {
-            // No blow while the hero finishes someone off.
-            GeneretSituation();
+            // No blow while the hero finishes someone off. Drawn at once, a new aggression in reach would strike
+            // again from inside this one, without end.
+            RedrawAtNextStep();
             return;
         }
 
@@ -167,8 +169,8 @@ public sealed partial class EnemyManager
         var forward = Transform.Forward;
         var toDestination = Agent.Destination - Transform.Position;
         var way = toDestination.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(toDestination);
-        Animator_.SetFloat("Z", Snap(Vector3.Dot(forward, way)));
-        Animator_.SetFloat("X", Snap((way.X * forward.Z) - (way.Z * forward.X)));
+        Animator_.SetFloat(AnimatorNames.EnemyFloats.Z, Snap(Vector3.Dot(forward, way)));
+        Animator_.SetFloat(AnimatorNames.EnemyFloats.X, Snap((way.X * forward.Z) - (way.Z * forward.X)));
     }
 
     private static float Snap(float a) => a > 0.5f ? 1f : a < -0.5f ? -1f : 0f;
@@ -248,18 +250,18 @@ public sealed partial class EnemyManager
                         Agent.ResetPath();
                     }
 
-                    Animator_?.SetFloat("X", 0f);
-                    Animator_?.SetFloat("Z", 0f);
-                    Animator_?.SetFloat("Speed", 0f);
+                    Animator_?.SetFloat(AnimatorNames.EnemyFloats.X, 0f);
+                    Animator_?.SetFloat(AnimatorNames.EnemyFloats.Z, 0f);
+                    Animator_?.SetFloat(AnimatorNames.EnemyFloats.Speed, 0f);
                     attack();
                     yield break;
                 }
 
-                Animator_?.SetFloat("Speed", 1f);
+                Animator_?.SetFloat(AnimatorNames.EnemyFloats.Speed, 1f);
             }
             else
             {
-                Animator_?.SetFloat("Speed", 1f);
+                Animator_?.SetFloat(AnimatorNames.EnemyFloats.Speed, 1f);
                 DetermineDirection();
             }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
 
 namespace HeroBrawl.Game;
 
@@ -34,7 +35,7 @@ public sealed partial class EnemyManager
         RestStates();
         IsDoCombo = true;
         LookAtPlayer();
-        Animator_?.Play("Combo");
+        Animator_?.Play(AnimatorNames.BossStates.Combo);
         switch (Type_Boss)
         {
             case BossType.Gangster:
@@ -92,7 +93,7 @@ public sealed partial class EnemyManager
                 if (!groundPunch && untilDown <= 0.3f)
                 {
                     groundPunch = true;
-                    Animator_?.Play("GroundPunch");
+                    Animator_?.Play(AnimatorNames.GangstaStates.GroundPunch);
                 }
             })
             .OnComplete(() => Land(groundPunch));
@@ -105,7 +106,7 @@ public sealed partial class EnemyManager
         if (!groundPunchPlayed)
         {
             // The landing blow carries the special's end; it must play even if the descent skipped its frames.
-            Animator_?.Play("GroundPunch");
+            Animator_?.Play(AnimatorNames.GangstaStates.GroundPunch);
         }
 
         if (!IsDie && PlayerManager.Instance is { IsAlive: true } hero &&

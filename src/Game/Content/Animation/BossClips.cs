@@ -23,7 +23,7 @@ public static class BossClips
     /// <summary>Varn's charge: head down, a run straight ahead by root motion, a skid to a stop.</summary>
     public static readonly AnimationClip VarnCharge = Charge();
 
-    /// <summary>The Gangster's crouch and spring into the air; it holds its last pose until the landing takes over.</summary>
+    /// <summary>The Gangster's crouch and spring into the air.</summary>
     public static readonly AnimationClip GangsterLeap = new ClipBuilder("GangsterLeap", 1.2f)
         .Pose(0f, (J.LeftUpperArm, -35f, 0f, -12f), (J.RightUpperArm, -35f, 0f, 12f), (J.LeftLowerArm, -95f, 0f, 0f), (J.RightLowerArm, -95f, 0f, 0f))
         .Pose(0.45f, (J.LeftUpperArm, 30f, 0f, -20f), (J.RightUpperArm, 30f, 0f, 20f), (J.LeftLowerArm, -30f, 0f, 0f), (J.RightLowerArm, -30f, 0f, 0f))
@@ -36,6 +36,15 @@ public static class BossClips
         .Key(0f, J.Chest, 4f).Key(0.45f, J.Chest, 35f).Key(0.7f, J.Chest, -15f).Key(1.2f, J.Chest, 10f)
         .Offset(0f, J.Hips, Vector3.Zero).Offset(0.45f, J.Hips, new Vector3(0f, -0.35f, 0f)).Offset(0.7f, J.Hips, Vector3.Zero)
         .Event(0.45f, "PlaySound", "GangsterJump")
+        .Build();
+
+    /// <summary>The Gangster hanging high over the arena, arms spread, until his landing takes over.</summary>
+    public static readonly AnimationClip GangsterAloft = new ClipBuilder("GangsterAloft", 1.6f).Looping()
+        .Pose(0f, (J.LeftUpperArm, -150f, 0f, -60f), (J.RightUpperArm, -150f, 0f, 60f), (J.LeftLowerArm, -60f, 0f, 0f), (J.RightLowerArm, -60f, 0f, 0f))
+        .Pose(0.8f, (J.LeftUpperArm, -140f, 0f, -70f), (J.RightUpperArm, -140f, 0f, 70f), (J.LeftLowerArm, -45f, 0f, 0f), (J.RightLowerArm, -45f, 0f, 0f))
+        .Pose(0f, (J.LeftUpperLeg, -40f, 0f, -14f), (J.RightUpperLeg, -40f, 0f, 14f), (J.LeftLowerLeg, 70f, 0f, 0f), (J.RightLowerLeg, 70f, 0f, 0f))
+        .Pose(0.8f, (J.LeftUpperLeg, -48f, 0f, -12f), (J.RightUpperLeg, -48f, 0f, 12f), (J.LeftLowerLeg, 80f, 0f, 0f), (J.RightLowerLeg, 80f, 0f, 0f))
+        .Key(0f, J.Chest, 10f).Key(0.8f, J.Chest, 14f)
         .Build();
 
     /// <summary>The Gangster's landing: both fists into the ground, then the special is over.</summary>
@@ -97,8 +106,10 @@ public static class BossClips
         switch (boss)
         {
             case EnemyManager.BossType.Gangster:
-                // The leap holds its last pose in the air; the landing blow ends the special.
+                // The spring hangs on in the air until the landing blow, which ends the special.
                 layer.AddState("Combo", GangsterLeap)
+                    .AddState("Aloft", GangsterAloft)
+                    .AddTransition("Combo", "Aloft", 0.3f, exitTime: 1f)
                     .AddState("GroundPunch", GangsterGroundPunch)
                     .AddTransition("GroundPunch", "Move", 0.2f, exitTime: 1f);
                 break;

@@ -1,0 +1,137 @@
+using System.Numerics;
+using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
+
+namespace HeroBrawl.Game.Tests.Enemy;
+
+/// <summary>The four bosses' specials on their own levels: what each one hurts, and that each one ends.</summary>
+public class BossSpecialTests
+{
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(1.5f, false)]
+    public void The_Gangster_rises_forty_hangs_and_lands_on_the_hero_hurting_only_within_one_unit(float stepAside, bool hurt)
+    {
+        var fight = new FightFixture(seed: 41, level: 2);
+        var gangster = fight.Place(EnemyTemplates.BossGangsta, new Vector3(0f, 0f, 6f));
+        var ground = gangster.Transform.Position.Y;
+        var health = fight.Hero.Health;
+
+        gangster.Combo();
+        Assert.True(gangster.GetComponent<ShootIngData>()!.Plane!.ActiveSelf);
+        var top = ground;
+        var aloft = 0f;
+        Assert.True(fight.Run.Host.RunUntil(
+            () =>
+            {
+                top = MathF.Max(top, gangster.Transform.Position.Y);
+                aloft += gangster.Transform.Position.Y > ground + 39f ? 1f / 60f : 0f;
+                return top > ground + 39f && gangster.IsLeaping && !gangster.LeapTracksHero;
+            },
+            600));
+        fight.Hero.Transform.Position += new Vector3(stepAside, 0f, 0f);
+        Assert.True(fight.Run.Host.RunUntil(() => !gangster.IsLeaping, 60));
+
+        Assert.InRange(top, ground + 39.9f, ground + 40.1f);
+        Assert.InRange(aloft, 1.9f, 3.6f);
+        Assert.Equal(ground, gangster.Transform.Position.Y, 3);
+        Assert.Equal(hurt, fight.Hero.Health == health - (2 * gangster.Damage));
+        Assert.Equal(hurt, fight.Hero.Health != health);
+        Assert.True(gangster.Agent!.Enabled);
+        Assert.Equal("GroundPunch", gangster.Animator_!.GetCurrentStateName(0));
+    }
+
+    [Fact]
+    public void The_Gangsters_landing_comes_whatever_stops_his_routines_while_he_hangs()
+    {
+        var fight = new FightFixture(seed: 42, level: 2);
+        var gangster = fight.Place(EnemyTemplates.BossGangsta, new Vector3(0f, 0f, 6f));
+        var ground = gangster.Transform.Position.Y;
+        gangster.Combo();
+        fight.RunSeconds(2f);
+
+        gangster.StopAllRoutines();
+        gangster.IsDoCombo = false;
+        gangster.RestStates();
+        fight.RunSeconds(3.5f);
+
+        Assert.False(gangster.IsLeaping);
+        Assert.Equal(ground, gangster.Transform.Position.Y, 3);
+        Assert.True(gangster.Agent!.Enabled);
+    }
+
+    [Theory]
+    [InlineData(1.9f, true)]
+    [InlineData(2.1f, false)]
+    public void Varns_charge_hurts_a_hero_closer_than_two(float distance, bool hurt)
+    {
+        var (fight, boss) = Standing(EnemyTemplates.BossVarn, 1, distance);
+        var health = fight.Hero.Health;
+
+        boss.Combo();
+        fight.RunSeconds(0.5f);
+        Assert.Equal(health, fight.Hero.Health);
+        fight.RunSeconds(0.3f);
+
+        Assert.Equal(hurt, fight.Hero.Health == health - (2 * boss.Damage));
+        Assert.Equal(hurt, fight.Hero.Health != health);
+    }
+
+    [Theory]
+    [InlineData(1f, true)]
+    [InlineData(1.2f, false)]
+    public void The_Womans_dash_cuts_a_hero_within_one(float distance, bool hurt)
+    {
+        var (fight, boss) = Standing(EnemyTemplates.BossNinjaWoman, 4, distance);
+        var health = fight.Hero.Health;
+
+        boss.Combo();
+        fight.RunSeconds(0.8f);
+
+        Assert.Equal(hurt, fight.Hero.Health == health - (2 * boss.Damage));
+        Assert.Equal(hurt, fight.Hero.Health != health);
+    }
+
+    [Theory]
+    [InlineData(1.5f, true)]
+    [InlineData(2.5f, false)]
+    public void The_Rhinos_rock_comes_down_on_his_own_spot_and_hurts_only_within_two(float distance, bool hurt)
+    {
+        var (fight, boss) = Standing(EnemyTemplates.BossRhino, 3, distance);
+        var health = fight.Hero.Health;
+
+        // Thrown away from the hero, so the rock meets him only where it comes down.
+        boss.Transform.Rotation = MathG.FromYaw(boss.Transform.Yaw + 180f);
+        boss.GetComponent<ShootIngData>()!.CustomShoot();
+        var rock = Assert.Single(fight.Projectiles());
+        Assert.Equal(Bullet.TypeOfBullet.Rhino, rock.Type);
+        fight.RunSeconds(1.6f);
+
+        Assert.False(rock.IsAlive);
+        Assert.Equal(hurt, fight.Hero.Health == health - (int)(boss.Damage * 1.5f));
+        Assert.Equal(hurt, fight.Hero.Health != health);
+    }
+
+    [Fact]
+    public void The_Rhinos_special_deals_no_blow_of_its_own()
+    {
+        var (fight, boss) = Standing(EnemyTemplates.BossRhino, 3, 4f);
+        var health = fight.Hero.Health;
+
+        boss.Combo();
+        fight.RunSeconds(0.7f);
+
+        Assert.True(boss.IsDoCombo);
+        Assert.Equal(health, fight.Hero.Health);
+        Assert.Equal("Combo", boss.Animator_!.GetCurrentStateName(0));
+    }
+
+    /// <summary>A boss in front of the hero whose clips do not move him, so only the special's reach decides.</summary>
+    private static (FightFixture Fight, EnemyManager Boss) Standing(Prefab template, int level, float distance)
+    {
+        var fight = new FightFixture(seed: 43, level: level);
+        var boss = fight.Place(template, new Vector3(0f, 0f, distance));
+        boss.IsEnableRootMotion = false;
+        return (fight, boss);
+    }
+}

@@ -9,7 +9,7 @@ namespace HeroBrawl.Game.Tests;
 internal sealed class GameRun
 {
     public GameRun(int seed = 1, int level = 1, int round = 0, Action<MemoryKeyValueStore>? seedStore = null, bool charactersOffered = false,
-        Func<MainThreadQueue, GameServices>? services = null, bool fromSplash = false)
+        Func<MainThreadQueue, GameServices>? services = null, bool fromSplash = false, bool autoplay = false)
     {
         Data.ResetToInitial();
         Store = new MemoryKeyValueStore();
@@ -26,6 +26,7 @@ internal sealed class GameRun
             Clock = Clock,
             MainThread = mainThread,
             Services = services?.Invoke(mainThread) ?? new GameServices(),
+            Autoplay = autoplay,
         });
         Input = new ScriptedInputBackend();
         World.Input.Backend = Input;

@@ -57,10 +57,10 @@ public static class EnemyWeapons
     {
         var line = world.CreateObject("AimLine", muzzle);
         var renderer = line.AddComponent<LineRenderer>();
-        renderer.StartWidth = 0.035f;
-        renderer.EndWidth = 0.02f;
+        renderer.StartWidth = 0.08f;
+        renderer.EndWidth = 0.05f;
         renderer.StartColor = AimRed;
-        renderer.EndColor = AimRed.WithAlpha(0.55f);
+        renderer.EndColor = AimRed;
         renderer.Emission = 1f;
         line.AddComponent<LineGun>();
         line.SetActive(false);

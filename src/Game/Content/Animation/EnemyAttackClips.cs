@@ -96,11 +96,12 @@ public static class EnemyAttackClips
         (J.RightLowerArm, -95f, 0f, 0f),
     ];
 
-    /// <summary>The right arm straight out along the barrel, the left hand under it.</summary>
+    /// <summary>The right arm straight out with the hand turned so the barrel points on along it, the left hand under it.</summary>
     private static (J, float, float, float)[] Aiming(float sway) =>
     [
         (J.RightUpperArm, -88f + sway, 0f, 6f),
         (J.RightLowerArm, -6f, 0f, 0f),
+        (J.RightHand, 92f, 0f, 0f),
         (J.LeftUpperArm, -76f + sway, 0f, -30f),
         (J.LeftLowerArm, -42f, 0f, 0f),
     ];

@@ -1,0 +1,118 @@
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Game.Tests.Enemy;
+
+/// <summary>
+/// Random hero input against the real enemy behaviours of every level and boss round, seeded: no enemy flag stays set
+/// beyond its bound, every special ends, no projectile outlives its limit, health stays in range, and every round
+/// ends in a win or a loss.
+/// </summary>
+public class FightingBackTests
+{
+    private const float RoundLimit = 240f;
+    private const float Frame = 1f / 60f;
+
+    private static readonly Key[] ActionKeys = [Key.E, Key.R, Key.T, Key.Y, Key.U];
+    private static readonly Key[] WalkKeys = [Key.W, Key.A, Key.S, Key.D];
+
+    /// <summary>The longest a flag may stay set without a break, in seconds.</summary>
+    private static readonly (string Flag, Func<EnemyManager, bool> IsSet, float Bound)[] FlagBounds =
+    [
+        ("IsAttacking", e => e.IsAttacking, 3f),
+        ("IsAiming", e => e.IsAiming, 5.5f),
+        ("IsDoCombo", e => e.IsDoCombo, 7f),
+        ("IsLeaping", e => e.IsLeaping, 6.5f),
+        ("IsHitting", e => e.IsHitting, 3f),
+        ("IsDodging", e => e.IsDodging, 1.5f),
+        ("IsFreezing", e => e.IsFreezing, 3.5f),
+        ("IsExecution", e => e.IsExecution, 10f),
+        ("agent off", e => e.Agent is { Enabled: false }, 10f),
+    ];
+
+    [Theory]
+    [InlineData(1, 0, 101)]
+    [InlineData(2, 0, 102)]
+    [InlineData(3, 0, 103)]
+    [InlineData(4, 0, 104)]
+    [InlineData(1, 2, 105)]
+    [InlineData(2, 2, 106)]
+    [InlineData(3, 2, 107)]
+    [InlineData(4, 2, 108)]
+    public void Random_input_against_enemies_fighting_back_leaves_nothing_stuck_and_the_round_ends(int level, int round, int seed)
+    {
+        var run = new GameRun(seed: seed, level: level, round: round);
+        run.StartFight();
+        var random = new Random(seed);
+        var setFor = new Dictionary<(EnemyManager, string), float>();
+        var bornAt = new Dictionary<Bullet, float>();
+        var specials = 0;
+        var wasInSpecial = new HashSet<EnemyManager>();
+        var clock = 0f;
+        var nextInput = 0f;
+
+        while (Outcome(run) == "fighting" && clock < RoundLimit)
+        {
+            if (clock >= nextInput)
+            {
+                Press(run.Input, random);
+                nextInput = clock + (0.25f + ((float)random.NextDouble() * 0.6f));
+            }
+
+            run.Host.RunFrames(1);
+            clock += Frame;
+
+            Assert.InRange(run.Hero.Health, 0, run.Hero.MaxHealth);
+            foreach (var enemy in run.World.FindObjectsOfType<EnemyManager>())
+            {
+                Assert.InRange(enemy.Health, 0, enemy.MaxHealth);
+                if (enemy.IsDie)
+                {
+                    continue;
+                }
+
+                foreach (var (flag, isSet, bound) in FlagBounds)
+                {
+                    var key = (enemy, flag);
+                    var held = isSet(enemy) ? setFor.GetValueOrDefault(key) + Frame : 0f;
+                    setFor[key] = held;
+                    Assert.True(held <= bound, $"{enemy.GameObject.Name} kept {flag} for {held:0.0} s at {clock:0.0} s (level {level}, round {round})");
+                }
+
+                if (enemy.IsDoCombo && wasInSpecial.Add(enemy))
+                {
+                    specials++;
+                }
+                else if (!enemy.IsDoCombo)
+                {
+                    wasInSpecial.Remove(enemy);
+                }
+            }
+
+            foreach (var bullet in run.World.FindObjectsOfType<Bullet>())
+            {
+                bornAt.TryAdd(bullet, clock);
+                Assert.True(clock - bornAt[bullet] <= Bullet.Lifetime + Frame, $"a {bullet.Type} projectile outlived {Bullet.Lifetime} s");
+            }
+        }
+
+        Assert.Contains(Outcome(run), new[] { "won", "lost" });
+        if (round == 2 && Outcome(run) == "lost")
+        {
+            Assert.True(specials > 0 || clock < 30f, $"the boss of level {level} never used his special in {clock:0} s");
+        }
+    }
+
+    private static string Outcome(GameRun run) => RunSummary.Of(run.World).Outcome;
+
+    private static void Press(ScriptedInputBackend input, Random random)
+    {
+        if (random.Next(3) == 0)
+        {
+            input.Hold(WalkKeys[random.Next(WalkKeys.Length)], 10 + random.Next(50));
+            return;
+        }
+
+        var key = ActionKeys[random.Next(ActionKeys.Length)];
+        input.Hold(key, random.Next(4) == 0 ? 16 : 3);
+    }
+}

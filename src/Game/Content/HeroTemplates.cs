@@ -61,6 +61,9 @@ public static class HeroTemplates
                 HitPos = hitPoint.Transform,
                 StartLeaser = laserStart.Transform,
                 Skins_texture = skins,
+                BulletBrannokman = ProjectileTemplates.BrannokBlast,
+                BulletZeltor = ProjectileTemplates.ZeltorWeb,
+                BigStone = ProjectileTemplates.BigStone,
                 Rope_ = type == PlayerManager.TypeCharacter.ZeltirMann ? WebRope.Build(world, hero) : null,
             });
             HeroProps.Attach(player, rig);

@@ -154,12 +154,13 @@ public sealed partial class EnemyManager
 
     /// <summary>
     /// The armoured hero's laser met this enemy: the hero's ability deals its damage to the hero's own target, and
-    /// this enemy stands frozen for 3 s unless a blow frees it first. The dead are not revived into the pose, and an
-    /// enemy held in an execution keeps it.
+    /// this enemy stands frozen for 3 s unless a blow frees it first. The dead are not revived into the pose, an
+    /// enemy held in an execution keeps it, and a boss in his special finishes it: a freeze mid-leap would leave the
+    /// Gangster hanging in the air.
     /// </summary>
     public void Freeze()
     {
-        if (IsFreezing || IsDie || IsExecution || !IsSetUp)
+        if (IsFreezing || IsDie || IsExecution || IsDoCombo || !IsSetUp)
         {
             return;
         }

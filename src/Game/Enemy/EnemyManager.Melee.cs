@@ -50,7 +50,10 @@ public sealed partial class EnemyManager
         StartRoutine(SituationCooldown(World.Random.RandomFloat(2f, 4f)));
     }
 
-    /// <summary>Backs off while the hero is close, then circles him on the ready ring; it never strikes.</summary>
+    /// <summary>
+    /// Backs off while the hero is close, then circles him on the ready ring; it never strikes, and after 4 to 8 s
+    /// it chooses again. Circling for good, enemies that all came to hesitate would never fight a hero who waits.
+    /// </summary>
     public void Maza3mch()
     {
         if (IsMaza3mch)
@@ -63,6 +66,7 @@ public sealed partial class EnemyManager
         IsMaza3mch = true;
         StopAllRoutines();
         StartRoutine(Hesitate());
+        StartRoutine(SituationCooldown(World.Random.RandomFloat(4f, 8f)));
     }
 
     /// <summary>Dodges to one side; the clip's finish event ends it, the timer at the latest after 1 s.</summary>

@@ -256,6 +256,11 @@ public sealed partial class EnemyManager : Component
             case EnemySituation.HandleBossBehavior:
                 HandleBossBehavior();
                 break;
+            case EnemySituation.None:
+                // A draw that starts nothing (a hard gunman finding another enemy aiming) stands a moment and draws
+                // again; left idle until struck, a gunman far from the hero would never fight again.
+                StartRoutine(SituationCooldown(World.Random.RandomFloat(1f, 2f)));
+                break;
         }
     }
 

@@ -13,7 +13,6 @@ public class FightingBackTests
     private const float Frame = 1f / 60f;
 
     private static readonly Key[] ActionKeys = [Key.E, Key.R, Key.T, Key.Y, Key.U];
-    private static readonly Key[] WalkKeys = [Key.W, Key.A, Key.S, Key.D];
 
     /// <summary>The longest a flag may stay set without a break, in seconds.</summary>
     private static readonly (string Flag, Func<EnemyManager, bool> IsSet, float Bound)[] FlagBounds =
@@ -54,7 +53,7 @@ public class FightingBackTests
         {
             if (clock >= nextInput)
             {
-                Press(run.Input, random);
+                Press(run, random);
                 nextInput = clock + (0.25f + ((float)random.NextDouble() * 0.6f));
             }
 
@@ -95,7 +94,7 @@ public class FightingBackTests
             }
         }
 
-        Assert.Contains(Outcome(run), new[] { "won", "lost" });
+        Assert.True(Outcome(run) is "won" or "lost", $"still {Outcome(run)} after {clock:0} s: hero {run.Hero.Health}, enemies {string.Join(", ", run.LivingEnemies.Select(e => $"{e.GameObject.Name} {e.Health} {e.CurrentSituation}"))}, spawning over {run.Spawner.SpawningEnd}");
         if (round == 2 && Outcome(run) == "lost")
         {
             Assert.True(specials > 0 || clock < 30f, $"the boss of level {level} never used his special in {clock:0} s");
@@ -104,15 +103,51 @@ public class FightingBackTests
 
     private static string Outcome(GameRun run) => RunSummary.Of(run.World).Outcome;
 
-    private static void Press(ScriptedInputBackend input, Random random)
+    /// <summary>
+    /// A random press: mostly a walk toward the nearest enemy or a random way, or a tap or hold of an action key,
+    /// so the hero keeps meeting the enemies and the round comes to an end.
+    /// </summary>
+    private static void Press(GameRun run, Random random)
     {
-        if (random.Next(3) == 0)
+        var input = run.Input;
+        var roll = random.Next(10);
+        if (roll < 4)
         {
-            input.Hold(WalkKeys[random.Next(WalkKeys.Length)], 10 + random.Next(50));
+            foreach (var key in KeysToward(run, random.Next(4) == 0 ? random.NextSingle() * 360f : null))
+            {
+                input.Hold(key, 10 + random.Next(40));
+            }
+
             return;
         }
 
-        var key = ActionKeys[random.Next(ActionKeys.Length)];
-        input.Hold(key, random.Next(4) == 0 ? 16 : 3);
+        input.Hold(ActionKeys[random.Next(ActionKeys.Length)], random.Next(4) == 0 ? 16 : 3);
+    }
+
+    /// <summary>The walking keys for a way (world yaw in degrees), by default toward the nearest enemy.</summary>
+    private static IEnumerable<Key> KeysToward(GameRun run, float? worldYaw)
+    {
+        var here = run.Hero.Transform.Position;
+        var nearest = run.Manager.Enemies.OrderBy(e => TheKing.DistanceWithoutY(e.Position, here)).FirstOrDefault();
+        var yaw = worldYaw ?? (nearest == null ? 0f : MathF.Atan2(nearest.Position.X - here.X, nearest.Position.Z - here.Z) * MathG.Rad2Deg);
+        var stick = (yaw - run.World.Cameras.MainYaw) * MathG.Deg2Rad;
+        var (side, ahead) = (MathF.Sin(stick), MathF.Cos(stick));
+        if (ahead > 0.38f)
+        {
+            yield return Key.W;
+        }
+        else if (ahead < -0.38f)
+        {
+            yield return Key.S;
+        }
+
+        if (side > 0.38f)
+        {
+            yield return Key.D;
+        }
+        else if (side < -0.38f)
+        {
+            yield return Key.A;
+        }
     }
 }

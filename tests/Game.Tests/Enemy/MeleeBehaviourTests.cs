@@ -116,6 +116,22 @@ public class MeleeBehaviourTests
     }
 
     [Fact]
+    public void A_hesitant_enemy_keeps_its_distance_never_strikes_and_chooses_again_within_eight_seconds()
+    {
+        var fight = new FightFixture(seed: 37);
+        var enemy = fight.Place(Brawler, new Vector3(0f, 0f, 2f));
+        enemy.IsJamed = false;
+
+        enemy.Maza3mch();
+        fight.RunSeconds(3.9f);
+        Assert.True(enemy.IsMaza3mch);
+        Assert.False(enemy.IsAttacking);
+        Assert.True(Vector3.Distance(enemy.Transform.Position, fight.Hero.Transform.Position) > enemy.DistanceToAttack);
+        Assert.Equal(100, fight.Hero.Health);
+        Assert.True(fight.Run.Host.RunUntil(() => !enemy.IsMaza3mch, (int)(4.2f * 60f)), "the hesitation never ended");
+    }
+
+    [Fact]
     public void A_dodge_whose_finish_never_comes_clears_after_about_a_second()
     {
         var fight = new FightFixture(seed: 36);

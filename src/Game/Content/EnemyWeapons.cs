@@ -74,7 +74,7 @@ public static class EnemyWeapons
         var shape = plane.AddComponent<ShapeRenderer>();
         shape.Shape = ShapeKind.Cylinder;
         shape.Size = new Vector3(2f * LeapLandingReach, 0.02f, 2f * LeapLandingReach);
-        shape.Color = new Color(20, 10, 10, 150);
+        shape.Color = new Color(150, 16, 16, 150);
         shape.CastShadow = false;
         plane.AddComponent(new LandingShadow { Leaper = manager });
         plane.SetActive(false);

@@ -25,7 +25,7 @@ public sealed class LandingShadow : Component
             : Leaper.Transform.Position;
         Transform.Position = TheKing.ResetYPos(under, Lift);
         var height = MathG.Clamp01((Leaper.Transform.Position.Y - Lift) / EnemyManager.LeapHeight);
-        var size = 0.45f + (0.55f * (1f - height));
+        var size = 0.7f + (0.3f * (1f - height));
         Transform.LocalScale = new System.Numerics.Vector3(size / Leaper.Transform.LossyScale.X);
     }
 }

@@ -74,7 +74,11 @@ public class EnemyNoStuckTests
             Assert.False(enemy.IsExecution, $"{what} is still held in an execution");
             Assert.False(enemy.IsOnAir, $"{what} is still in the air");
             Assert.Null(enemy.Transform.Parent);
-            Assert.InRange(enemy.Transform.Position.Y, -0.05f, 0.05f);
+            if (!enemy.IsLeaping)
+            {
+                // The Gangster may be in the middle of his own leap; its landing is bounded by the boss tests.
+                Assert.InRange(enemy.Transform.Position.Y, -0.05f, 0.05f);
+            }
         }
     }
 

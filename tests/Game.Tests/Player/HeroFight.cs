@@ -25,6 +25,9 @@ internal sealed class HeroFight
         }
 
         Run.StartFight();
+
+        // No later enemy walks in to fight: every enemy of the test stands where the test puts it.
+        Run.Spawner.StopAllRoutines();
         foreach (var enemy in Run.LivingEnemies)
         {
             Hold(enemy);

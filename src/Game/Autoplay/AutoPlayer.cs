@@ -27,6 +27,7 @@ public sealed class AutoPlayer : Component
     private int _sceneLoads;
     private float _sceneTime;
     private float _nextPress;
+    private bool _focusTaken;
     private float _wanderYaw;
     private int _abilityTurn;
     private string _typing = "";
@@ -46,6 +47,7 @@ public sealed class AutoPlayer : Component
             _sceneLoads = World.Scenes.LoadCount;
             _sceneTime = 0f;
             _nextPress = 0f;
+            _focusTaken = false;
             _typing = "";
             _owned.Clear();
         }
@@ -54,6 +56,11 @@ public sealed class AutoPlayer : Component
         var ui = UiManager.instance;
         var hero = PlayerManager.Instance;
         if (_input == null || ui is not { IsAlive: true } || hero is not { IsAlive: true })
+        {
+            return;
+        }
+
+        if (LeaveEndScreen(ui))
         {
             return;
         }
@@ -89,6 +96,30 @@ public sealed class AutoPlayer : Component
             Choose(hero);
             _nextPress = _sceneTime + World.Random.RandomFloat(0.15f, 0.45f);
         }
+    }
+
+    /// <summary>
+    /// On the win screen once its next button is up, or on the lose screen, goes on as a player with a keyboard does:
+    /// Tab to the button, then Enter. True while an end screen is up.
+    /// </summary>
+    private bool LeaveEndScreen(UiManager ui)
+    {
+        var next = ui.WinUi?.GetComponent<Win>()?.ButtonNext;
+        var onEndScreen = next is { ActiveInHierarchy: true } || ui.LoseUi is { ActiveInHierarchy: true };
+        if (!onEndScreen || _input == null)
+        {
+            return ui.WinUi is { ActiveInHierarchy: true };
+        }
+
+        _input.Stick = Vector2.Zero;
+        if (_sceneTime >= _nextPress)
+        {
+            _input.Tap(_focusTaken ? Key.Enter : Key.Tab);
+            _focusTaken = !_focusTaken;
+            _nextPress = _sceneTime + MenuPause;
+        }
+
+        return true;
     }
 
     /// <summary>The hero is in the middle of something, so a key now would be dropped.</summary>

@@ -40,7 +40,9 @@ public static class DialogLayout
     {
         var widget = Box(parent, name, position, size, face);
         widget.GetComponent<Image>()!.RaycastTarget = true;
-        Label(widget, "Label", label, Vector2.Zero, size, MathF.Min(44f, size.Y * 0.45f), ink, bold: true);
+        // Long labels shrink to fit their button rather than spill over its edges.
+        var fontSize = MathF.Min(MathF.Min(40f, size.Y * 0.42f), (size.X - 30f) / (Math.Max(1, label.Length) * 0.62f));
+        Label(widget, "Label", label, Vector2.Zero, size, fontSize, ink, bold: true);
         var button = widget.AddComponent<Button>();
         button.Clicked += onClick;
         return button;
@@ -53,7 +55,7 @@ public static class DialogLayout
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1f, 1f);
     }
 
-    /// <summary>A dialog card: a title, a body and a row of buttons, the last one the preferred answer.</summary>
+    /// <summary>A dialog card: a title, a body and a row of buttons, the last of several the preferred answer.</summary>
     public static GameObject Card(GameObject cover, string title, string body, params (string Label, Action OnClick)[] answers)
     {
         var card = Box(cover, "Card", Vector2.Zero, new Vector2(1100f, 560f), Paper);
@@ -63,7 +65,7 @@ public static class DialogLayout
         for (var i = 0; i < answers.Length; i++)
         {
             var x = -500f + (width / 2f) + (i * (width + 30f));
-            var preferred = i == answers.Length - 1;
+            var preferred = answers.Length > 1 && i == answers.Length - 1;
             Button(card, "Answer" + i, answers[i].Label, new Vector2(x, -190f), new Vector2(width, 110f), preferred ? Accent : Quiet, preferred ? Paper : Ink, answers[i].OnClick);
         }
 

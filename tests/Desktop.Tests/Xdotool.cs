@@ -55,6 +55,9 @@ internal sealed class Xdotool(string display)
     /// <summary>Presses and releases a key with no pause between.</summary>
     public void Tap(string key) => Run("keydown", key, "keyup", key);
 
+    /// <summary>The window's title now.</summary>
+    public string TitleOf(string window) => Run("getwindowname", window).Trim();
+
     public void Hold(string key, TimeSpan howLong)
     {
         Run("keydown", key);

@@ -12,14 +12,14 @@ internal static class XdotoolPlay
     // Time enough for the splash to open the level and its menu.
     private static readonly TimeSpan MenuShown = TimeSpan.FromSeconds(5);
 
-    public static JsonElement Run(string dataDir, int seconds, (int Width, int Height) size, Action<Xdotool, string> drive)
+    public static JsonElement Run(string dataDir, int seconds, (int Width, int Height) size, Action<Xdotool, string> drive, params string[] extraArgs)
     {
         using var display = VirtualDisplay.Open();
         var xdotool = new Xdotool(display.Name);
         using var game = DesktopProgram.Start(
             "dotnet",
             [],
-            ["--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--seed", "3", "--data-dir", dataDir, "--size", $"{size.Width}x{size.Height}"],
+            ["--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--seed", "3", "--data-dir", dataDir, "--size", $"{size.Width}x{size.Height}", .. extraArgs],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
         var output = game.StandardOutput.ReadToEndAsync();
         var errors = game.StandardError.ReadToEndAsync();

@@ -50,7 +50,7 @@ public sealed partial class UiManager
 
     public Slider? Sens_Slider { get; set; }
 
-    /// <summary>The menu's rewarded buttons (more coins, a bonus); hidden while no rewarded view can be watched.</summary>
+    /// <summary>The menu's rewarded buttons: more coins and a bonus, offered where the ad services run.</summary>
     public GameObject[] RewardButtons { get; set; } = [];
 
     /// <summary>True from the press of play on.</summary>

@@ -45,8 +45,8 @@ public static class MenuLayout
 
         // Rewarded views are offered where the ad services run; without them the buttons would promise a reward
         // that no view can earn.
-        var addMoney = TextButton(menu, "AddMoneyButton", new Vector2(0f, 1f), new Vector2(480f, -45f), new Vector2(220f, 90f), "+200", InterfaceLook.Calm, InterfaceLook.Ink, ui.AddMoneyButton, 44f);
-        var bonus = TextButton(menu, "BonusButton", new Vector2(0f, 1f), new Vector2(720f, -45f), new Vector2(220f, 90f), "BONUS", InterfaceLook.Calm, InterfaceLook.Ink, ui.BonusButton, 44f);
+        var addMoney = TextButton(menu, "AddMoneyButton", new Vector2(0f, 1f), new Vector2(40f, -160f), new Vector2(200f, 84f), "+200", InterfaceLook.Calm, InterfaceLook.Ink, ui.AddMoneyButton, 44f);
+        var bonus = TextButton(menu, "BonusButton", new Vector2(0f, 1f), new Vector2(260f, -160f), new Vector2(200f, 84f), "BONUS", InterfaceLook.Calm, InterfaceLook.Ink, ui.BonusButton, 44f);
         var offered = AdsController.Instance is { IsAlive: true } ads && ads.World == menu.World;
         addMoney.GameObject.SetActive(offered);
         bonus.GameObject.SetActive(offered);

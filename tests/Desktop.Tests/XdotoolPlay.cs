@@ -9,8 +9,10 @@ namespace HeroBrawl.Desktop.Tests;
 /// </summary>
 internal static class XdotoolPlay
 {
-    // Time enough for the splash to open the level and its menu.
-    private static readonly TimeSpan MenuShown = TimeSpan.FromSeconds(5);
+    // Time enough after the first frame for the splash (two seconds) to open the level and its menu. Counted from
+    // the first frame rather than from the window's appearing, so a slow start on a busy machine does not send the
+    // first click to the splash.
+    private static readonly TimeSpan MenuShown = TimeSpan.FromSeconds(4);
 
     public static JsonElement Run(string dataDir, int seconds, (int Width, int Height) size, Action<Xdotool, string> drive, params string[] extraArgs)
     {
@@ -22,10 +24,25 @@ internal static class XdotoolPlay
             ["--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--seed", "3", "--data-dir", dataDir, "--size", $"{size.Width}x{size.Height}", .. extraArgs],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
         var output = game.StandardOutput.ReadToEndAsync();
-        var errors = game.StandardError.ReadToEndAsync();
+        var errors = new System.Text.StringBuilder();
+        using var firstFrame = new ManualResetEventSlim();
+        game.ErrorDataReceived += (_, line) =>
+        {
+            lock (errors)
+            {
+                errors.AppendLine(line.Data);
+            }
+
+            if (line.Data?.Contains("First frame drawn", StringComparison.Ordinal) == true)
+            {
+                firstFrame.Set();
+            }
+        };
+        game.BeginErrorReadLine();
         try
         {
             var window = xdotool.WaitForWindow("HeroBrawl");
+            Assert.True(firstFrame.Wait(TimeSpan.FromSeconds(60)), "the game never drew its first frame");
             Thread.Sleep(MenuShown);
             drive(xdotool, window);
             Assert.True(game.WaitForExit(120_000), "the game did not end after its seconds");
@@ -38,7 +55,8 @@ internal static class XdotoolPlay
             }
         }
 
-        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {errors.Result}");
+        game.WaitForExit();
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {errors}");
         var line = Assert.Single(output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         return JsonDocument.Parse(line).RootElement.Clone();
     }

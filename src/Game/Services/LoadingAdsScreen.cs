@@ -15,11 +15,15 @@ public sealed class LoadingAdsScreen : Component
     /// <summary>Countdowns running now.</summary>
     public int Running { get; private set; }
 
-    /// <summary>Shows the screen and counts Time seconds down; OnFinishCounter runs when the screen closes.</summary>
+    /// <summary>
+    /// Shows the screen and counts Time seconds down; OnFinishCounter runs when the screen closes. While it shows, the
+    /// screen takes every press and the game's keys are held, so nothing behind it is pressed again.
+    /// </summary>
     public void ShowLoadingAdScreen(int Time, Action? OnFinishCounter)
     {
         LoadingScreenObj?.SetActive(true);
         Running++;
+        World.Input.Block(this);
         var routine = Countdown(Time, OnFinishCounter);
 
         // A countdown of nothing closes in this very call, as its first step would.
@@ -53,6 +57,18 @@ public sealed class LoadingAdsScreen : Component
 
         Running--;
         LoadingScreenObj?.SetActive(false);
+        if (Running == 0)
+        {
+            World.Input.Unblock(this);
+        }
+
         onFinishCounter?.Invoke();
+    }
+
+    /// <summary>Countdowns end with their component; the keys they held are let go.</summary>
+    protected override void OnDisable()
+    {
+        Running = 0;
+        World.Input.Unblock(this);
     }
 }

@@ -19,6 +19,7 @@ public class AdPlacementTests
         for (var second = 0; second < 5; second++)
         {
             Assert.True(screen.LoadingScreenObj!.ActiveSelf);
+            Assert.True(ads.Run.World.Input.IsBlocked);
             shown.Add(screen.TimerText!.Content);
             Assert.Empty(ads.Network.Shown);
             ads.RunSeconds(1f);
@@ -140,5 +141,30 @@ public class AdPlacementTests
         Assert.Equal(before + coins, Data.Money);
         Assert.Equal(before + coins, ads.Run.Store.GetInt("Money", 0));
         Assert.False(ads.Blackout.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void An_unowned_skins_button_counts_one_view_toward_the_skin_only_when_the_view_is_completed(bool watched, int views)
+    {
+        var ads = new AdsRun();
+        ads.OpenLevel();
+        ads.Network.FillAll();
+        var skin = ads.Run.World.FindObjectsOfType<WelcheSkin>(includeInactive: true).First(s => s.TypeName == "ZeltorMan" && s.Index == 1);
+        ads.Run.World.Ui.Selected = skin.GameObject;
+
+        UiManager.instance!.SelectThisSkin();
+        var ad = Assert.Single(ads.Network.Shown);
+        if (watched)
+        {
+            ad.Reward();
+        }
+
+        ad.Close();
+
+        Assert.Equal([views, 0], Data.SkinsZeltorLenght);
+        Assert.Equal("ZeltorMan", Data.TypeCharacter);
+        Assert.Equal(0, Data.IndexCharacter);
     }
 }

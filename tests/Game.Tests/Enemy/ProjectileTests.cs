@@ -106,6 +106,43 @@ public class ProjectileTests
         Assert.True(blast.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void A_projectile_that_ends_in_play_leaves_an_explosion_but_a_web_does_not(int which, int explosions)
+    {
+        var fight = new FightFixture(seed: 10);
+        var template = new[] { ProjectileTemplates.GunBullet, ProjectileTemplates.ZeltorWeb }[which];
+        var shot = fight.World.Instantiate(template, new Vector3(0f, 1f, 0f), Quaternion.Identity);
+        fight.Run.Host.RunFrames(1);
+
+        fight.World.Destroy(shot);
+        fight.Run.Host.RunFrames(1);
+
+        Assert.Equal(explosions, Explosions(fight.World));
+    }
+
+    [Fact]
+    public void A_projectile_in_flight_when_the_round_is_left_leaves_no_explosion_in_the_next_scene()
+    {
+        var fight = new FightFixture(seed: 11);
+        var gunman = fight.Place(Shooter, new Vector3(0f, 0f, 6f));
+        gunman.GetComponent<ShootIngData>()!.ShootBullet();
+        fight.World.Instantiate(ProjectileTemplates.RhinoRock, new Vector3(3f, 1f, 0f), Quaternion.Identity);
+        fight.Run.Host.RunFrames(1);
+        Assert.Equal(2, fight.Projectiles().Count);
+
+        // An effect manager that outlives the round would otherwise take the explosions into the next one.
+        EffectManager.Instance!.GameObject.DontDestroyOnLoad();
+        fight.World.Scenes.LoadScene(1);
+        fight.Run.Host.RunFrames(2);
+
+        Assert.Empty(fight.Projectiles());
+        Assert.Equal(0, Explosions(fight.World));
+    }
+
+    private static int Explosions(World world) => world.Objects.Count(o => !o.IsDestroyed && o.Name == EffectNames.ExplosionA);
+
     [Fact]
     public void Projectiles_sit_on_a_layer_the_enemies_mask_leaves_out()
     {

@@ -17,6 +17,8 @@ public sealed partial class EnemyManager
     private const float EffectSeconds = 2f;
     private const float FreezeSeconds = 3f;
 
+    private static readonly WaitSeconds FreezeWait = Wait.Seconds(FreezeSeconds);
+
     // Reactions end on their clips' events and timers; these bounds free an enemy whose reaction was cut short
     // by something that did not end it, so no enemy stays immune for good. Each lies well past the longest reaction.
     private const float HitBoundSeconds = 2f;
@@ -300,7 +302,7 @@ public sealed partial class EnemyManager
 
     private IEnumerator WaitToUnFreeze()
     {
-        yield return Wait.Seconds(FreezeSeconds);
+        yield return FreezeWait;
         Unfreeze();
     }
 

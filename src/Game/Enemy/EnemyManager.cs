@@ -11,6 +11,12 @@ namespace HeroBrawl.Game;
 /// </summary>
 public sealed partial class EnemyManager : Component
 {
+    /// <summary>The pause after a hit reaction before a new situation; one wait shared by every enemy.</summary>
+    private static readonly WaitSeconds BackIdleWait = Wait.Seconds(0.3f);
+
+    /// <summary>The wait of a situation's cooldown, set to each cooldown's length as it is yielded.</summary>
+    private readonly WaitSeconds _cooldown = Wait.Seconds(0f);
+
     public enum Difficulty
     {
         Easy = 0,
@@ -181,7 +187,8 @@ public sealed partial class EnemyManager : Component
     /// <summary>Ends the current situation after the given seconds with a new choice.</summary>
     public IEnumerator SituationCooldown(float duration)
     {
-        yield return Wait.Seconds(duration);
+        _cooldown.Duration = duration;
+        yield return _cooldown;
         GeneretSituation();
     }
 
@@ -272,7 +279,7 @@ public sealed partial class EnemyManager : Component
 
     private IEnumerator WaitToChangeSituation()
     {
-        yield return Wait.Seconds(0.3f);
+        yield return BackIdleWait;
         GeneretSituation();
     }
 }

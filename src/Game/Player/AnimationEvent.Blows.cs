@@ -15,6 +15,12 @@ public sealed partial class AnimationEvent
     private const float EffectSeconds = 2f;
     private const float AuraRange = 1.5f;
 
+    /// <summary>The pause before a rhino or rifk boss chooses again after its combo; one wait for every model.</summary>
+    private static readonly WaitSeconds ComboPause = Wait.Seconds(1f);
+
+    /// <summary>The delay of an execution's end, set to each event's delay as it is yielded.</summary>
+    private readonly WaitSeconds _executionEnd = Wait.Seconds(0f);
+
     /// <summary>"Attack0" … "Attack11", so a punch builds no text.</summary>
     private static readonly string[] AttackNames = [.. Enumerable.Range(0, 12).Select(i => "Attack" + i)];
 
@@ -268,7 +274,7 @@ public sealed partial class AnimationEvent
 
     private IEnumerator EndComboAfterPause()
     {
-        yield return Wait.Seconds(1f);
+        yield return ComboPause;
         if (Enemy != null)
         {
             Enemy.IsDoCombo = false;
@@ -283,7 +289,8 @@ public sealed partial class AnimationEvent
     private IEnumerator Waiting(float seconds)
     {
         var reaction = Enemy?.ExecutionReactions ?? 0;
-        yield return Wait.Seconds(seconds);
+        _executionEnd.Duration = seconds;
+        yield return _executionEnd;
         if (IsPlayer)
         {
             if (Player != null)

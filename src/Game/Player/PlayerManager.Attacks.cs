@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
 
 namespace HeroBrawl.Game;
 
@@ -23,6 +24,9 @@ public sealed partial class PlayerManager
     private const float WatchdogSeconds = 1f;
 
     private static readonly WaitSeconds RestTargetWait = Wait.Seconds(2.4f);
+
+    /// <summary>The wait before the hit streak is forgotten, set to <see cref="DelayCountHitttt"/> as it is yielded.</summary>
+    private readonly WaitSeconds _hitCountWait = Wait.Seconds(0f);
     private static readonly string[] PunchStates = ["Attack1", "Attack2", "Attack3", "Attack4", "Attack5", "Attack6", "Attack7", "Attack8", "Attack9", "Attack10", "Attack11"];
     private static readonly string[] StreakTexts = [.. Enumerable.Range(0, 100).Select(n => $"{n}Hits")];
 
@@ -72,7 +76,7 @@ public sealed partial class PlayerManager
     public void NextPunch() => IndexPunch = IndexPunch + 1 < LenghOfPunch ? IndexPunch + 1 : 1;
 
     /// <summary>Back to locomotion after an attack.</summary>
-    public void BackToIdle() => anim?.CrossFade("Move", 0.1f, 0);
+    public void BackToIdle() => anim?.CrossFade(AnimatorNames.HeroStates.Move, 0.1f, 0);
 
     /// <summary>Punches at the target from where the hero stands, with the one-second attack watchdog.</summary>
     public void Attack()
@@ -88,7 +92,7 @@ public sealed partial class PlayerManager
             Controller.Enabled = true;
         }
 
-        anim?.SetFloat("Speed", 0f);
+        anim?.SetFloat(AnimatorNames.HeroFloats.Speed, 0f);
         if (IsDie)
         {
             return;
@@ -273,7 +277,7 @@ public sealed partial class PlayerManager
             var level = TheKing.ResetYPos(Transform.Position, target.Position.Y);
             var toTarget = target.Position - level;
             Transform.Rotation = toTarget.LengthSquared() > 0f ? MathG.LookRotation(Vector3.Normalize(toTarget)) : Quaternion.Identity;
-            anim?.SetFloat("Speed", 1f);
+            anim?.SetFloat(AnimatorNames.HeroFloats.Speed, 1f);
             if (toTarget.Length() < ArrivalDistance)
             {
                 yield return _keyClassified ??= Wait.Until(() => Combo_ is not { InProgress: true });
@@ -310,13 +314,13 @@ public sealed partial class PlayerManager
     {
         var shortSince = -1f;
         StartApproachTween();
-        anim?.ResetTrigger("BackToIdle");
-        anim?.CrossFade("StartDash", 0.2f);
+        anim?.ResetTrigger(AnimatorNames.HeroTriggers.BackToIdle);
+        anim?.CrossFade(AnimatorNames.HeroStates.StartDash, 0.2f);
         while (true)
         {
             if (FindCLoserEnemy() == null)
             {
-                anim?.SetTrigger("BackToIdle");
+                anim?.SetTrigger(AnimatorNames.HeroTriggers.BackToIdle);
                 EndApproach();
                 yield break;
             }
@@ -342,7 +346,7 @@ public sealed partial class PlayerManager
             {
                 PosStartAttack = Transform.Position;
                 IsAttacking = true;
-                anim?.CrossFade("FinishDash", 0.2f);
+                anim?.CrossFade(AnimatorNames.HeroStates.FinishDash, 0.2f);
                 RestSpeed();
                 EndApproach();
                 StartAttackWatchdog();
@@ -465,7 +469,8 @@ public sealed partial class PlayerManager
 
     private IEnumerator RestinghHitCount()
     {
-        yield return Wait.Seconds(DelayCountHitttt);
+        _hitCountWait.Duration = DelayCountHitttt;
+        yield return _hitCountWait;
         restCountHit = null;
         hitCount = 0;
     }

@@ -1,4 +1,5 @@
 using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
 
 namespace HeroBrawl.Game;
 
@@ -72,7 +73,7 @@ public sealed partial class PlayerManager
         TargetLookAtme();
 
         // A "BackIdle" left over from a reaction that was cut short would end the ability at once.
-        anim.ResetTrigger("BackIdle");
+        anim.ResetTrigger(AnimatorNames.HeroTriggers.BackIdle);
         anim.CrossFade(sequence, 0.1f);
         FightRecord.Instance?.AbilityPlayed(sequence);
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
 
 namespace HeroBrawl.Game;
 
@@ -38,9 +39,9 @@ public sealed partial class PlayerManager
             LookAtToDamager();
         }
 
-        anim?.SetFloat("Speed", 0f);
+        anim?.SetFloat(AnimatorNames.HeroFloats.Speed, 0f);
         HowHitEffect();
-        anim?.ResetTrigger("BackIdle");
+        anim?.ResetTrigger(AnimatorNames.HeroTriggers.BackIdle);
         anim?.Play(HitReaction(NameOfAttack), 0);
         Damaging(Damage);
         StartHitWatchdog();
@@ -60,8 +61,8 @@ public sealed partial class PlayerManager
         LookAtToDamager();
         IsAttacking = false;
         IsHitting = true;
-        anim?.ResetTrigger("BackIdle");
-        anim?.CrossFade("Hit4", 0.1f);
+        anim?.ResetTrigger(AnimatorNames.HeroTriggers.BackIdle);
+        anim?.CrossFade(AnimatorNames.HeroStates.Hit4, 0.1f);
         Damaging(Damage__);
         StartHitWatchdog();
     }
@@ -83,7 +84,7 @@ public sealed partial class PlayerManager
             return;
         }
 
-        if (enemy.Animator_?.GetCurrentStateName(0) != "Block")
+        if (enemy.Animator_?.GetCurrentStateName(0) != AnimatorNames.EnemyStates.Block)
         {
             enemy.HowHitEffect(damage_);
         }
@@ -100,15 +101,15 @@ public sealed partial class PlayerManager
         RestSpeed();
         if (CharacterType == TypeCharacter.BrannokMann)
         {
-            anim?.SetFloat("DodgeIndex", 0f);
+            anim?.SetFloat(AnimatorNames.HeroFloats.DodgeIndex, 0f);
         }
         else if (CharacterType == TypeCharacter.ZeltirMann)
         {
-            anim?.SetFloat("DodgeIndex", World.Random.RandomInt(0, 3));
+            anim?.SetFloat(AnimatorNames.HeroFloats.DodgeIndex, World.Random.RandomInt(0, 3));
         }
 
         IsDodging = true;
-        anim?.CrossFade("Dodge", 0.2f);
+        anim?.CrossFade(AnimatorNames.HeroStates.Dodge, 0.2f);
         FightRecord.Instance?.Dodged();
         StartRoutine(MovForward());
         StopRoutine(_dodgeWatchdog);
@@ -142,7 +143,7 @@ public sealed partial class PlayerManager
             Controller.Enabled = true;
         }
 
-        anim?.SetTrigger("BackIdle");
+        anim?.SetTrigger(AnimatorNames.HeroTriggers.BackIdle);
     }
 
     /// <summary>The reaction a blow of that name plays.</summary>
@@ -192,7 +193,7 @@ public sealed partial class PlayerManager
         Health = 0;
         StopAllRoutines();
         IsDie = true;
-        anim?.CrossFade("Hit4", 0.2f, 0);
+        anim?.CrossFade(AnimatorNames.HeroStates.Hit4, 0.2f, 0);
         GameManager.Instance?.Die();
     }
 

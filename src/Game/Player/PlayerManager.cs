@@ -247,7 +247,7 @@ public sealed partial class PlayerManager : Component
             return;
         }
 
-        var buttonName = World.Input.InputString.ToUpperInvariant();
+        var buttonName = ButtonName(World.Input.InputString);
         MyTarget = null;
         Combo_?.CalculateCombos(buttonName);
         MyTarget = FindCLoserEnemy();
@@ -256,6 +256,10 @@ public sealed partial class PlayerManager : Component
             StartRoutine(WaitToDoAttack());
         }
     }
+
+    /// <summary>The typed text in capitals; a single letter comes from a table, so a press builds no new text.</summary>
+    private static string ButtonName(string typed) =>
+        typed.Length == 1 ? ComboPerfectManager.LastLetterText(char.ToUpperInvariant(typed[0])) : typed.ToUpperInvariant();
 
     private bool AnyAttackKeyDown()
     {

@@ -52,6 +52,18 @@ public class ContentLintTests(ContentWalk content) : IClassFixture<ContentWalk>
     }
 
     [Fact]
+    public void Every_combo_a_hero_sells_or_dispatches_is_a_state_that_ends_the_execution()
+    {
+        var findings = new LintFindings();
+        foreach (var model in content.Models)
+        {
+            ComboStateLint.Check(model, findings);
+        }
+
+        findings.AssertNone("Combos without an ability state that ends them");
+    }
+
+    [Fact]
     public void Every_picture_the_interface_names_is_one_the_window_paints()
     {
         var findings = new LintFindings();

@@ -12,6 +12,10 @@ public static partial class AnimatorNames
     /// <summary>States that hero code plays or tests on every hero.</summary>
     public static partial class HeroStates
     {
+        public const string Move = "Move";
+        public const string StartDash = "StartDash";
+        public const string FinishDash = "FinishDash";
+        public const string Dodge = "Dodge";
         public const string Hit1 = "Hit1";
         public const string Hit2 = "Hit2";
         public const string Hit3 = "Hit3";
@@ -21,11 +25,13 @@ public static partial class AnimatorNames
     public static partial class HeroFloats
     {
         public const string Speed = "Speed";
+        public const string DodgeIndex = "DodgeIndex";
     }
 
     public static partial class HeroTriggers
     {
         public const string BackIdle = "BackIdle";
+        public const string BackToIdle = "BackToIdle";
     }
 
     /// <summary>States that enemy code plays or tests on every enemy and boss.</summary>

@@ -34,7 +34,10 @@ public partial class AnimatorCallsInCodeTests
         return folder?.FullName ?? throw new InvalidOperationException($"No HeroBrawl.sln above {AppContext.BaseDirectory}");
     }
 
-    /// <summary>An animator call (on anim, Anim, animator or Animator_) whose name argument is a plain quoted text.</summary>
-    [GeneratedRegex("""\b(anim|Anim|animator|Animator|Animator_)\??\.(Play|CrossFade|SetFloat|SetInteger|SetBool|SetTrigger|ResetTrigger|GetFloat|GetInteger|GetBool|GetTrigger)\(\s*"|\b(IsInState|HasState)\([^,()]*,\s*"|GetCurrentStateName\([^)]*\)\s*[!=]=\s*"|"\s*[!=]=\s*\w+\??\.GetCurrentStateName""")]
+    /// <summary>
+    /// An animator call (on anim, Anim, animator or Animator_) whose name is a whole quoted text. A name built from a
+    /// prefix and a number ("Attack" + IndexPunch) is a family of states the lint cannot list, and is let through.
+    /// </summary>
+    [GeneratedRegex("""\b(anim|Anim|animator|Animator|Animator_)\??\.(Play|CrossFade|SetFloat|SetInteger|SetBool|SetTrigger|ResetTrigger|GetFloat|GetInteger|GetBool|GetTrigger)\(\s*"[^"]*"\s*[,)]|\b(IsInState|HasState)\([^,()]*,\s*"[^"]*"\s*\)|GetCurrentStateName\([^)]*\)\s*[!=]=\s*"|"\s*[!=]=\s*\w+\??\.GetCurrentStateName""")]
     private static partial Regex QuotedName();
 }

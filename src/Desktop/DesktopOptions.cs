@@ -176,7 +176,9 @@ public sealed record DesktopOptions
                     options = options with { Services = services };
                     break;
                 default:
-                    error = $"unknown option '{name}'";
+                    error = DesktopOptionList.Nearest(name) is { } nearest
+                        ? $"unknown option '{name}'; did you mean {nearest}?"
+                        : $"unknown option '{name}'";
                     return null;
             }
         }
@@ -195,6 +197,10 @@ public sealed record DesktopOptions
 
         return options;
     }
+
+    /// <summary>The one line a refused command line prints, pointing at --help.</summary>
+    public static string Complaint(string error) =>
+        error.EndsWith('?') ? $"HeroBrawl: {error} --help lists the options" : $"HeroBrawl: {error}; --help lists the options";
 
     private static bool TryParseSize(string? text, out int width, out int height)
     {

@@ -9,13 +9,13 @@ public static class Program
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null)
         {
-            Console.Error.WriteLine($"HeroBrawl: {error}; --help lists the options");
+            Console.Error.WriteLine(DesktopOptions.Complaint(error));
             return 1;
         }
 
         if (options.Help)
         {
-            Console.Out.WriteLine(DesktopOptions.Usage);
+            Console.Out.WriteLine(DesktopOptionList.Help());
             return 0;
         }
 

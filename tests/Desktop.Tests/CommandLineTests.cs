@@ -25,7 +25,8 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
-    [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("unknown option '--bogus'; --help lists the options", "--bogus")]
+    [InlineData("unknown option '--hro'; did you mean --hero? --help lists the options", "--hro")]
     [InlineData("--size needs WIDTHxHEIGHT", "--size", "big")]
     public void ABadOptionIsRefusedInOneLine(string message, params string[] args)
     {
@@ -38,12 +39,18 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void HelpPrintsTheUsage()
+    public void HelpPrintsEveryOptionWithItsDefaultAndAnExample()
     {
         var run = DesktopProgram.Run(["--help"]);
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Equal(DesktopOptions.Usage, run.Output.Trim());
+        Assert.StartsWith(DesktopOptions.Usage, run.Output, StringComparison.Ordinal);
+        foreach (var option in DesktopOptionList.All)
+        {
+            Assert.Contains($"  {option.Name}", run.Output, StringComparison.Ordinal);
+            Assert.Contains($"default: {option.Default}", run.Output, StringComparison.Ordinal);
+            Assert.Contains($"example: HeroBrawl.Desktop {option.Example}", run.Output, StringComparison.Ordinal);
+        }
     }
 
     [Fact]

@@ -54,6 +54,7 @@ public class DesktopOptionsTests
 
     [Theory]
     [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("unknown option '--hro'; did you mean --hero?", "--hro")]
     [InlineData("unknown option 'play'", "play")]
     [InlineData("--data-dir needs a folder", "--data-dir")]
     [InlineData("--data-dir needs a folder", "--data-dir", "--headless")]
@@ -81,5 +82,53 @@ public class DesktopOptionsTests
 
         Assert.Null(options);
         Assert.Equal(message, error);
+    }
+
+    [Theory]
+    [InlineData("--hro", "--hero")]
+    [InlineData("--heor", "--hero")]
+    [InlineData("--HEADLESS", "--headless")]
+    [InlineData("--headles", "--headless")]
+    [InlineData("-headless", "--headless")]
+    [InlineData("seed", "--seed")]
+    [InlineData("--datadir", "--data-dir")]
+    [InlineData("--screenshots", "--screenshot")]
+    [InlineData("--remote-confg", "--remote-config")]
+    [InlineData("--size", "--size")]
+    [InlineData("--bogus", null)]
+    [InlineData("--x", null)]
+    [InlineData("play", null)]
+    [InlineData("--", null)]
+    public void AMistypedOptionNamesTheNearestKnownOne(string typed, string? nearest)
+    {
+        Assert.Equal(nearest, DesktopOptionList.Nearest(typed));
+    }
+
+    public static TheoryData<string> Examples()
+    {
+        var examples = new TheoryData<string>();
+        foreach (var option in DesktopOptionList.All)
+        {
+            examples.Add(option.Example);
+        }
+
+        return examples;
+    }
+
+    [Theory]
+    [MemberData(nameof(Examples))]
+    public void EveryExampleInTheHelpIsAcceptedAsWritten(string example)
+    {
+        var options = DesktopOptions.Parse(example.Split(' '), out var error);
+
+        Assert.True(options != null, error);
+    }
+
+    [Fact]
+    public void TheHelpListsEveryOptionOfTheUsageLine()
+    {
+        var named = System.Text.RegularExpressions.Regex.Matches(DesktopOptions.Usage, "--[a-z-]+").Select(m => m.Value).Distinct();
+
+        Assert.Equal(named.Order(), DesktopOptionList.All.Select(o => o.Name).Order());
     }
 }

@@ -311,6 +311,12 @@ public sealed class AdsController : Component
             DestroyAppOpenAd();
         }
 
+        // An empty unit is a missing placement: there is nothing to ask the network for.
+        if (adSettings.AppOpenId.Length == 0)
+        {
+            return;
+        }
+
         Network.Load(AdFormat.AppOpen, adSettings.AppOpenId, (ad, error) =>
         {
             if (error != null || ad == null)

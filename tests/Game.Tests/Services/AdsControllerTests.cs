@@ -32,6 +32,19 @@ public class AdsControllerTests
     }
 
     [Fact]
+    public void Entries_with_empty_unit_ids_count_as_missing_placements()
+    {
+        var ads = new AdsRun(settings: new AdSettings { iOSInterstitialAds = [new AdEntry { name = "NextLevelButton" }] });
+        var finished = 0;
+
+        ads.Controller.ShowInterstitialAd("NextLevelButton", () => finished++);
+
+        Assert.Empty(ads.Network.Requests);
+        Assert.Equal(2, ads.Count("Interstitial ad with name 'NextLevelButton' not found!"));
+        Assert.Equal(1, finished);
+    }
+
+    [Fact]
     public void Without_the_settings_record_no_ad_is_requested_and_an_interstitial_request_still_lets_the_game_go_on()
     {
         var missing = new AdsRun(withoutSettings: true);

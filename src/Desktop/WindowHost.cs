@@ -5,7 +5,6 @@ using HeroBrawl.Desktop.Input;
 using HeroBrawl.Desktop.Rendering;
 using HeroBrawl.Engine;
 using HeroBrawl.Game;
-using HeroBrawl.Game.Content;
 using Raylib_cs;
 
 namespace HeroBrawl.Desktop;
@@ -50,7 +49,7 @@ internal static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         using var renderer = new WindowRenderer(session.Log);
-        using var audio = RaylibAudioBackend.Open(session.Log);
+        using var audio = new DeviceAudio(session.Log);
         var overlay = new StatsOverlay();
         var background = new BackgroundWatch();
         var windowSettings = new WindowSettings(options);
@@ -59,13 +58,6 @@ internal static class WindowHost
         world.Renderer = renderer;
         using var rawPresses = RawButtonPresses.Open(session.Log);
         world.Input.Backend = new RaylibInputBackend(rawPresses);
-        if (audio != null)
-        {
-            // The clips are made on a worker while the splash shows, so the first blow finds its sound ready.
-            _ = SoundBank.PrepareInBackground();
-            world.Audio.Backend = audio;
-        }
-
         var firstFrame = true;
         var previous = Raylib.GetTime();
         while (!Raylib.WindowShouldClose())
@@ -85,7 +77,7 @@ internal static class WindowHost
 
             Raylib.BeginDrawing();
             world.Frame(delta);
-            audio?.Update();
+            audio.Update();
             overlay.Update(world, now, measured);
             overlay.Draw(renderer.Font);
             notice.Draw(renderer.Font, now);
@@ -104,6 +96,7 @@ internal static class WindowHost
                 firstFrame = false;
                 var startup = DateTime.Now - Process.GetCurrentProcess().StartTime;
                 session.Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame drawn {startup.TotalSeconds:0.00} s after start"));
+                audio.OpenFor(world);
             }
 
             if (options.Seconds is { } seconds && world.Time.Time >= seconds)

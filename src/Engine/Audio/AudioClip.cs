@@ -8,12 +8,14 @@ namespace HeroBrawl.Engine;
 public sealed class AudioClip
 {
     private readonly Lazy<float[]> _samples;
+    private readonly float[]? _given;
     private readonly int _sampleCount;
 
     public AudioClip(string name, float[] samples, int sampleRate)
         : this(name, sampleRate, samples?.Length ?? 0, () => samples!)
     {
         ArgumentNullException.ThrowIfNull(samples);
+        _given = samples;
     }
 
     /// <summary>A clip whose samples the recipe makes when they are first asked for; it must make exactly <paramref name="sampleCount"/>.</summary>
@@ -36,10 +38,10 @@ public sealed class AudioClip
     public string Name { get; }
 
     /// <summary>The samples, made now if they were not yet.</summary>
-    public ReadOnlyMemory<float> Samples => _samples.Value;
+    public ReadOnlyMemory<float> Samples => _given ?? _samples.Value;
 
     /// <summary>True once the samples exist, so reading them costs nothing.</summary>
-    public bool IsReady => _samples.IsValueCreated;
+    public bool IsReady => _given != null || _samples.IsValueCreated;
 
     public int SampleRate { get; }
 
@@ -47,7 +49,7 @@ public sealed class AudioClip
     public float Length => _sampleCount / (float)SampleRate;
 
     /// <summary>Makes the samples on a worker thread unless they exist; the clip is ready when it is done.</summary>
-    public Task PrepareInBackground() => IsReady ? Task.CompletedTask : Task.Run(() => _samples.Value);
+    public Task PrepareInBackground() => IsReady ? Task.CompletedTask : Task.Run(() => Samples);
 
     public override string ToString() => Name;
 

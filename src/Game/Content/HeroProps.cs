@@ -9,13 +9,6 @@ namespace HeroBrawl.Game.Content;
 /// </summary>
 public static class HeroProps
 {
-    /// <summary>The chest laser sweeps as far as the line that freezes the enemies it meets.</summary>
-    private const float ChestLaserReach = 8f;
-
-    private const float HandLaserReach = 3f;
-
-    private static readonly Color ChestLaserColor = new(255, 70, 40);
-    private static readonly Color HandLaserColor = new(140, 235, 255);
     private static readonly Color StoneColor = new(120, 112, 104);
 
     public static void Attach(PlayerManager hero, HumanoidRig rig)
@@ -23,34 +16,18 @@ public static class HeroProps
         switch (hero.CharacterType)
         {
             case PlayerManager.TypeCharacter.BrannokMann:
-                hero.LaserChest = ChestLaser(hero);
-                hero.LaserHands = [HandLaser(rig, HumanoidJoint.LeftHand), HandLaser(rig, HumanoidJoint.RightHand)];
+                hero.LaserChest = LaserBeams.Chest(hero.Transform, hero.StartLeaser?.LocalPosition ?? Vector3.Zero);
+                hero.LaserHands =
+                [
+                    LaserBeams.Hand(rig.Joint(HumanoidJoint.LeftHand), $"LaserHand {HumanoidJoint.LeftHand}"),
+                    LaserBeams.Hand(rig.Joint(HumanoidJoint.RightHand), $"LaserHand {HumanoidJoint.RightHand}"),
+                ];
                 break;
             case PlayerManager.TypeCharacter.Gorrum:
                 hero.BigStone_Hand = Stone(rig, "BigStone_Hand", 0.7f);
                 hero.SmallStone_Hand = Stone(rig, "SmallStone_Hand", 0.3f);
                 break;
         }
-    }
-
-    /// <summary>A beam straight ahead from where the laser line starts, at chest height.</summary>
-    private static GameObject ChestLaser(PlayerManager hero)
-    {
-        var beam = hero.World.CreateObject("LaserChest", hero.Transform);
-        beam.Transform.LocalPosition = hero.StartLeaser?.LocalPosition ?? Vector3.Zero;
-        beam.Transform.LocalRotation = MathG.Euler(90f, 0f, 0f);
-        Glow(beam, new Vector3(0.09f, ChestLaserReach, 0.09f), new Vector3(0f, ChestLaserReach / 2f, 0f), ChestLaserColor);
-        beam.SetActive(false);
-        return beam;
-    }
-
-    /// <summary>A beam out of the palm, along the arm when it points at the enemy.</summary>
-    private static GameObject HandLaser(HumanoidRig rig, HumanoidJoint hand)
-    {
-        var beam = rig.World.CreateObject($"LaserHand {hand}", rig.Joint(hand));
-        Glow(beam, new Vector3(0.06f, HandLaserReach, 0.06f), new Vector3(0f, -HandLaserReach / 2f, 0f), HandLaserColor);
-        beam.SetActive(false);
-        return beam;
     }
 
     private static GameObject Stone(HumanoidRig rig, string name, float size)
@@ -63,15 +40,5 @@ public static class HeroProps
         shape.Color = StoneColor;
         stone.SetActive(false);
         return stone;
-    }
-
-    private static void Glow(GameObject beam, Vector3 size, Vector3 offset, Color color)
-    {
-        var shape = beam.AddComponent<ShapeRenderer>();
-        shape.Shape = ShapeKind.Cylinder;
-        shape.Size = size;
-        shape.Offset = offset;
-        shape.CastShadow = false;
-        shape.Material = new Material(beam.Name) { Tint = color, Emission = 1f };
     }
 }

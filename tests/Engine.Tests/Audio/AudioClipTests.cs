@@ -23,4 +23,36 @@ public class AudioClipTests
 
         Assert.Contains("\"Punch\"", error.Message, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public async Task A_clip_made_from_a_recipe_knows_its_length_at_once_and_makes_its_samples_once_whoever_asks()
+    {
+        var made = 0;
+        var clip = new AudioClip("Blow", 8000, 4000, () =>
+        {
+            Interlocked.Increment(ref made);
+            Thread.Sleep(20);
+            return new float[4000];
+        });
+
+        Assert.Equal(0.5f, clip.Length);
+        Assert.False(clip.IsReady);
+        var asked = Enumerable.Range(0, 4).Select(_ => Task.Run(() => clip.Samples.Length)).Append(clip.PrepareInBackground().ContinueWith(_ => 4000)).ToArray();
+        var lengths = await Task.WhenAll(asked);
+
+        Assert.Equal(1, made);
+        Assert.True(clip.IsReady);
+        Assert.All(lengths, length => Assert.Equal(4000, length));
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(5000)]
+    public void A_recipe_that_makes_the_wrong_number_of_samples_keeps_the_length_it_promised(int made)
+    {
+        var clip = new AudioClip("Odd", 1000, 100, () => Enumerable.Repeat(0.5f, made).ToArray());
+
+        Assert.Equal(100, clip.Samples.Length);
+        Assert.Equal(0.5f, clip.Samples.Span[Math.Min(made, 100) - 1]);
+    }
 }

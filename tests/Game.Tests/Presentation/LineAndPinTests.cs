@@ -49,6 +49,39 @@ public class LineAndPinTests
     }
 
     [Fact]
+    public void The_armoured_hero_chest_beam_is_off_until_switched_on_then_grows_to_the_sweep_length_and_pulses()
+    {
+        var run = new GameRun(seedStore: s => s.SetString("TypeCharacter", "BrannokMan"), charactersOffered: true);
+        var chest = run.Hero.LaserChest!;
+        var laser = chest.GetComponent<Laser>()!;
+        var line = chest.GetComponent<LineRenderer>()!;
+        Assert.False(chest.ActiveSelf);
+        Assert.Equal(2, run.Hero.LaserHands.Length);
+        Assert.All(run.Hero.LaserHands, hand => Assert.False(hand.ActiveSelf));
+
+        chest.SetActive(true);
+        run.RunSeconds(0.1f);
+        Assert.InRange(laser.Range_, 3.5f, 4.5f);
+        run.RunSeconds(0.5f);
+        Assert.Equal(8f, laser.Range_);
+        Assert.Equal(run.Hero.StartLeaser!.Position, line.Points[0]);
+        Assert.InRange(line.StartWidth, 0.05f, 0.22f + 1e-4f);
+
+        chest.SetActive(false);
+        chest.SetActive(true);
+        Assert.Equal(0f, laser.Range_);
+    }
+
+    [Fact]
+    public void Heroes_without_lasers_have_no_beams()
+    {
+        var run = new GameRun();
+
+        Assert.Null(run.Hero.LaserChest);
+        Assert.Empty(run.Hero.LaserHands);
+    }
+
+    [Fact]
     public void A_line_pulses_from_nothing_down_to_its_narrowest_then_between_its_widths_for_ever()
     {
         var run = new GameRun();

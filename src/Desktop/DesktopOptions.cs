@@ -35,6 +35,9 @@ public sealed record DesktopOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>Whether --size was given, which wins over the size the window had when it last closed.</summary>
+    public bool SizeChosen { get; init; }
+
     /// <summary>Where the remote configuration comes from: an http(s) address or a file; none means the published one.</summary>
     public string? RemoteConfig { get; init; }
 
@@ -141,7 +144,7 @@ public sealed record DesktopOptions
                         return null;
                     }
 
-                    options = options with { Width = width, Height = height };
+                    options = options with { Width = width, Height = height, SizeChosen = true };
                     break;
                 case "--remote-config":
                     if (Value() is not { Length: > 0 } source)
@@ -209,6 +212,7 @@ public sealed record DesktopOptions
         return parts is { Length: 2 } &&
                int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width) &&
                int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height) &&
-               width is >= 160 and <= 16384 && height is >= 120 and <= 16384;
+               width is >= Game.WindowPlacement.MinWidth and <= Game.WindowPlacement.MaxSide &&
+               height is >= Game.WindowPlacement.MinHeight and <= Game.WindowPlacement.MaxSide;
     }
 }

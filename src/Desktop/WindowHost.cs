@@ -25,7 +25,9 @@ internal static class WindowHost
 
         RaylibLog.RouteTo(session.Log);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, "HeroBrawl");
+        var memory = new WindowMemory(options);
+        var (width, height) = memory.OpeningSize;
+        Raylib.InitWindow(width, height, "HeroBrawl");
         DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
@@ -33,17 +35,20 @@ internal static class WindowHost
             return 1;
         }
 
+        WindowIcon.Apply();
+        memory.Restore();
         try
         {
-            return Loop(session, options);
+            return Loop(session, options, memory);
         }
         finally
         {
+            memory.Keep();
             Raylib.CloseWindow();
         }
     }
 
-    private static int Loop(GameSession session, DesktopOptions options)
+    private static int Loop(GameSession session, DesktopOptions options, WindowMemory memory)
     {
         var world = session.World;
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -52,7 +57,7 @@ internal static class WindowHost
         using var audio = new DeviceAudio(session.Log);
         var overlay = new StatsOverlay();
         var background = new BackgroundWatch();
-        var windowSettings = new WindowSettings(options);
+        var windowSettings = new WindowSettings(options, memory);
         var title = new WindowTitle();
         var notice = new SavingNotice(session.Store.Notice);
         world.Renderer = renderer;
@@ -70,6 +75,7 @@ internal static class WindowHost
             var delta = options.Screenshot != null ? HeadlessHost.FrameStep : (float)measured;
 
             windowSettings.Update(world, overlay);
+            memory.Update();
             if (background.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
             {
                 world.SetApplicationPaused(background.InBackground);

@@ -6,10 +6,11 @@ namespace HeroBrawl.Desktop;
 
 /// <summary>
 /// Puts the player's window settings into effect whenever they change: fullscreen or windowed, vsync, the frame-rate
-/// cap and the overlay, and gives the world the new volumes and bindings. A run that takes a screenshot keeps the
-/// window the command line asked for, so its picture has the asked size.
+/// cap and the overlay, and gives the world the new volumes and bindings. F11 and Alt+Enter switch fullscreen, kept
+/// in the settings like the panel's switch. A run that takes a screenshot keeps the window the command line asked
+/// for, so its picture has the asked size.
 /// </summary>
-internal sealed class WindowSettings(DesktopOptions options)
+internal sealed class WindowSettings(DesktopOptions options, WindowMemory memory)
 {
     private int _applied = -1;
     private bool _first = true;
@@ -22,6 +23,12 @@ internal sealed class WindowSettings(DesktopOptions options)
             GameSettings.Changed();
         }
 
+        if (FullscreenKeys.Pressed() && options.Screenshot == null)
+        {
+            GameSettings.Fullscreen = !Raylib.IsWindowFullscreen();
+            GameSettings.Changed();
+        }
+
         if (GameSettings.Version == _applied)
         {
             return;
@@ -30,13 +37,9 @@ internal sealed class WindowSettings(DesktopOptions options)
         _applied = GameSettings.Version;
         GameSettings.ApplyTo(world);
         overlay.Visible = GameSettings.ShowFrameRate;
-        if (GameSettings.VSync)
+        if (GameSettings.VSync != Raylib.IsWindowState(ConfigFlags.VSyncHint))
         {
-            Raylib.SetWindowState(ConfigFlags.VSyncHint);
-        }
-        else
-        {
-            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            SetVSync(GameSettings.VSync);
         }
 
         Raylib.SetTargetFPS(options.Screenshot != null ? 0 : GameSettings.FrameCap);
@@ -45,6 +48,20 @@ internal sealed class WindowSettings(DesktopOptions options)
         if (fullscreen != Raylib.IsWindowFullscreen())
         {
             SetFullscreen(fullscreen);
+        }
+    }
+
+    // raylib's SetWindowState toggles fullscreen whenever the flags it is given differ from the window's in that
+    // mode, so the fullscreen flag goes along as the window has it, or setting vsync would leave fullscreen.
+    private static void SetVSync(bool on)
+    {
+        if (on)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint | (Raylib.IsWindowFullscreen() ? ConfigFlags.FullscreenMode : 0));
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
     }
 
@@ -59,7 +76,7 @@ internal sealed class WindowSettings(DesktopOptions options)
         else
         {
             Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(options.Width, options.Height);
+            memory.ReturnToWindow();
         }
     }
 }

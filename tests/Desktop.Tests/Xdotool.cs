@@ -55,6 +55,15 @@ internal sealed class Xdotool(string display)
     /// <summary>Presses and releases a key with no pause between.</summary>
     public void Tap(string key) => Run("keydown", key, "keyup", key);
 
+    /// <summary>The window's place on the screen and its size now.</summary>
+    public (int X, int Y, int Width, int Height) GeometryOf(string window)
+    {
+        var values = Run("getwindowgeometry", "--shell", window).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('='))
+            .ToDictionary(pair => pair[0], pair => int.Parse(pair[1], System.Globalization.CultureInfo.InvariantCulture));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
     /// <summary>The window's title now.</summary>
     public string TitleOf(string window) => Run("getwindowname", window).Trim();
 

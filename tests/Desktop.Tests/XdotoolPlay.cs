@@ -14,14 +14,14 @@ internal static class XdotoolPlay
     // first click to the splash.
     private static readonly TimeSpan MenuShown = TimeSpan.FromSeconds(4);
 
-    public static JsonElement Run(string dataDir, int seconds, (int Width, int Height) size, Action<Xdotool, string> drive, params string[] extraArgs)
+    public static JsonElement Run(string dataDir, int seconds, (int Width, int Height)? size, Action<Xdotool, string> drive, params string[] extraArgs)
     {
         using var display = VirtualDisplay.Open();
         var xdotool = new Xdotool(display.Name);
         using var game = DesktopProgram.Start(
             "dotnet",
             [],
-            ["--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--seed", "3", "--data-dir", dataDir, "--size", $"{size.Width}x{size.Height}", .. extraArgs],
+            ["--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--seed", "3", "--data-dir", dataDir, .. size is { } asked ? ["--size", $"{asked.Width}x{asked.Height}"] : Array.Empty<string>(), .. extraArgs],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Name });
         var output = game.StandardOutput.ReadToEndAsync();
         var errors = new System.Text.StringBuilder();

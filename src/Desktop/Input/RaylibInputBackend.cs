@@ -50,7 +50,7 @@ internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null) : 
         sample.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         foreach (var (key, raylib) in Keys)
         {
-            if (Raylib.IsKeyDown(raylib))
+            if (Raylib.IsKeyDown(raylib) && !FullscreenKeys.Takes(raylib))
             {
                 sample.HoldKey(key);
             }
@@ -59,7 +59,7 @@ internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null) : 
         // raylib queues every press, so a tap that came and went since the last frame is found here.
         for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
-            if (KeyOfRaylib.TryGetValue((KeyboardKey)pressed, out var key))
+            if (KeyOfRaylib.TryGetValue((KeyboardKey)pressed, out var key) && !FullscreenKeys.Takes((KeyboardKey)pressed))
             {
                 sample.HoldKey(key);
             }

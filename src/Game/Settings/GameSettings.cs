@@ -21,6 +21,9 @@ public static class GameSettings
     public static bool ShowFrameRate;
     public static bool CameraShake;
 
+    /// <summary>Where the window last stood and its size when not fullscreen; none lets the window take its default.</summary>
+    public static WindowPlacement? Window;
+
     static GameSettings() => ResetToDefaults();
 
     /// <summary>The keys and gamepad buttons of the five actions and of walking.</summary>
@@ -41,6 +44,7 @@ public static class GameSettings
         (MasterVolume, MusicVolume, EffectsVolume) = (1f, 1f, 1f);
         (Fullscreen, VSync, FrameCap, ShowFrameRate, CameraShake) = (false, true, 0, false, true);
         Bindings = DefaultBindings();
+        Window = null;
         Changed();
     }
 

@@ -90,6 +90,11 @@ public sealed class SettingsFile(string path, Log log, bool writable = true)
             buttons[name] = GameSettings.Bindings.ButtonOf(action)?.ToString();
         }
 
+        if (GameSettings.Window is { } window)
+        {
+            root["window"] = new JsonObject { ["x"] = window.X, ["y"] = window.Y, ["width"] = window.Width, ["height"] = window.Height };
+        }
+
         root["keys"] = keys;
         root["gamepad"] = buttons;
         if (!TextFile.Write(Path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }), out var error))
@@ -127,6 +132,9 @@ public sealed class SettingsFile(string path, Log log, bool writable = true)
                     break;
                 case "frameCap":
                     GameSettings.FrameCap = FrameCap(value);
+                    break;
+                case "window":
+                    GameSettings.Window = Window(value);
                     break;
                 case "keys":
                     ReadBindings(name, value, (bindings, action, text) =>
@@ -180,6 +188,19 @@ public sealed class SettingsFile(string path, Log log, bool writable = true)
 
         log.Error($"{FileName}: \"frameCap\" is not one of {string.Join(", ", GameSettings.FrameCaps)}; no cap is used.");
         return 0;
+    }
+
+    private WindowPlacement? Window(JsonNode? value)
+    {
+        int? Number(string name) => value is JsonObject o && o[name] is JsonValue v && v.TryGetValue<int>(out var n) ? n : null;
+        if (Number("x") is { } x && Number("y") is { } y && Number("width") is { } width && Number("height") is { } height &&
+            WindowPlacement.IsSensible(x, y, width, height))
+        {
+            return new WindowPlacement(x, y, width, height);
+        }
+
+        log.Error($"{FileName}: \"window\" is not a position and size the window can take; the default window is used.");
+        return null;
     }
 
     /// <summary>

@@ -33,6 +33,7 @@ public sealed class SettingsFileTests : IDisposable
         (GameSettings.MasterVolume, GameSettings.MusicVolume, GameSettings.Fullscreen, GameSettings.FrameCap) = (0.3f, 0.6f, true, 144);
         GameSettings.Bindings.BindKey(Key.E, Key.J);
         GameSettings.Bindings.BindButton(Key.U, GamepadButton.LeftShoulder);
+        GameSettings.Window = new WindowPlacement(-40, 30, 1024, 600);
         GameSettings.Changed();
         SettingsFile.Current = null;
         GameSettings.ResetToDefaults();
@@ -42,6 +43,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal((0.3f, 0.6f, true, 144), (GameSettings.MasterVolume, GameSettings.MusicVolume, GameSettings.Fullscreen, GameSettings.FrameCap));
         Assert.Equal(Key.J, GameSettings.Bindings.KeyOf(Key.E));
         Assert.Equal(GamepadButton.LeftShoulder, GameSettings.Bindings.ButtonOf(Key.U));
+        Assert.Equal(new WindowPlacement(-40, 30, 1024, 600), GameSettings.Window);
         Assert.Empty(_lines.Lines);
         Assert.False(File.Exists(PathOf + ".tmp"));
     }
@@ -55,6 +57,10 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("{\"keys\": {\"Kick\": \"K\"}}", "names no action")]
     [InlineData("{\"keys\": {\"Punch\": \"K\", \"Dodge\": \"K\"}}", "two actions")]
     [InlineData("{\"gamepad\": 3}", "not a table")]
+    [InlineData("{\"window\": 3}", "not a position and size")]
+    [InlineData("{\"window\": {\"x\": 10, \"y\": 10, \"width\": 5, \"height\": 5}}", "not a position and size")]
+    [InlineData("{\"window\": {\"x\": 10, \"y\": 10, \"width\": 800}}", "not a position and size")]
+    [InlineData("{\"window\": {\"x\": 1e12, \"y\": 10, \"width\": 800, \"height\": 600}}", "not a position and size")]
     [InlineData("[1, 2]", "not a JSON object")]
     [InlineData("{ not json", "cannot be read")]
     public void A_bad_value_falls_back_to_its_default_with_a_log_line_and_the_rest_is_read(string json, string complaint)

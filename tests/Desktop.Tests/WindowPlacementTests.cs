@@ -1,0 +1,44 @@
+using System.Text.Json;
+using HeroBrawl.Game;
+
+namespace HeroBrawl.Desktop.Tests;
+
+/// <summary>The window opens where the player left it, F11 and Alt+Enter switch fullscreen, and the settings keep both.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowPlacementTests : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("herobrawl-placement-").FullName;
+
+    private string SettingsPath => Path.Combine(_dataDir, SettingsFile.FileName);
+
+    [XdotoolFact]
+    public void TheWindowOpensWhereItWasLeftAndTheFullscreenKeysSwitchAndComeBack()
+    {
+        File.WriteAllText(SettingsPath, """{"window": {"x": 100, "y": 80, "width": 800, "height": 500}}""");
+        var seen = new List<(int X, int Y, int Width, int Height)>();
+
+        var summary = XdotoolPlay.Run(_dataDir, 14, null, (xdotool, window) =>
+        {
+            seen.Add(xdotool.GeometryOf(window));
+            xdotool.Run("windowmove", window, "50", "40", "windowsize", window, "900", "560");
+            Thread.Sleep(1000);
+            xdotool.Hold("F11", TimeSpan.FromMilliseconds(150));
+            Thread.Sleep(1500);
+            seen.Add(xdotool.GeometryOf(window));
+            xdotool.Run("keydown", "alt", "keydown", "Return");
+            Thread.Sleep(150);
+            xdotool.Run("keyup", "Return", "keyup", "alt");
+            Thread.Sleep(1500);
+            seen.Add(xdotool.GeometryOf(window));
+        });
+
+        Assert.Equal([(100, 80, 800, 500), (0, 0, 1280, 720), (50, 40, 900, 560)], seen);
+        Assert.False(summary.GetProperty("fightStarted").GetBoolean(), "the Enter of Alt+Enter also pressed PLAY");
+        using var settings = JsonDocument.Parse(File.ReadAllText(SettingsPath));
+        var kept = settings.RootElement.GetProperty("window");
+        Assert.Equal((50, 40, 900, 560), (kept.GetProperty("x").GetInt32(), kept.GetProperty("y").GetInt32(), kept.GetProperty("width").GetInt32(), kept.GetProperty("height").GetInt32()));
+        Assert.False(settings.RootElement.GetProperty("fullscreen").GetBoolean());
+    }
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+}

@@ -44,7 +44,8 @@ internal static class DesktopOptionList
         }
 
         text.AppendLine();
-        text.Append("The data folder: $XDG_DATA_HOME/herobrawl, else ~/.local/share/herobrawl.");
+        text.AppendLine("The data folder: %APPDATA%\\HeroBrawl on Windows, ~/Library/Application Support/HeroBrawl on macOS,");
+        text.Append("$XDG_DATA_HOME/herobrawl (else ~/.local/share/herobrawl) on Linux.");
         return text.ToString();
     }
 

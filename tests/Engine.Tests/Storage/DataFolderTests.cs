@@ -5,15 +5,25 @@ public sealed class DataFolderTests
     private const string Home = "/home/player";
 
     [Theory]
-    [InlineData("/games/saves", "/xdg", "/games/saves")]
-    [InlineData(null, "/xdg", "/xdg/herobrawl")]
-    [InlineData("", "/xdg", "/xdg/herobrawl")]
-    [InlineData(null, null, "/home/player/.local/share/herobrawl")]
-    [InlineData(null, "", "/home/player/.local/share/herobrawl")]
-    [InlineData(null, "relative/xdg", "/home/player/.local/share/herobrawl")]
-    public void The_folder_is_the_explicit_one_else_under_xdg_data_home_else_under_home(string? explicitFolder, string? xdg, string expected)
+    [InlineData(HostSystem.Linux, "/games/saves", "/xdg", "/games/saves")]
+    [InlineData(HostSystem.Linux, null, "/xdg", "/xdg/herobrawl")]
+    [InlineData(HostSystem.Linux, "", "/xdg/", "/xdg/herobrawl")]
+    [InlineData(HostSystem.Linux, null, null, "/home/player/.local/share/herobrawl")]
+    [InlineData(HostSystem.Linux, null, "", "/home/player/.local/share/herobrawl")]
+    [InlineData(HostSystem.Linux, null, "relative/xdg", "/home/player/.local/share/herobrawl")]
+    [InlineData(HostSystem.Windows, "/games/saves", null, "/games/saves")]
+    [InlineData(HostSystem.Windows, null, @"C:\Users\ana\AppData\Roaming", @"C:\Users\ana\AppData\Roaming\HeroBrawl")]
+    [InlineData(HostSystem.Windows, null, @"D:\Roaming\", @"D:\Roaming\HeroBrawl")]
+    [InlineData(HostSystem.Windows, null, null, @"C:\Users\ana\AppData\Roaming\HeroBrawl")]
+    [InlineData(HostSystem.Windows, null, " ", @"C:\Users\ana\AppData\Roaming\HeroBrawl")]
+    [InlineData(HostSystem.MacOS, null, null, "/Users/ana/Library/Application Support/HeroBrawl")]
+    [InlineData(HostSystem.MacOS, null, "/xdg", "/Users/ana/Library/Application Support/HeroBrawl")]
+    [InlineData(HostSystem.MacOS, "/games/saves", null, "/games/saves")]
+    public void The_folder_is_the_explicit_one_else_the_systems_own_place(HostSystem system, string? explicitFolder, string? variable, string expected)
     {
-        var folder = DataFolder.Locate(explicitFolder, name => name == "XDG_DATA_HOME" ? xdg : null, Home);
+        // The one variable each system's rule reads: XDG_DATA_HOME on Linux, APPDATA on Windows, none on macOS.
+        var home = system switch { HostSystem.Windows => @"C:\Users\ana", HostSystem.MacOS => "/Users/ana", _ => Home };
+        var folder = DataFolder.Locate(explicitFolder, system, name => name is "XDG_DATA_HOME" or "APPDATA" ? variable : null, home);
 
         Assert.Equal(expected, folder);
     }
@@ -21,7 +31,7 @@ public sealed class DataFolderTests
     [Fact]
     public void A_relative_explicit_folder_is_made_absolute()
     {
-        Assert.Equal(Path.GetFullPath("saves"), DataFolder.Locate("saves", _ => "/xdg", Home));
+        Assert.Equal(Path.GetFullPath("saves"), DataFolder.Locate("saves", HostSystem.Linux, _ => "/xdg", Home));
     }
 
     [Fact]

@@ -1,0 +1,52 @@
+using System.Numerics;
+using HeroBrawl.Engine;
+using static HeroBrawl.Game.Tests.Ui.InterfaceDriver;
+
+namespace HeroBrawl.Game.Tests.Ui;
+
+/// <summary>Every screen of the interface fits the window, from 1280×720 to 3840×2160 and at 4:3 and 21:9.</summary>
+public class LayoutScalingTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(3840, 2160)]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void Each_screen_lies_inside_the_window_and_its_text_grows_with_it(int width, int height)
+    {
+        var run = new GameRun(level: 1, round: 2);
+        run.Input.ScreenSize = new Vector2(width, height);
+        run.Host.RunFrames(1);
+
+        CheckInside(run, width, height, "menu");
+        Screen.OpenSettings();
+        CheckInside(run, width, height, "settings");
+        Screen.CloseSettings();
+        run.StartFight();
+        Screen.ShowHealthBoss();
+        CheckInside(run, width, height, "fight");
+        Screen.PauseGame();
+        CheckInside(run, width, height, "pause");
+        Screen.ResumeGame();
+        run.Manager.Win();
+        run.RunSeconds(3.5f);
+        CheckInside(run, width, height, "win");
+
+        var scale = MathF.Min(width / 1920f, height / 1080f);
+        var title = run.World.Ui.DrawList.First(i => i.Graphic is Text { Content: "VICTORY" });
+        Assert.Equal(120f * scale, ((Text)title.Graphic).FontSize * title.Scale, 2);
+    }
+
+    private static void CheckInside(GameRun run, int width, int height, string screen)
+    {
+        run.Host.RunFrames(1);
+        Assert.True(run.World.Ui.DrawList.Count > 10, $"{screen}: hardly anything is drawn");
+        foreach (var item in run.World.Ui.DrawList)
+        {
+            // Whole-window layers stretch to the window exactly; everything else must sit within it.
+            var r = item.Rect;
+            Assert.True(r.Left >= -0.5f && r.Top >= -0.5f && r.Right <= width + 0.5f && r.Bottom <= height + 0.5f,
+                $"{screen}: {item.Graphic.GameObject.Name} at {r} leaves the {width}x{height} window");
+        }
+    }
+}

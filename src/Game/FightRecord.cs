@@ -4,11 +4,15 @@ namespace HeroBrawl.Game;
 
 /// <summary>
 /// What the fights of a run came to, over every round played: enemies killed, hits landed and the best streak,
-/// damage dealt and taken, abilities played by name and dodges. It lives on an object that survives scene loads.
+/// damage dealt and taken, abilities played by name and dodges, rounds won and lost and the highest level reached.
+/// It lives on an object that survives scene loads.
 /// </summary>
 public sealed class FightRecord : Component
 {
     private readonly Dictionary<string, int> _abilities = new(StringComparer.Ordinal);
+
+    /// <summary>The round whose end was counted last: a second win or a death after the win counts nothing more.</summary>
+    private GameManager? _roundCounted;
 
     /// <summary>The record of the running game; the last one created wins.</summary>
     public static FightRecord? Instance { get; internal set; }
@@ -24,6 +28,13 @@ public sealed class FightRecord : Component
     public int DamageTakenTotal { get; private set; }
 
     public int Dodges { get; private set; }
+
+    public int RoundsWon { get; private set; }
+
+    public int RoundsLost { get; private set; }
+
+    /// <summary>The highest level a fight was played on.</summary>
+    public int HighestLevel { get; private set; }
 
     /// <summary>How often each ability was played, by its sequence.</summary>
     public IReadOnlyDictionary<string, int> Abilities => _abilities;
@@ -49,6 +60,27 @@ public sealed class FightRecord : Component
     public void DamageTaken(int damage) => DamageTakenTotal += Math.Max(0, damage);
 
     public void Dodged() => Dodges++;
+
+    public void LevelPlayed(int level) => HighestLevel = Math.Max(HighestLevel, level);
+
+    /// <summary>A round is won or lost; only its first ending counts.</summary>
+    public void RoundEnded(GameManager round, bool won)
+    {
+        if (_roundCounted == round)
+        {
+            return;
+        }
+
+        _roundCounted = round;
+        if (won)
+        {
+            RoundsWon++;
+        }
+        else
+        {
+            RoundsLost++;
+        }
+    }
 
     public void AbilityPlayed(string sequence) =>
         _abilities[sequence] = _abilities.GetValueOrDefault(sequence) + 1;

@@ -6,7 +6,8 @@ using HeroBrawl.Engine;
 namespace HeroBrawl.Game;
 
 /// <summary>What a run came to: where it was, the hero's state, the enemies and how the fight stood, how far the hero
-/// is from where the round put him, how many key presses the game saw, and what the fights did.</summary>
+/// is from where the round put him, how many key presses the game saw, what the fights did, and how the campaign
+/// went: rounds won and lost, the highest level fought on and the coins at the end.</summary>
 public sealed record RunSummary(
     [property: JsonPropertyName("scene")] string Scene,
     [property: JsonPropertyName("level")] int Level,
@@ -30,7 +31,11 @@ public sealed record RunSummary(
     [property: JsonPropertyName("damageTaken")] int DamageTaken,
     [property: JsonPropertyName("abilities")] IReadOnlyDictionary<string, int> Abilities,
     [property: JsonPropertyName("dodges")] int Dodges,
-    [property: JsonPropertyName("ads")] AdFigures Ads)
+    [property: JsonPropertyName("ads")] AdFigures Ads,
+    [property: JsonPropertyName("roundsWon")] int RoundsWon,
+    [property: JsonPropertyName("roundsLost")] int RoundsLost,
+    [property: JsonPropertyName("highestLevel")] int HighestLevel,
+    [property: JsonPropertyName("coins")] int Coins)
 {
     public static RunSummary Of(World world)
     {
@@ -65,7 +70,11 @@ public sealed record RunSummary(
             fights?.DamageTakenTotal ?? 0,
             new SortedDictionary<string, int>(fights?.Abilities.ToDictionary() ?? [], StringComparer.Ordinal),
             fights?.Dodges ?? 0,
-            AdFigures.Of(world));
+            AdFigures.Of(world),
+            fights?.RoundsWon ?? 0,
+            fights?.RoundsLost ?? 0,
+            fights?.HighestLevel ?? 0,
+            Data.Money);
     }
 
     public string ToJson() => JsonSerializer.Serialize(this);

@@ -75,6 +75,7 @@ public sealed class GameManager : Component
     public void StartGame()
     {
         IsStartGamePlay = true;
+        FightRecord.Instance?.LevelPlayed(Data.Level);
         LevelCam?.SetActive(false);
     }
 
@@ -106,12 +107,14 @@ public sealed class GameManager : Component
     public void Win()
     {
         World.Log.Info("WIN");
+        FightRecord.Instance?.RoundEnded(this, won: true);
         UiManager.instance?.ShowWinScreen(3);
     }
 
     public void Die()
     {
         World.Log.Info("Die");
+        FightRecord.Instance?.RoundEnded(this, won: false);
         UiManager.instance?.ShowLoseScreen(3);
     }
 }

@@ -100,6 +100,10 @@ public class EnemyFreezeAndExecutionTests
 
         Assert.Equal(execution.ReactionState, enemy.Animator_!.GetCurrentStateName(0));
         Assert.True(enemy.IsExecution);
+        run.Host.RunFrames(3);
+
+        // A text two heroes send plays the reaction of the hero that sends it: only throws and launches go up.
+        Assert.Equal(execution.Look is ExecutionLook.Thrown or ExecutionLook.Launched, enemy.IsOnAir);
         enemy.Hit("Attack1", false, 10);
         Assert.Equal(health, enemy.Health);
         Assert.Equal(execution.ReactionState, enemy.Animator_.GetCurrentStateName(0));

@@ -36,6 +36,9 @@ public sealed class FightRecord : Component
     /// <summary>The highest level a fight was played on.</summary>
     public int HighestLevel { get; private set; }
 
+    /// <summary>How the last round decided in this run ended: "won", "lost", or empty while none has been.</summary>
+    public string LastDecided { get; private set; } = "";
+
     /// <summary>How often each ability was played, by its sequence.</summary>
     public IReadOnlyDictionary<string, int> Abilities => _abilities;
 
@@ -72,6 +75,7 @@ public sealed class FightRecord : Component
         }
 
         _roundCounted = round;
+        LastDecided = won ? "won" : "lost";
         if (won)
         {
             RoundsWon++;

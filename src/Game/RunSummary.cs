@@ -43,10 +43,13 @@ public sealed record RunSummary(
         var manager = GameManager.Instance is { IsAlive: true } m ? m : null;
         var spawner = LevelData.Instance is { IsAlive: true } s ? s : null;
         var fights = FightRecord.Instance is { IsAlive: true } f && f.World == world ? f : null;
-        var outcome = hero is { IsDie: true } ? "lost"
+        // A round being fought after others were decided reads as the last decided one, so a run that plays
+        // round after round still says how it is going.
+        var current = hero is { IsDie: true } ? "lost"
             : spawner is { SpawningEnd: true } && manager is { Enemies.Count: 0 } ? "won"
             : manager is { IsStartGamePlay: true } ? "fighting"
             : "menu";
+        var outcome = current is "won" or "lost" || fights is not { LastDecided.Length: > 0 } ? current : fights.LastDecided;
         return new RunSummary(
             world.Scenes.ActiveSceneName,
             Data.Level,

@@ -24,6 +24,7 @@ public class AutoplayFightTests
         Assert.True(summary.Abilities.GetValueOrDefault(ownedAbility) > 0, summary.ToJson());
         Assert.True(summary.Dodges > 0, summary.ToJson());
         Assert.True(summary.BestHitStreak > 1, summary.ToJson());
+        Assert.Equal((1, 0), (summary.RoundsWon, summary.RoundsLost));
     }
 
     [Fact]

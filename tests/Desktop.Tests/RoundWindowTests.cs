@@ -43,7 +43,10 @@ public sealed class RoundWindowTests : IDisposable
         Assert.Equal(["HeroBrawl · Fight", "HeroBrawl · Won", "HeroBrawl · Menu"], screens);
         Assert.Equal("Level1", summary.GetProperty("scene").GetString());
         Assert.Equal(1, summary.GetProperty("round").GetInt32());
-        Assert.Equal("menu", summary.GetProperty("outcome").GetString());
+        // The next round waits in its menu, so the run reads as the round it won.
+        Assert.Equal("won", summary.GetProperty("outcome").GetString());
+        Assert.Equal(1, summary.GetProperty("roundsWon").GetInt32());
+        Assert.Equal(0, summary.GetProperty("roundsLost").GetInt32());
         using var progress = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "progress.json")));
         Assert.Equal(100, progress.RootElement.GetProperty("Money").GetProperty("int").GetInt32());
         Assert.Equal(1, progress.RootElement.GetProperty("Round").GetProperty("int").GetInt32());

@@ -26,7 +26,11 @@ public sealed class WindowInputTests : IDisposable
         {
             xdotool.PointAt(window, PlayButton.X, PlayButton.Y);
             xdotool.Click();
-            Thread.Sleep(TimeSpan.FromSeconds(1.5));
+
+            // The walk comes in the 1.4 s before the fight begins, while the enemies still wait: once they fight
+            // back, a blow can hold the hero where he stands.
+            xdotool.Hold("w", TimeSpan.FromSeconds(1));
+            Thread.Sleep(TimeSpan.FromSeconds(0.5));
 
             // B only turns the camera behind the hero, so every tap can be counted and none changes the fight.
             for (var i = 0; i < taps; i++)
@@ -34,8 +38,6 @@ public sealed class WindowInputTests : IDisposable
                 xdotool.Tap("b");
                 Thread.Sleep(200);
             }
-
-            xdotool.Hold("w", TimeSpan.FromSeconds(1));
         });
 
         Assert.True(summary.GetProperty("fightStarted").GetBoolean(), summary.ToString());

@@ -36,9 +36,12 @@ public sealed partial class AnimationEvent
         if (IsPlayer)
         {
             Camera_.Instance?.Shake();
-            if (Player != null)
+            // The last punch of a chain lands with weight.
+            if (Player != null && TargetEnemy is { } enemy
+                && enemy.TakeBlow(AttackName(Player.IndexPunch), false, Player.Damage)
+                && Player.IndexPunch == Player.LenghOfPunch - 1)
             {
-                TargetEnemy?.Hit(AttackName(Player.IndexPunch), false, Player.Damage);
+                HitStop.Heavy(Player, enemy);
             }
         }
         else if (Enemy != null && PlayerManager.Instance is { IsAlive: true } hero
@@ -59,6 +62,10 @@ public sealed partial class AnimationEvent
 
         enemy.StartExecution();
         enemy.Hit(combo.comboList + Bonus, true, 0);
+        if (enemy.IsExecution && Player is { } hero)
+        {
+            HitStop.Heavy(hero, enemy);
+        }
     }
 
     /// <summary>The held target takes the ability's direct damage.</summary>
@@ -236,7 +243,13 @@ public sealed partial class AnimationEvent
             }
 
             var damage = (int)hero.GetDamageExecution();
-            if (controller.TakeBlow("Attack4", false, damage) && ShowsNumber(controller))
+            if (!controller.TakeBlow("Attack4", false, damage))
+            {
+                continue;
+            }
+
+            HitStop.Heavy(hero, controller);
+            if (ShowsNumber(controller))
             {
                 controller.HowHitEffect(damage);
             }

@@ -41,6 +41,7 @@ public sealed partial class PlayerManager
 
         anim?.SetFloat(AnimatorNames.HeroFloats.Speed, 0f);
         HowHitEffect();
+        StruckWithWeight();
         anim?.ResetTrigger(AnimatorNames.HeroTriggers.BackIdle);
         anim?.Play(HitReaction(NameOfAttack), 0);
         Damaging(Damage);
@@ -63,6 +64,7 @@ public sealed partial class PlayerManager
         IsHitting = true;
         anim?.ResetTrigger(AnimatorNames.HeroTriggers.BackIdle);
         anim?.CrossFade(AnimatorNames.HeroStates.Hit4, 0.1f);
+        HitStop.FlashOn(this);
         Damaging(Damage__);
         StartHitWatchdog();
     }
@@ -186,6 +188,21 @@ public sealed partial class PlayerManager
         var damage = (int)D;
         enemy.Damaging(damage);
         enemy.HowHitEffect(damage);
+        HitStop.Heavy(this, enemy);
+    }
+
+    /// <summary>Every melee blow on the hero flashes him; a boss's blow stops both for a few frames as well.</summary>
+    private void StruckWithWeight()
+    {
+        if (MyDamager is { GameObject.IsDestroyed: false } damager
+            && damager.GameObject.GetComponent<EnemyManager>() is { IsBoss: true, IsDie: false } boss)
+        {
+            HitStop.Heavy(boss, this);
+        }
+        else
+        {
+            HitStop.FlashOn(this);
+        }
     }
 
     private void Die()

@@ -1,0 +1,133 @@
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Game;
+
+/// <summary>
+/// The weight of a heavy blow: the two fighters hold still for a few frames and the struck one flashes. Only their
+/// own animators stop, so the rest of the fight, the spawner and the interface go on. Each fighter carries one of
+/// these, added on its first heavy blow and reused for every later one; a stop and a flash always run out on their
+/// own time, and a fighter disabled or destroyed mid-stop is put back as it was.
+/// </summary>
+public sealed class HitStop : Component
+{
+    /// <summary>About four frames at sixty a second: long enough to feel, short enough not to slow the fight.</summary>
+    public const float StopSeconds = 0.07f;
+
+    public const float FlashSeconds = 0.12f;
+
+    private const float FlashEmission = 0.6f;
+
+    private static readonly Color FlashTint = new(255, 150, 140);
+
+    private Animator? _animator;
+    private Material? _material;
+    private float _stopLeft;
+    private float _flashLeft;
+    private float _speedBefore = 1f;
+    private Color _tintBefore = Color.White;
+    private float _emissionBefore;
+
+    public bool IsStopped => _stopLeft > 0f;
+
+    public bool IsFlashing => _flashLeft > 0f;
+
+    /// <summary>A heavy blow from one fighter on another: both stop, the struck one flashes, the camera shakes.</summary>
+    public static void Heavy(Component striker, Component struck)
+    {
+        On(striker).Stop();
+        var target = On(struck);
+        target.Stop();
+        target.Flash();
+        Camera_.Instance?.Shake();
+    }
+
+    /// <summary>A blow that lands without weight: only the flash on the struck fighter.</summary>
+    public static void FlashOn(Component struck) => On(struck).Flash();
+
+    private static HitStop On(Component fighter) =>
+        fighter.GetComponent<HitStop>() ?? fighter.GameObject.AddComponent<HitStop>();
+
+    private void Stop()
+    {
+        _animator ??= GetComponentInChildren<Animator>();
+        if (_animator == null)
+        {
+            return;
+        }
+
+        // A blow within a stop lengthens it; the speed to come back to is the one from before the first.
+        if (!IsStopped)
+        {
+            _speedBefore = _animator.Speed;
+            _animator.Speed = 0f;
+        }
+
+        _stopLeft = StopSeconds;
+    }
+
+    private void Flash()
+    {
+        _material ??= GetComponentInChildren<HumanoidRig>()?.Material;
+        if (_material == null)
+        {
+            return;
+        }
+
+        if (!IsFlashing)
+        {
+            (_tintBefore, _emissionBefore) = (_material.Tint, _material.Emission);
+            _material.Tint = FlashTint;
+            _material.Emission = FlashEmission;
+        }
+
+        _flashLeft = FlashSeconds;
+    }
+
+    protected override void Update()
+    {
+        if (IsStopped && _stopLeft <= Time.DeltaTime)
+        {
+            EndStop();
+        }
+        else if (IsStopped)
+        {
+            _stopLeft -= Time.DeltaTime;
+        }
+
+        if (IsFlashing && _flashLeft <= Time.DeltaTime)
+        {
+            EndFlash();
+        }
+        else if (IsFlashing)
+        {
+            _flashLeft -= Time.DeltaTime;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        EndStop();
+        EndFlash();
+    }
+
+    private void EndStop()
+    {
+        if (IsStopped)
+        {
+            _stopLeft = 0f;
+            _animator?.Speed = _speedBefore;
+        }
+    }
+
+    private void EndFlash()
+    {
+        if (IsFlashing)
+        {
+            _flashLeft = 0f;
+            if (_material != null)
+            {
+                (_material.Tint, _material.Emission) = (_tintBefore, _emissionBefore);
+            }
+        }
+    }
+}

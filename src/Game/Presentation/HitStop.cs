@@ -10,8 +10,8 @@ namespace HeroBrawl.Game;
 /// </summary>
 public sealed class HitStop : Component
 {
-    /// <summary>About four frames at sixty a second: long enough to feel, short enough not to slow the fight.</summary>
-    public const float StopSeconds = 0.07f;
+    /// <summary>Under four frames at sixty a second: long enough to feel, short enough not to slow the fight.</summary>
+    public const float StopSeconds = 0.06f;
 
     public const float FlashSeconds = 0.12f;
 

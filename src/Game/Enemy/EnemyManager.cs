@@ -233,7 +233,16 @@ public sealed partial class EnemyManager : Component
         Begin(SituationOdds.Standard(Difficulty.Hard, hasGun, r, otherAims));
     }
 
-    public void GenerateBossSituation() => Begin(SituationOdds.Boss(currentDifficulty, World.Random.RandomInt(0, 10)));
+    /// <summary>
+    /// The boss's draw. A special never follows straight on the one that just ended: drawn again, the boss turns to
+    /// its own behaviour instead, so the hero always gets a moment to strike back and the boss's immunity ends.
+    /// </summary>
+    public void GenerateBossSituation()
+    {
+        var drawn = SituationOdds.Boss(currentDifficulty, World.Random.RandomInt(0, 10));
+        var again = drawn == EnemySituation.Combo && CurrentSituation == EnemySituation.Combo;
+        Begin(again ? EnemySituation.HandleBossBehavior : drawn);
+    }
 
     public void HandleBossBehavior() => Begin(SituationOdds.BossOwn(Type_Boss));
 

@@ -126,6 +126,43 @@ public class BossSpecialTests
         Assert.Equal("Combo", boss.Animator_!.GetCurrentStateName(0));
     }
 
+    /// <summary>
+    /// The draw a boss makes as its special ends is forced onto the special again: he fights on otherwise, so his
+    /// immunity ends with the special and the hero gets a moment to strike back.
+    /// </summary>
+    [Theory]
+    [InlineData(EnemyManager.BossType.rifk, 1)]
+    [InlineData(EnemyManager.BossType.Gangster, 2)]
+    [InlineData(EnemyManager.BossType.Rhino, 3)]
+    [InlineData(EnemyManager.BossType.Woman, 4)]
+    public void A_special_never_follows_straight_on_the_one_that_just_ended(EnemyManager.BossType type, int level)
+    {
+        var fight = new FightFixture(seed: 44, level: level);
+        var template = type switch
+        {
+            EnemyManager.BossType.rifk => EnemyTemplates.BossVarn,
+            EnemyManager.BossType.Gangster => EnemyTemplates.BossGangsta,
+            EnemyManager.BossType.Rhino => EnemyTemplates.BossRhino,
+            _ => EnemyTemplates.BossNinjaWoman,
+        };
+        var boss = fight.Place(template, new Vector3(0f, 0f, 8f));
+        var specialAgain = Enumerable.Range(0, 1000)
+            .First(seed => SituationOdds.Boss(boss.currentDifficulty, new GameRandom(seed).RandomInt(0, 10)) == EnemySituation.Combo);
+        boss.IsJamed = false;
+
+        boss.Combo();
+        var ended = fight.Run.Host.RunUntil(
+            () =>
+            {
+                fight.World.Random.Reseed(specialAgain);
+                return !boss.IsDoCombo;
+            },
+            600);
+
+        Assert.True(ended, $"{type} went from his special straight into another");
+        Assert.NotEqual(EnemySituation.Combo, boss.CurrentSituation);
+    }
+
     /// <summary>A boss in front of the hero whose clips do not move him, so only the special's reach decides.</summary>
     private static (FightFixture Fight, EnemyManager Boss) Standing(Prefab template, int level, float distance)
     {

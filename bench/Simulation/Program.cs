@@ -3,13 +3,22 @@ using System.Diagnostics;
 using System.Numerics;
 using HeroBrawl.Engine;
 
-// Steps a busy world headless: objects that each run a routine and a tween, and animated humanoid rigs; then level 1
-// autoplayed with 0, 100 and 500 extra enemies. Prints the time per frame and the managed bytes allocated per frame
-// once warmed up.
+// Steps a busy world headless: objects that each run a routine and a tween, and animated humanoid rigs; then a minute of
+// steady autoplayed fighting for each hero on level 1 and on the four boss rounds, and level 1 with 100 and 500 extra
+// enemies. Prints the time per frame, the managed bytes allocated per frame and the gen-0 collections once warmed up.
 // Usage: dotnet run -c Release --project bench/Simulation [-- OBJECTS RIGS FRAMES]
-var objects = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 1000;
-var rigs = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200;
-var frames = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 3000;
+//    or: dotnet run -c Release --project bench/Simulation -- fight HERO LEVEL ROUND EXTRA FRAMES (one fight alone, as
+//        for a profiler)
+if (args.Length == 6 && args[0] == "fight")
+{
+    var only = new FightSetup(args[1], Number(args[2]), Number(args[3]), Number(args[4]));
+    FightBench.Run(only, Number(args[5]));
+    return;
+}
+
+var objects = args.Length > 0 ? Number(args[0]) : 1000;
+var rigs = args.Length > 1 ? Number(args[1]) : 200;
+var frames = args.Length > 2 ? Number(args[2]) : 3000;
 const int WarmUpFrames = 600;
 
 var world = new World(new WorldOptions { Seed = 1 });
@@ -34,10 +43,22 @@ Console.WriteLine($"{objects} objects with a routine and a tween each, {rigs} an
 Console.WriteLine($"frame time: mean {times.Average():F3} ms, p50 {times[frames / 2]:F3} ms, p99 {times[(int)(frames * 0.99)]:F3} ms");
 Console.WriteLine($"allocated: {allocated / (double)frames:F1} bytes per frame ({allocated} in all), gen-0 collections: {GC.CollectionCount(0) - gcBefore}");
 
-foreach (var extra in new[] { 0, 100, 500 })
+const int MinuteFrames = 3600;
+Console.WriteLine($"a minute ({MinuteFrames} frames) of steady autoplayed fighting: every enemy of the round come, 300 frames after each steady fight began:");
+foreach (var hero in HeroBrawl.Game.ChosenHero.Names)
 {
-    CrowdBench.Run(extra, frames);
+    foreach (var (level, round) in new[] { (1, 0), (1, 2), (2, 2), (3, 2), (4, 2) })
+    {
+        FightBench.Run(new FightSetup(hero, level, round, 0), MinuteFrames);
+    }
 }
+
+foreach (var extra in new[] { 100, 500 })
+{
+    FightBench.Run(new FightSetup(HeroBrawl.Game.ChosenHero.Names[0], 1, 0, extra), MinuteFrames);
+}
+
+static int Number(string text) => int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
 
 /// <summary>The benchmark's scene, built once.</summary>
 internal static class BusyScene

@@ -136,10 +136,35 @@ public sealed class InputBindings
             ' ' => Key.Space,
             _ => Key.None,
         };
-        return key != Key.None && _bindings.Any(b => b.Key == key || b.Action == key);
+        if (key == Key.None)
+        {
+            return false;
+        }
+
+        // Loops rather than queries: typed text and bound keys are read every frame.
+        foreach (var binding in _bindings)
+        {
+            if (binding.Key == key || binding.Action == key)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
-    private Binding? Find(Key action) => _bindings.FirstOrDefault(b => b.Action == action);
+    private Binding? Find(Key action)
+    {
+        foreach (var binding in _bindings)
+        {
+            if (binding.Action == action)
+            {
+                return binding;
+            }
+        }
+
+        return null;
+    }
 
     private sealed class Binding
     {

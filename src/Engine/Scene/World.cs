@@ -18,6 +18,8 @@ public sealed class World
     private readonly List<(GameObject Target, double DueAt)> _delayedDestroys = [];
     private readonly List<GameObject> _destroyed = [];
     private readonly List<Component> _componentScratch = [];
+    private readonly ScratchLists<Component> _componentSnapshots = new();
+    private readonly ScratchLists<Transform> _childSnapshots = new();
     private int _buildDepth;
     private double _physicsAccumulator;
 
@@ -291,7 +293,8 @@ public sealed class World
 
     internal void OnActivityChanged(GameObject gameObject, bool active)
     {
-        foreach (var component in gameObject.Components.ToArray())
+        var components = _componentSnapshots.Copy(gameObject.Components);
+        foreach (var component in components)
         {
             if (active)
             {
@@ -310,13 +313,17 @@ public sealed class World
             }
         }
 
-        foreach (var child in gameObject.Transform.Children.ToArray())
+        _componentSnapshots.Return(components);
+        var children = _childSnapshots.Copy(gameObject.Transform.Children);
+        foreach (var child in children)
         {
             if (child.GameObject.ActiveSelf)
             {
                 OnActivityChanged(child.GameObject, active);
             }
         }
+
+        _childSnapshots.Return(children);
     }
 
     internal void OnComponentEnabledChanged(Component component)
@@ -360,7 +367,7 @@ public sealed class World
     {
         while (_pendingAwake.Count > 0)
         {
-            var batch = _pendingAwake.ToArray();
+            var batch = _componentSnapshots.Copy(_pendingAwake);
             _pendingAwake.Clear();
             foreach (var component in batch)
             {
@@ -369,6 +376,8 @@ public sealed class World
                     Wake(component);
                 }
             }
+
+            _componentSnapshots.Return(batch);
         }
     }
 
@@ -489,9 +498,9 @@ public sealed class World
     private void MarkDestroyed(GameObject target)
     {
         target.IsDestroyed = true;
-        foreach (var child in target.Transform.Children)
+        for (var i = 0; i < target.Transform.ChildCount; i++)
         {
-            MarkDestroyed(child.GameObject);
+            MarkDestroyed(target.Transform.GetChild(i).GameObject);
         }
 
         _componentScratch.Clear();

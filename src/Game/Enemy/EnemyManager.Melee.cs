@@ -12,6 +12,8 @@ namespace HeroBrawl.Game;
 /// </summary>
 public sealed partial class EnemyManager
 {
+    private WaitUntil? _dodgeOver;
+
     /// <summary>Approaches the hero and strikes once in reach; only one ordinary enemy is aggressive at a time.</summary>
     public void Agressiv()
     {
@@ -224,24 +226,33 @@ public sealed partial class EnemyManager
         }
     }
 
-    /// <summary>While a dodge plays, the walking routines stand still.</summary>
-    private IEnumerator WaitOutDodge()
+    /// <summary>
+    /// While a dodge plays, the walking routines stand still: true when one plays, and the routine then yields
+    /// <see cref="DodgeOver"/>. Waited inline, not as a routine of its own, since it is asked every physics step.
+    /// </summary>
+    private bool StandStillForDodge()
     {
         if (!IsDodging)
         {
-            yield break;
+            return false;
         }
 
         SetAgentSpeed(0f);
-        yield return Wait.Until(() => !IsDodging);
+        return true;
     }
+
+    private WaitUntil DodgeOver => _dodgeOver ??= Wait.Until(() => !IsDodging);
 
     private IEnumerator ApproachAndStrike()
     {
         while (!IsDie)
         {
             LookAtPlayer();
-            yield return WaitOutDodge();
+            if (StandStillForDodge())
+            {
+                yield return DodgeOver;
+            }
+
             SetAgentSpeed(SpeedAgressiv);
             MovToPlayer();
             LookAtPlayer();
@@ -278,7 +289,11 @@ public sealed partial class EnemyManager
         while (!IsDie)
         {
             LookAtPlayer();
-            yield return WaitOutDodge();
+            if (StandStillForDodge())
+            {
+                yield return DodgeOver;
+            }
+
             SetAgentSpeed(SpeedStrafe);
             DetermineDirection();
             if (IndexRandomPos == -1 || CloseToWaypoint(Agent?.StoppingDistance ?? 0f))
@@ -298,7 +313,11 @@ public sealed partial class EnemyManager
             LookAtPlayer();
             if (IsDodging)
             {
-                yield return WaitOutDodge();
+                if (StandStillForDodge())
+                {
+                    yield return DodgeOver;
+                }
+
             }
             else
             {
@@ -325,7 +344,11 @@ public sealed partial class EnemyManager
         while (!IsDie)
         {
             LookAtPlayer();
-            yield return WaitOutDodge();
+            if (StandStillForDodge())
+            {
+                yield return DodgeOver;
+            }
+
             SetAgentSpeed(SpeedStrafe);
             if (DistanceToHero() >= DistanceToReadyAttack)
             {

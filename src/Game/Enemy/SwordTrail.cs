@@ -34,6 +34,12 @@ public sealed class SwordTrail : Component
             _samples.Dequeue();
         }
 
-        Line.SetPoints(_samples.Reverse());
+        // Newest first, written in place: the ribbon is rebuilt every frame and must not allocate.
+        Line.SetPointCount(_samples.Count);
+        var index = _samples.Count - 1;
+        foreach (var sample in _samples)
+        {
+            Line.SetPoint(index--, sample);
+        }
     }
 }

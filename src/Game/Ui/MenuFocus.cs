@@ -16,6 +16,7 @@ public sealed class MenuFocus : Component
     private const float FrameMargin = 10f;
 
     private readonly List<Selectable> _choices = [];
+    private readonly List<Selectable> _found = [];
     private bool _keyboardMode;
 
     /// <summary>The screens that take focus, the top-most first; the first one shown is navigated.</summary>
@@ -91,9 +92,9 @@ public sealed class MenuFocus : Component
             return;
         }
 
-        var found = new List<Selectable>();
-        layer.GetComponentsInChildren(found);
-        foreach (var choice in found)
+        _found.Clear();
+        layer.GetComponentsInChildren(_found);
+        foreach (var choice in _found)
         {
             if (choice.Interactable && choice.IsActiveAndEnabled && choice.GetComponent<Graphic>() is { RaycastTarget: true, Enabled: true })
             {

@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using HeroBrawl.Engine;
+using HeroBrawl.Game;
+
+/// <summary>
+/// A round played by the autoplayer, optionally with extra enemies added the way the spawner adds later enemies (a
+/// random template at a random later spawn point, entered in the registry) once the fight has begun. Counts frames of
+/// steady fighting: the fight on and every enemy of the round come (each later enemy is built as it comes). A round
+/// that ends is followed into the next one the autoplayer starts; the frames from a round's end to the next steady
+/// fight are stepped but not counted.
+/// </summary>
+internal static class FightBench
+{
+    private const int SettleFrames = 300;
+    private const int MaxFramesBetweenFights = 3600;
+
+    public static void Run(FightSetup setup, int frames)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("Level", setup.Level);
+        store.SetInt("Round", setup.Round);
+        var world = GameApp.CreateWorld(new GameAppOptions { Seed = 7, Store = store, Autoplay = true, Hero = setup.Hero, Clock = new ManualClock(new DateTime(2026, 6, 1, 12, 0, 0)) });
+        var host = new HeadlessHost(world);
+        if (!host.RunUntil(IsFighting, MaxFramesBetweenFights))
+        {
+            Console.WriteLine($"{setup}: the fight never started");
+            return;
+        }
+
+        AddEnemies(world, setup.Extra);
+
+        var times = new double[frames];
+        var counted = 0;
+        long allocated = 0;
+        var allocatingFrames = 0;
+        var roundsBefore = RoundsDecided(world);
+        var collections = 0;
+        var clock = new Stopwatch();
+        while (counted < frames)
+        {
+            if (!IsSteady())
+            {
+                if (!host.RunUntil(IsSteady, MaxFramesBetweenFights))
+                {
+                    Console.WriteLine($"{setup}: no steady fight came in {MaxFramesBetweenFights} frames");
+                    return;
+                }
+
+                host.RunFrames(SettleFrames);
+                continue;
+            }
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var collectionsBefore = GC.CollectionCount(0);
+            clock.Restart();
+            world.Frame(HeadlessHost.FrameStep);
+            times[counted++] = clock.Elapsed.TotalMilliseconds;
+            collections += GC.CollectionCount(0) - collectionsBefore;
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            allocated += bytes;
+            allocatingFrames += bytes > 0 ? 1 : 0;
+        }
+
+        Array.Sort(times);
+        Console.WriteLine(
+            $"{setup}: p50 {times[frames / 2]:F3} ms, p99 {times[(int)(frames * 0.99)]:F3} ms, " +
+            $"{allocated / (double)frames:F1} bytes per frame ({allocatingFrames} frames allocated), " +
+            $"{collections} gen-0 collections, {RoundsDecided(world) - roundsBefore} rounds ended on the way");
+    }
+
+    /// <summary>Whether a round's fight is on: begun, the hero standing, and enemies still to come or to beat.</summary>
+    private static bool IsFighting() =>
+        GameManager.Instance is { IsAlive: true, IsStartGamePlay: true } manager
+        && PlayerManager.Instance is { IsAlive: true, IsDie: false }
+        && LevelData.Instance is { IsAlive: true } spawner
+        && !(spawner.SpawningEnd && manager.Enemies.Count == 0);
+
+    private static int RoundsDecided(World world)
+    {
+        var summary = RunSummary.Of(world);
+        return summary.RoundsWon + summary.RoundsLost;
+    }
+
+    /// <summary>Fighting, with every enemy of the round come.</summary>
+    private static bool IsSteady() => IsFighting() && LevelData.Instance is { SpawningEnd: true };
+
+    private static void AddEnemies(World world, int count)
+    {
+        var spawner = LevelData.Instance!;
+        var points = spawner.RoundPoses.PosEnemies;
+        for (var i = 0; i < count; i++)
+        {
+            var template = spawner.EnemySimple[world.Random.RandomInt(0, spawner.EnemySimple.Length)];
+            var enemy = world.Instantiate(template, points[world.Random.RandomInt(0, points.Length)].Position, System.Numerics.Quaternion.Identity);
+            GameManager.Instance!.Enemies.Add(enemy.Transform);
+        }
+    }
+}
+
+/// <summary>Which fight a row of the bench plays: the hero, the level and round, and the extra enemies added.</summary>
+internal sealed record FightSetup(string Hero, int Level, int Round, int Extra)
+{
+    public override string ToString() =>
+        $"{Hero,-10} level {Level} round {Round}{(Round == 2 ? " (boss)" : "       ")}, {Extra,3} extra enemies";
+}

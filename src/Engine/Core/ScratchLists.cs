@@ -1,0 +1,30 @@
+namespace HeroBrawl.Engine;
+
+/// <summary>
+/// Lists lent for a snapshot and handed back, so a walk that may nest (an object's children activated inside their
+/// parent's activation) copies what it walks without allocating once the lists have grown.
+/// </summary>
+internal sealed class ScratchLists<T>
+{
+    private readonly Stack<List<T>> _free = new();
+
+    public List<T> Rent() => _free.Count > 0 ? _free.Pop() : [];
+
+    /// <summary>A copy of the items, to be handed back with <see cref="Return"/>.</summary>
+    public List<T> Copy(IReadOnlyList<T> items)
+    {
+        var list = Rent();
+        for (var i = 0; i < items.Count; i++)
+        {
+            list.Add(items[i]);
+        }
+
+        return list;
+    }
+
+    public void Return(List<T> list)
+    {
+        list.Clear();
+        _free.Push(list);
+    }
+}

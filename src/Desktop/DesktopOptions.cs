@@ -47,6 +47,10 @@ public sealed record DesktopOptions
     /// <summary>A tester's settings for the simulated services: ad outcomes, the network, prompt answers, the clock.</summary>
     public string? Services { get; init; }
 
+    /// <summary>A run that nobody may be watching: headless, autoplayed, or one that ends by itself after its
+    /// seconds or its screenshot. Nothing in it waits for a click that will not come.</summary>
+    public bool Unattended => Headless || Autoplay || Seconds != null || Screenshot != null;
+
     /// <summary>Only print the usage.</summary>
     public bool Help { get; init; }
 

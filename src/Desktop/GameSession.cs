@@ -18,7 +18,7 @@ internal sealed class GameSession : IDisposable
         Log = log;
         DataDir = dataDir;
         _folderLock = folderLock;
-        _logFile = new FileLogSink(Path.Combine(DataDir, LogFileName));
+        _logFile = new FileLogSink(LogPath);
         Log.AddSink(_logFile);
         if (whyNotSaving != null)
         {
@@ -46,6 +46,8 @@ internal sealed class GameSession : IDisposable
     public const string LogFileName = "herobrawl.log";
 
     public string DataDir { get; }
+
+    public string LogPath => Path.Combine(DataDir, LogFileName);
 
     public Log Log { get; }
 

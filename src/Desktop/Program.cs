@@ -1,3 +1,4 @@
+using HeroBrawl.Desktop.Failure;
 using HeroBrawl.Engine;
 
 namespace HeroBrawl.Desktop;
@@ -21,6 +22,7 @@ public static class Program
 
         var log = new Log();
         log.AddSink(new TextLogSink(Console.Error));
+        var notice = new FailureNotice(options, log);
         GameSession? session = null;
         try
         {
@@ -28,16 +30,18 @@ public static class Program
             if (session == null)
             {
                 Console.Error.WriteLine(refusal);
+                notice.Tell("HeroBrawl could not start.", refusal, null);
                 return 1;
             }
 
-            return options.Headless ? HeadlessRun.Run(session, options) : WindowHost.Run(session, options);
+            return options.Headless ? HeadlessRun.Run(session, options) : WindowHost.Run(session, options, notice);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // A fault in the game, or in opening its folder and files, ends the run with its story in the log
             // rather than a bare crash.
             log.Error($"The game stopped on an error: {e}");
+            notice.Tell("HeroBrawl stopped on an error.", e.Message, session?.LogPath);
             return 1;
         }
         finally

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using HeroBrawl.Desktop.Audio;
+using HeroBrawl.Desktop.Failure;
 using HeroBrawl.Desktop.Input;
 using HeroBrawl.Desktop.Rendering;
 using HeroBrawl.Engine;
@@ -15,11 +16,13 @@ namespace HeroBrawl.Desktop;
 /// </summary>
 internal static class WindowHost
 {
-    public static int Run(GameSession session, DesktopOptions options)
+    public static int Run(GameSession session, DesktopOptions options, FailureNotice notice)
     {
         if (DisplayProbe.WhyNoDisplay() is { } reason)
         {
+            // Without a display no box can be shown either on X11; the other systems may still show theirs.
             session.Log.Error(reason);
+            notice.Tell("HeroBrawl could not start.", reason, session.LogPath);
             return 1;
         }
 
@@ -31,7 +34,9 @@ internal static class WindowHost
         DisplayProbe.Release();
         if (!Raylib.IsWindowReady())
         {
-            session.Log.Error("The window could not be opened (no usable display or OpenGL driver).");
+            const string why = "The window could not be opened (no usable display or OpenGL driver).";
+            session.Log.Error(why);
+            notice.Tell("HeroBrawl could not start.", why, session.LogPath);
             return 1;
         }
 

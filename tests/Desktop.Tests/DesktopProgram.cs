@@ -52,9 +52,18 @@ internal static class DesktopProgram
             start.ArgumentList.Add(arg);
         }
 
+        // A test that fails to start the game reads the reason in the errors; no message box waits for a click.
+        start.Environment[HeroBrawl.Desktop.Failure.FailureNotice.SilenceVariable] = "1";
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
-            start.Environment[name] = value;
+            if (value == null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
 
         return Process.Start(start)!;

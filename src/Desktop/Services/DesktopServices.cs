@@ -16,8 +16,7 @@ internal static class DesktopServices
     /// watches every ad by itself, so nothing waits for a click that will not come.</summary>
     public static ServicesScript Script(DesktopOptions options, Log log)
     {
-        var unattended = options.Headless || options.Autoplay || options.Seconds != null || options.Screenshot != null;
-        var defaults = unattended ? ServicesScript.Unattended : new ServicesScript();
+        var defaults = options.Unattended ? ServicesScript.Unattended : new ServicesScript();
         return options.Services is { } path ? ServicesScript.Read(path, defaults, log) : defaults;
     }
 

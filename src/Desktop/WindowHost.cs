@@ -67,7 +67,7 @@ internal static class WindowHost
         var notice = new SavingNotice(session.Store.Notice);
         world.Renderer = renderer;
         using var rawPresses = RawButtonPresses.Open(session.Log);
-        world.Input.Backend = new RaylibInputBackend(rawPresses);
+        world.Input.Backend = new RaylibInputBackend(rawPresses, session.Log);
         var firstFrame = true;
         var previous = Raylib.GetTime();
         while (!Raylib.WindowShouldClose())

@@ -7,15 +7,15 @@ using RaylibButton = Raylib_cs.GamepadButton;
 namespace HeroBrawl.Desktop.Input;
 
 /// <summary>
-/// The window's keyboard, mouse, touch screen and first gamepad as the engine's input. The mouse is pointer 0 and
+/// The window's keyboard, mouse, touch screen and a gamepad as the engine's input: of the pads connected, the one
+/// <see cref="GamepadChoice"/> picks, so a pad plugged in during play, in any slot, is read from its first press. The mouse is pointer 0 and
 /// touch points are pointers 1 and up; a pointer reports moves only while it is pressed. Which gamepad buttons press
 /// the action keys is the player's bindings' business; the right stick drags across the screen like a finger turning
 /// the camera (pointer 100). A key or the left button pressed and released between two frames still counts: held for
 /// that frame, released at the next.
 /// </summary>
-internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null) : IInputBackend
+internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null, Log? log = null) : IInputBackend
 {
-    private const int Gamepad = 0;
     private const int MousePointer = 0;
     private const int FirstTouchPointer = 1;
 
@@ -44,6 +44,11 @@ internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null) : 
 
     private readonly PointerTracker _pointers = new();
     private readonly StickPointer _stickPointer = new();
+    private readonly bool[] _connected = new bool[GamepadChoice.Slots];
+    private readonly bool[] _pressed = new bool[GamepadChoice.Slots];
+    private readonly StickPush[] _leftPushes = new StickPush[GamepadChoice.Slots];
+    private readonly StickPush[] _rightPushes = new StickPush[GamepadChoice.Slots];
+    private int _pad = GamepadChoice.None;
 
     public void Sample(InputSample sample)
     {
@@ -137,28 +142,58 @@ internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null) : 
 
     private void SampleGamepad(InputSample sample)
     {
-        if (!Raylib.IsGamepadAvailable(Gamepad))
+        for (var slot = 0; slot < GamepadChoice.Slots; slot++)
+        {
+            _connected[slot] = Raylib.IsGamepadAvailable(slot);
+            _pressed[slot] = _connected[slot] && PressedOn(slot);
+            if (!_connected[slot])
+            {
+                (_leftPushes[slot], _rightPushes[slot]) = (default, default);
+            }
+        }
+
+        var chosen = GamepadChoice.Choose(_pad, _connected, _pressed);
+        if (chosen != _pad)
+        {
+            log?.Info(chosen == GamepadChoice.None
+                ? "No gamepad is connected any more; the keyboard and mouse play on."
+                : $"The gamepad \"{Raylib.GetGamepadName_(chosen)}\" in slot {chosen} is the one read.");
+            _pad = chosen;
+        }
+
+        if (_pad == GamepadChoice.None)
         {
             _stickPointer.Update(Vector2.Zero, 0f, sample.ScreenSize, sample);
             return;
         }
 
         sample.GamepadConnected = true;
-
-        // Raylib's stick Y grows downward; the engine's grows upward.
-        sample.LeftStick = new Vector2(
-            Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftX),
-            -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.LeftY));
-        sample.RightStick = new Vector2(
-            Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightX),
-            -Raylib.GetGamepadAxisMovement(Gamepad, GamepadAxis.RightY));
+        sample.LeftStick = Stick(_pad, GamepadAxis.LeftX, GamepadAxis.LeftY);
+        sample.RightStick = Stick(_pad, GamepadAxis.RightX, GamepadAxis.RightY);
         _stickPointer.Update(sample.RightStick, Raylib.GetFrameTime(), sample.ScreenSize, sample);
         foreach (var (button, raylib) in Buttons)
         {
-            if (Raylib.IsGamepadButtonDown(Gamepad, raylib))
+            if (Raylib.IsGamepadButtonDown(_pad, raylib))
             {
                 sample.HoldButton(button);
             }
         }
     }
+
+    /// <summary>Whether a button of the pad went down, or one of its sticks was pushed, since the last frame.</summary>
+    private bool PressedOn(int slot)
+    {
+        var pressed = _leftPushes[slot].Update(Stick(slot, GamepadAxis.LeftX, GamepadAxis.LeftY).Length());
+        pressed |= _rightPushes[slot].Update(Stick(slot, GamepadAxis.RightX, GamepadAxis.RightY).Length());
+        foreach (var (_, raylib) in Buttons)
+        {
+            pressed |= Raylib.IsGamepadButtonPressed(slot, raylib);
+        }
+
+        return pressed;
+    }
+
+    /// <summary>A stick with the engine's axes: raylib's y grows downward, the engine's upward.</summary>
+    private static Vector2 Stick(int slot, GamepadAxis x, GamepadAxis y) =>
+        new(Raylib.GetGamepadAxisMovement(slot, x), -Raylib.GetGamepadAxisMovement(slot, y));
 }

@@ -10,7 +10,7 @@ namespace HeroBrawl.Desktop.Input;
 /// </summary>
 internal sealed class StickPointer
 {
-    public const int PointerId = 100;
+    public const int PointerId = PointerEvent.FirstGamepadPointer;
     public const float DeadZone = 0.2f;
 
     /// <summary>Where the finger goes down, as fractions of the window: right of centre, clear of the bars and buttons.</summary>

@@ -9,8 +9,8 @@ namespace HeroBrawl.Engine;
 /// </summary>
 public sealed class InputSample
 {
-    private static readonly int KeyCount = Enum.GetValues<Key>().Length;
-    private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
+    internal static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    internal static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
 
     private readonly bool[] _keys = new bool[KeyCount];
     private readonly bool[] _buttons = new bool[ButtonCount];
@@ -95,6 +95,35 @@ public sealed class InputSample
         }
 
         return count;
+    }
+
+    /// <summary>Some key is held in this sample that was not in the copy taken of an earlier one.</summary>
+    internal bool AnyKeyWentDownSince(bool[] earlierKeys) => AnyWentDown(_keys, earlierKeys);
+
+    internal bool AnyButtonWentDownSince(bool[] earlierButtons) => GamepadConnected && AnyWentDown(_buttons, earlierButtons);
+
+    /// <summary>Copies which keys and buttons are held, for a later sample to compare with.</summary>
+    internal void CopyHeldTo(bool[] keys, bool[] buttons)
+    {
+        Array.Copy(_keys, keys, _keys.Length);
+        Array.Copy(_buttons, buttons, _buttons.Length);
+        if (!GamepadConnected)
+        {
+            Array.Clear(buttons);
+        }
+    }
+
+    private static bool AnyWentDown(bool[] now, bool[] earlier)
+    {
+        for (var i = 0; i < now.Length; i++)
+        {
+            if (now[i] && !earlier[i])
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Marks a gamepad button as held; values outside the enumeration are ignored.</summary>

@@ -11,6 +11,7 @@ public sealed class InputSystem
     private readonly World _world;
     private readonly HashSet<string> _reportedAxes = [];
     private readonly HashSet<object> _blockers = [];
+    private readonly InputDeviceTracker _devices = new();
     private InputSample _current = new();
     private InputSample _previous = new();
 
@@ -39,6 +40,9 @@ public sealed class InputSystem
     public string InputString => IsBlocked ? string.Empty : _current.Text;
 
     public bool IsGamepadConnected => _current.GamepadConnected;
+
+    /// <summary>The device the player last pressed something on: the hints show its keys or buttons.</summary>
+    public InputDevice LastDevice => _devices.Last;
 
     /// <summary>The gamepad's left stick, each coordinate in -1..1, right and up positive; zero with no gamepad.</summary>
     public Vector2 LeftStick => IsBlocked ? Vector2.Zero : ReadStick(_current.LeftStick);
@@ -91,6 +95,7 @@ public sealed class InputSystem
         (_previous, _current) = (_current, _previous);
         _current.Clear(ScreenSize);
         Backend?.Sample(_current);
+        _devices.Observe(_current);
         Bindings?.Apply(_current, _previous);
         ScreenSize = _current.ScreenSize;
         KeyPresses += _current.KeysWentDownSince(_previous);

@@ -15,5 +15,8 @@ public enum PointerPhase
 /// </summary>
 public readonly record struct PointerEvent(int PointerId, PointerPhase Phase, Vector3 Position)
 {
+    /// <summary>Pointers from this id up are driven by a gamepad's stick, not by a hand on the mouse or the screen.</summary>
+    public const int FirstGamepadPointer = 100;
+
     public Vector2 ScreenPosition => new(Position.X, Position.Y);
 }

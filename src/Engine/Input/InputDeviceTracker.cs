@@ -1,0 +1,47 @@
+namespace HeroBrawl.Engine;
+
+/// <summary>
+/// Follows which device the player last used, from the samples as the backend gave them (before the bindings turn
+/// pad buttons into keys). A key, a click or a touch means the keyboard and mouse; a pad button, or a stick pushed
+/// well past its rest (<see cref="StickPush"/>), means the gamepad, so a pad's noise never takes the hints away from
+/// the keyboard.
+/// </summary>
+internal sealed class InputDeviceTracker
+{
+    private readonly bool[] _keys = new bool[InputSample.KeyCount];
+    private readonly bool[] _buttons = new bool[InputSample.ButtonCount];
+    private StickPush _left;
+    private StickPush _right;
+
+    public InputDevice Last { get; private set; } = InputDevice.KeyboardMouse;
+
+    /// <summary>The device after a frame: the one pressed in it (the pad if both were), else the one before, and the
+    /// keyboard once no pad is connected.</summary>
+    public static InputDevice Next(InputDevice last, bool keyboardOrMouse, bool gamepad, bool gamepadConnected) =>
+        gamepad && gamepadConnected ? InputDevice.Gamepad
+        : keyboardOrMouse || !gamepadConnected ? InputDevice.KeyboardMouse
+        : last;
+
+    public void Observe(InputSample raw)
+    {
+        var keyboardOrMouse = raw.AnyKeyWentDownSince(_keys) || AnyPointerPressed(raw);
+        var gamepad = raw.AnyButtonWentDownSince(_buttons);
+        gamepad |= _left.Update(raw.LeftStick.Length());
+        gamepad |= _right.Update(raw.RightStick.Length());
+        raw.CopyHeldTo(_keys, _buttons);
+        Last = Next(Last, keyboardOrMouse, gamepad, raw.GamepadConnected);
+    }
+
+    private static bool AnyPointerPressed(InputSample raw)
+    {
+        foreach (var pointer in raw.PointerEvents)
+        {
+            if (pointer.Phase == PointerPhase.Down && pointer.PointerId < PointerEvent.FirstGamepadPointer)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

@@ -325,9 +325,10 @@ public sealed partial class PlayerManager
                 yield break;
             }
 
-            if (IsHitting || !IsLiveTarget(MyTarget) || IsDodging || IsDie)
+            // A key typed during the dash may have started an ability: its clip must play on to free the hero.
+            if (IsHitting || IsExecution || !IsLiveTarget(MyTarget) || IsDodging || IsDie)
             {
-                if (!IsHitting && !IsDie)
+                if (!IsHitting && !IsExecution && !IsDie)
                 {
                     BackToIdle();
                 }

@@ -224,6 +224,27 @@ public class HeroAttackTests
         Assert.False(fight.Hero.IsAttacking);
     }
 
+    [Theory]
+    [InlineData(10f)]
+    [InlineData(5f)]
+    public void An_ability_typed_during_an_approach_plays_to_its_end_and_frees_the_hero(float distance)
+    {
+        var fight = new HeroFight();
+        fight.OneEnemyAt(distance);
+        fight.Tap(Key.E);
+        Assert.True(fight.Run.Host.RunUntil(() => fight.Hero.Controller is { Enabled: false }, 30), "no approach");
+
+        // The web hero's tap of R plays where he stands, while the approach is still closing in.
+        fight.Run.Host.RunFrames(2);
+        fight.Tap(Key.R);
+        Assert.True(fight.Run.Host.RunUntil(() => fight.Hero.IsExecution, 30), "the ability never started");
+        Assert.True(fight.Run.Host.RunUntil(() => !fight.Hero.IsExecution, 4 * 60), $"the ability never ended (state {fight.Hero.anim!.GetCurrentStateName(0)})");
+        fight.Run.Host.RunSeconds(1.5f);
+
+        Assert.False(fight.Hero.IsAttacking || fight.Hero.IsExecution);
+        Assert.True(fight.Hero.Controller!.Enabled);
+    }
+
     [Fact]
     public void A_projectile_hit_during_an_approach_ends_it_with_the_legs_back()
     {

@@ -111,6 +111,10 @@ public sealed partial class EnemyManager : Component
     /// <summary>The situation started last (None when the last draw started nothing); shown in the debug overlay.</summary>
     public EnemySituation CurrentSituation { get; private set; }
 
+    /// <summary>How many situations have begun, each with the situation flags cleared: the same situation drawn
+    /// twice in a row is two actions, though <see cref="CurrentSituation"/> stays the same.</summary>
+    public int SituationsBegun { get; private set; }
+
     protected override void Start()
     {
         StartLookingToPlayer();
@@ -249,6 +253,7 @@ public sealed partial class EnemyManager : Component
     private void Begin(EnemySituation situation)
     {
         CurrentSituation = situation;
+        SituationsBegun++;
         switch (situation)
         {
             case EnemySituation.Agressiv:

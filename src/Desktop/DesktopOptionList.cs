@@ -25,6 +25,8 @@ internal static class DesktopOptionList
         new("--remote-config", "URL|FILE", "the published configuration", "where the remote configuration comes from: an http(s) address or a file", "--remote-config remote.json"),
         new("--hero", "NAME", "the hero saved in the progress", $"play {string.Join(", ", Game.ChosenHero.Names)}, as if chosen in the shop", "--hero BrannokMan"),
         new("--services", "FILE", "every service answers as a store would", "a tester's script for the simulated services: ad outcomes, the network, prompt answers, the clock", "--services services.json"),
+        new("--record", "FILE", "none", "write the run's replay to FILE: its seed, starting progress and settings, and every frame's input and time step", "--record bug.hbreplay"),
+        new("--replay", "FILE", "none", "play a recorded run back, in the window or with --headless, ending with its summary; a replay that drifts from the recording stops naming the frame (exit code 3)", "--replay bug.hbreplay --headless"),
         new("--help", null, "off", "print this help and exit", "--help"),
     ];
 

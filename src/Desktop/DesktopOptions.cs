@@ -51,12 +51,18 @@ public sealed record DesktopOptions
     /// seconds or its screenshot. Nothing in it waits for a click that will not come.</summary>
     public bool Unattended => Headless || Autoplay || Seconds != null || Screenshot != null;
 
+    /// <summary>The file the run's replay is written to.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>The replay file played back instead of a new run.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>Only print the usage.</summary>
     public bool Help { get; init; }
 
     public const string Usage =
         "usage: HeroBrawl.Desktop [--data-dir DIR] [--headless] [--autoplay] [--showcase] [--seconds S] [--seed N] " +
-        "[--screenshot FILE --frames N] [--fullscreen] [--size WxH] [--remote-config URL|FILE] [--hero NAME] [--services FILE] [--help]";
+        "[--screenshot FILE --frames N] [--fullscreen] [--size WxH] [--remote-config URL|FILE] [--hero NAME] [--services FILE] [--record FILE | --replay FILE] [--help]";
 
     /// <summary>Reads the arguments; on a bad one returns null and a one-line message saying what is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -182,6 +188,24 @@ public sealed record DesktopOptions
 
                     options = options with { Services = services };
                     break;
+                case "--record":
+                    if (Value() is not { Length: > 0 } record)
+                    {
+                        error = "--record needs a file to write the replay to";
+                        return null;
+                    }
+
+                    options = options with { Record = record };
+                    break;
+                case "--replay":
+                    if (Value() is not { Length: > 0 } replay)
+                    {
+                        error = "--replay needs a replay file";
+                        return null;
+                    }
+
+                    options = options with { Replay = replay };
+                    break;
                 default:
                     error = DesktopOptionList.Nearest(name) is { } nearest
                         ? $"unknown option '{name}'; did you mean {nearest}?"
@@ -202,8 +226,26 @@ public sealed record DesktopOptions
             return null;
         }
 
+        if (options.Replay != null && ReplayConflict(args) is { } conflict)
+        {
+            error = $"{conflict} cannot go with --replay: the replay plays the recorded run as it was";
+            return null;
+        }
+
+        if (options.Record != null && options.Screenshot != null)
+        {
+            error = "--record cannot go with --screenshot";
+            return null;
+        }
+
         return options;
     }
+
+    /// <summary>An option that would make a replay another run than the recorded one (the replay carries its own
+    /// seed, hero, folder and services), or that plays the frames otherwise.</summary>
+    private static string? ReplayConflict(IReadOnlyList<string> args) =>
+        args.FirstOrDefault(a => a is "--record" or "--seed" or "--hero" or "--autoplay" or "--showcase" or "--data-dir"
+            or "--services" or "--remote-config" or "--seconds" or "--screenshot" or "--frames");
 
     /// <summary>The one line a refused command line prints, pointing at --help.</summary>
     public static string Complaint(string error) =>

@@ -1,3 +1,4 @@
+using HeroBrawl.Desktop.Replay;
 using HeroBrawl.Desktop.Services;
 using HeroBrawl.Engine;
 using HeroBrawl.Game;
@@ -6,18 +7,23 @@ namespace HeroBrawl.Desktop;
 
 /// <summary>
 /// The game's world as the desktop program runs it: the data folder locked for this process, the log to the console
-/// and to a file in the folder, and the saved progress in the folder, kept once more when the session ends.
+/// and to a file in the folder, and the saved progress in the folder, kept once more when the session ends. A
+/// recorded session writes its replay as it goes; a replayed one plays in a folder of its own, made from the files
+/// the recording started with, so the player's own folder is never touched.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
     private readonly DataFolderLock? _folderLock;
     private readonly FileLogSink _logFile;
+    private readonly string? _temporaryFolder;
 
-    private GameSession(DesktopOptions options, Log log, string dataDir, DataFolderLock? folderLock, string? whyNotSaving)
+    private GameSession(DesktopOptions options, Log log, string dataDir, DataFolderLock? folderLock, string? whyNotSaving, SessionTape tape)
     {
         Log = log;
         DataDir = dataDir;
         _folderLock = folderLock;
+        _temporaryFolder = tape.TemporaryFolder;
+        Tape = tape.Tape;
         _logFile = new FileLogSink(LogPath);
         Log.AddSink(_logFile);
         if (whyNotSaving != null)
@@ -26,13 +32,14 @@ internal sealed class GameSession : IDisposable
         }
 
         Store = new FileKeyValueStore(DataDir, Log, whyNotSaving == null ? null : "Progress cannot be kept safe; progress will not be saved until the game is restarted");
-        var services = DesktopServices.Script(options, Log);
+        var services = DesktopServices.Script(options, Log, tape.Unattended);
+        var clock = Tape?.Clock as IClock ?? new SystemClock();
         World = GameApp.CreateWorld(new GameAppOptions
         {
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = tape.Seed,
             Log = Log,
             Store = Store,
-            Clock = services.ClockOffset == TimeSpan.Zero ? new SystemClock() : new OffsetClock(new SystemClock(), services.ClockOffset),
+            Clock = services.ClockOffset == TimeSpan.Zero ? clock : new OffsetClock(clock, services.ClockOffset),
             Autoplay = options.Autoplay,
             Settings = new SettingsFile(Path.Combine(DataDir, SettingsFile.FileName), Log, writable: whyNotSaving == null),
             Showcase = options.Showcase,
@@ -40,7 +47,7 @@ internal sealed class GameSession : IDisposable
         });
 
         // The simulated services draw in this world; they are in place before its first frame builds the splash.
-        World.Services = DesktopServices.Create(options, services, DataDir, World, Log);
+        World.Services = DesktopServices.Create(options, services, DataDir, World, Log, Tape);
     }
 
     public const string LogFileName = "herobrawl.log";
@@ -55,29 +62,97 @@ internal sealed class GameSession : IDisposable
 
     public World World { get; }
 
+    /// <summary>The replay being recorded or played; none for an ordinary run.</summary>
+    public ReplayTape? Tape { get; }
+
     /// <summary>Opens the session in its data folder, locking the folder before anything in it is touched; null,
-    /// with the message to print, when another game already plays on that folder.</summary>
-    public static GameSession? Start(DesktopOptions options, Log log, out string refusal)
+    /// with the message to print, when another game already plays on that folder or the replay cannot be written.</summary>
+    public static GameSession? Start(DesktopOptions options, Log log, out string refusal, ReplayFile? replay = null)
     {
         refusal = string.Empty;
-        var dataDir = DataFolder.Resolve(options.DataDir, log);
-        switch (DataFolderLock.TryTake(dataDir, out var folderLock, out var why))
+        if (replay != null)
         {
-            case DataFolderLock.Outcome.HeldByAnother:
-                refusal = $"HeroBrawl is already running with the data folder {dataDir}";
-                return null;
-            case DataFolderLock.Outcome.Unavailable:
-                // Without the lock another game could write the same file, so this one only reads it.
-                return new GameSession(options, log, dataDir, null, why);
-            default:
-                return new GameSession(options, log, dataDir, folderLock, null);
+            return Replayed(options, log, replay);
         }
+
+        var dataDir = DataFolder.Resolve(options.DataDir, log);
+        var outcome = DataFolderLock.TryTake(dataDir, out var folderLock, out var why);
+        if (outcome == DataFolderLock.Outcome.HeldByAnother)
+        {
+            refusal = $"HeroBrawl is already running with the data folder {dataDir}";
+            return null;
+        }
+
+        var tape = new SessionTape(options.Seed ?? Environment.TickCount, null, null, null);
+        if (options.Record is { } record)
+        {
+            var start = new ReplayStart
+            {
+                Seed = tape.Seed,
+                Autoplay = options.Autoplay,
+                Showcase = options.Showcase,
+                Unattended = options.Unattended,
+                Hero = options.Hero,
+                ClockStart = DateTime.Now,
+                ServicesGiven = options.Services != null,
+                Files = ReplayStart.ReadFiles(dataDir, options.Services),
+            };
+            if (ReplayRecorder.Create(record, start, log, out var reason) is not { } recorder)
+            {
+                folderLock?.Dispose();
+                refusal = $"HeroBrawl: the replay {record} cannot be written ({reason})";
+                return null;
+            }
+
+            tape = tape with { Tape = recorder };
+        }
+
+        // Without the lock another game could write the same file, so this one only reads it.
+        return outcome == DataFolderLock.Outcome.Unavailable
+            ? new GameSession(options, log, dataDir, null, why, tape)
+            : new GameSession(options, log, dataDir, folderLock, null, tape);
+    }
+
+    private static GameSession Replayed(DesktopOptions options, Log log, ReplayFile replay)
+    {
+        var start = replay.Start;
+        var folder = Directory.CreateTempSubdirectory("herobrawl-replay-").FullName;
+        start.WriteFiles(folder);
+        _ = DataFolderLock.TryTake(folder, out var folderLock, out _);
+        var replayed = options with
+        {
+            DataDir = folder,
+            Seed = start.Seed,
+            Autoplay = start.Autoplay,
+            Showcase = start.Showcase,
+            Hero = start.Hero,
+            Services = start.ServicesGiven ? Path.Combine(folder, ReplayStart.ServicesScriptName) : null,
+        };
+        var tape = new SessionTape(start.Seed, new ReplayPlayer(options.Replay!, replay), start.Unattended, folder);
+        return new GameSession(replayed, log, folder, folderLock, null, tape);
     }
 
     public void Dispose()
     {
         Store.Flush();
+        Log.RemoveSink(_logFile);
         _logFile.Dispose();
         _folderLock?.Dispose();
+        Tape?.Dispose();
+        if (_temporaryFolder != null)
+        {
+            try
+            {
+                Directory.Delete(_temporaryFolder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Info($"The replay's folder {_temporaryFolder} could not be removed ({e.Message}).");
+            }
+        }
     }
+
+    /// <summary>How the session meets its replay: the seed it plays, the tape, whether anybody watched the recorded
+    /// run, and the folder made for a replay.</summary>
+    private sealed record SessionTape(int Seed, ReplayTape? Tape, bool? Unattended, string? TemporaryFolder);
 }

@@ -1,15 +1,41 @@
+using HeroBrawl.Desktop.Replay;
 using HeroBrawl.Engine;
 using HeroBrawl.Game;
 
 namespace HeroBrawl.Desktop;
 
-/// <summary>The game without a window or sound, stepped at a fixed 1/60 s, ending with a one-line summary.</summary>
+/// <summary>The game without a window or sound, stepped at a fixed 1/60 s, ending with a one-line summary; a replay
+/// steps as its recording did, for as many frames as it holds.</summary>
 internal static class HeadlessRun
 {
     public static int Run(GameSession session, DesktopOptions options)
     {
-        new HeadlessHost(session.World).RunSeconds(options.Seconds ?? DesktopOptions.DefaultHeadlessSeconds);
-        Console.Out.WriteLine(GameApp.Summary(session.World));
-        return 0;
+        var world = session.World;
+        var seconds = options.Seconds ?? DesktopOptions.DefaultHeadlessSeconds;
+        if (session.Tape is not { } tape)
+        {
+            new HeadlessHost(world).RunSeconds(seconds);
+            Console.Out.WriteLine(GameApp.Summary(world));
+            return 0;
+        }
+
+        world.Input.Backend = tape.Input(null);
+        var frames = options.Replay != null ? int.MaxValue : HeadlessHost.FramesIn(seconds);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            if (tape.BeginFrame(world, HeadlessHost.FrameStep, inBackground: false) is not { } step)
+            {
+                break;
+            }
+
+            world.Frame(step);
+            if (!tape.EndFrame(world))
+            {
+                Console.Error.WriteLine(tape.Failure);
+                return ReplayTape.DriftExitCode;
+            }
+        }
+
+        return tape.End(world, printSummary: true);
     }
 }

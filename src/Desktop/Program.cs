@@ -1,4 +1,5 @@
 using HeroBrawl.Desktop.Failure;
+using HeroBrawl.Desktop.Replay;
 using HeroBrawl.Engine;
 
 namespace HeroBrawl.Desktop;
@@ -20,13 +21,20 @@ public static class Program
             return 0;
         }
 
+        ReplayFile? replay = null;
+        if (options.Replay is { } replayPath && (replay = ReplayFile.Load(replayPath, out var damage)) == null)
+        {
+            Console.Error.WriteLine($"HeroBrawl: the replay {replayPath} {damage}");
+            return 1;
+        }
+
         var log = new Log();
         log.AddSink(new TextLogSink(Console.Error));
         var notice = new FailureNotice(options, log);
         GameSession? session = null;
         try
         {
-            session = GameSession.Start(options, log, out var refusal);
+            session = GameSession.Start(options, log, out var refusal, replay);
             if (session == null)
             {
                 Console.Error.WriteLine(refusal);

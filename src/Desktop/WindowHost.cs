@@ -4,6 +4,7 @@ using HeroBrawl.Desktop.Audio;
 using HeroBrawl.Desktop.Failure;
 using HeroBrawl.Desktop.Input;
 using HeroBrawl.Desktop.Rendering;
+using HeroBrawl.Desktop.Replay;
 using HeroBrawl.Engine;
 using HeroBrawl.Game;
 using Raylib_cs;
@@ -67,7 +68,9 @@ internal static class WindowHost
         var notice = new SavingNotice(session.Store.Notice);
         world.Renderer = renderer;
         using var rawPresses = RawButtonPresses.Open(session.Log);
-        world.Input.Backend = new RaylibInputBackend(rawPresses, session.Log);
+        var windowInput = new RaylibInputBackend(rawPresses, session.Log);
+        var tape = session.Tape;
+        world.Input.Backend = tape?.Input(windowInput) ?? windowInput;
         var firstFrame = true;
         var previous = Raylib.GetTime();
         while (!Raylib.WindowShouldClose())
@@ -81,7 +84,18 @@ internal static class WindowHost
 
             windowSettings.Update(world, overlay);
             memory.Update();
-            if (background.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized()))
+            var backgroundChanged = background.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+            if (tape != null)
+            {
+                // A recording keeps the step and the focus; a replay plays its own, whatever this window does.
+                if (tape.BeginFrame(world, delta, background.InBackground) is not { } step)
+                {
+                    return tape.End(world, printSummary: true);
+                }
+
+                delta = step;
+            }
+            else if (backgroundChanged)
             {
                 world.SetApplicationPaused(background.InBackground);
             }
@@ -101,6 +115,12 @@ internal static class WindowHost
             }
 
             Raylib.EndDrawing();
+            if (tape?.EndFrame(world) == false)
+            {
+                Console.Error.WriteLine(tape.Failure);
+                return ReplayTape.DriftExitCode;
+            }
+
             title.Update(world);
             if (firstFrame)
             {
@@ -116,7 +136,13 @@ internal static class WindowHost
             }
         }
 
-        // A timed run sums itself up like a headless one, so a script can read what happened in the window.
+        // A timed run sums itself up like a headless one, so a script can read what happened in the window. A replay
+        // whose window was closed before its end has nothing to compare.
+        if (tape is ReplayRecorder)
+        {
+            return tape.End(world, printSummary: options.Seconds != null);
+        }
+
         if (options.Seconds != null)
         {
             Console.Out.WriteLine(GameApp.Summary(world));

@@ -8,7 +8,8 @@ namespace HeroBrawl.Desktop.Services;
 /// <summary>
 /// The local notification scheduler on a computer. The schedule is kept in the data folder; while the game runs, a
 /// notification that comes due goes to the desktop's notification service, or, where there is none, shows as a toast
-/// in the window and a log line. Notifications that came due while the game was closed are dropped at start.
+/// in the window and a log line. Notifications that came due while the game was closed are dropped at start. Without
+/// a delivery (a recorded or replayed run, which must not wait on another process) every one shows as a toast.
 /// </summary>
 internal sealed class DesktopNotificationScheduler : INotificationScheduler
 {
@@ -18,13 +19,13 @@ internal sealed class DesktopNotificationScheduler : INotificationScheduler
 
     private readonly World _world;
     private readonly StateFile _file;
-    private readonly INotificationDelivery _delivery;
+    private readonly INotificationDelivery? _delivery;
     private readonly List<NotificationChannel> _channels = [];
     private readonly List<ScheduledNotification> _scheduled;
     private GameObject? _toast;
     private float _toastLeft;
 
-    public DesktopNotificationScheduler(World world, StateFile file, INotificationDelivery delivery)
+    public DesktopNotificationScheduler(World world, StateFile file, INotificationDelivery? delivery)
     {
         _world = world;
         _file = file;
@@ -89,11 +90,17 @@ internal sealed class DesktopNotificationScheduler : INotificationScheduler
 
     private void Deliver(ScheduledNotification notification)
     {
+        if (_delivery is not { } delivery)
+        {
+            Delivered(notification, false);
+            return;
+        }
+
         var queue = _world.MainThread;
         _ = Task.Run(async () =>
         {
             using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(3));
-            var delivered = await _delivery.DeliverAsync(notification.Title, notification.Text, limit.Token).ConfigureAwait(false);
+            var delivered = await delivery.DeliverAsync(notification.Title, notification.Text, limit.Token).ConfigureAwait(false);
             queue.Post(() => Delivered(notification, delivered));
         });
     }
@@ -102,7 +109,7 @@ internal sealed class DesktopNotificationScheduler : INotificationScheduler
     {
         if (delivered)
         {
-            _world.Log.Info($"Notification sent to {_delivery.Name}: {notification.Title}");
+            _world.Log.Info($"Notification sent to {_delivery!.Name}: {notification.Title}");
             return;
         }
 

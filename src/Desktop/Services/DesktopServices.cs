@@ -1,3 +1,4 @@
+using HeroBrawl.Desktop.Replay;
 using HeroBrawl.Engine;
 
 namespace HeroBrawl.Desktop.Services;
@@ -13,31 +14,37 @@ internal static class DesktopServices
 
     /// <summary>The tester's settings, over the defaults of this kind of run: a run that nobody may be watching
     /// (headless, autoplayed, or one that ends by itself after its seconds or its screenshot) answers every prompt and
-    /// watches every ad by itself, so nothing waits for a click that will not come.</summary>
-    public static ServicesScript Script(DesktopOptions options, Log log)
+    /// watches every ad by itself, so nothing waits for a click that will not come.
+    /// A replay gives the recorded run's answer to whether anybody was watching.</summary>
+    public static ServicesScript Script(DesktopOptions options, Log log, bool? unattended = null)
     {
-        var defaults = options.Unattended ? ServicesScript.Unattended : new ServicesScript();
+        var defaults = (unattended ?? options.Unattended) ? ServicesScript.Unattended : new ServicesScript();
         return options.Services is { } path ? ServicesScript.Read(path, defaults, log) : defaults;
     }
 
-    public static GameServices Create(DesktopOptions options, ServicesScript script, string dataDir, World world, Log log)
+    /// <summary>The services; a replay's tape stands in for what comes from outside the game (the fetch, the network,
+    /// the browser) and notifications show in the window, so a recorded run and its replay see the same.</summary>
+    public static GameServices Create(DesktopOptions options, ServicesScript script, string dataDir, World world, Log log, ReplayTape? tape)
     {
         var modal = new ModalLayer(world);
         var state = new ServiceStateFile(new StateFile(Path.Combine(dataDir, ServiceStateFile.FileName), log), log);
         var unattended = script.Ads.WatchesItself;
+        IRemoteConfigService RemoteConfig() => new RemoteConfigService(ConfigSource(options.RemoteConfig), new StateFile(Path.Combine(dataDir, ConfigCacheFileName), log), world.MainThread, log);
+        INetworkReachability Network() => script.Online is { } online
+            ? new FixedReachability(online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable)
+            : new OsNetworkReachability();
+        IStorePage StorePage() => new XdgStorePage(script.AppIdentifier ?? XdgStorePage.DefaultAppIdentifier, log);
         return new GameServices
         {
-            RemoteConfig = new RemoteConfigService(ConfigSource(options.RemoteConfig), new StateFile(Path.Combine(dataDir, ConfigCacheFileName), log), world.MainThread, log),
+            RemoteConfig = tape?.RemoteConfig(world.MainThread, RemoteConfig) ?? RemoteConfig(),
             Ads = new SimulatedAdNetwork(modal, script.Ads),
             Tracking = new SimulatedTrackingPrompt(modal, state, script.Tracking),
             Consent = new SimulatedConsentService(modal, state, script.Consent),
             Review = new SimulatedReviewService(modal, state, world.Clock, quotaOff: !script.ReviewQuota, answersItself: unattended),
-            StorePage = new XdgStorePage(script.AppIdentifier ?? XdgStorePage.DefaultAppIdentifier, log),
-            Network = script.Online is { } online
-                ? new FixedReachability(online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable)
-                : new OsNetworkReachability(),
+            StorePage = tape?.StorePage(StorePage) ?? StorePage(),
+            Network = tape?.Network(Network) ?? Network(),
             Notifications = new DesktopNotificationScheduler(world, new StateFile(Path.Combine(dataDir, DesktopNotificationScheduler.FileName), log),
-                new DBusNotifications(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"))),
+                tape != null ? null : new DBusNotifications(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"))),
         };
     }
 

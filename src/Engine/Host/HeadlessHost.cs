@@ -37,5 +37,8 @@ public sealed class HeadlessHost(World world)
     }
 
     /// <summary>Steps whole frames covering the given seconds of real time.</summary>
-    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameStep - 1e-4f));
+    public void RunSeconds(float seconds) => RunFrames(FramesIn(seconds));
+
+    /// <summary>The whole frames of a fixed step that cover the given seconds.</summary>
+    public static int FramesIn(float seconds) => (int)MathF.Ceiling(seconds / FrameStep - 1e-4f);
 }

@@ -112,7 +112,8 @@ public sealed class ParticleEmitter : Component
 
     protected override void Awake()
     {
-        _random = new GameRandom(HashCode.Combine(World.Objects.Count, World.Time.FrameCount, GameObject.Name.Length));
+        // HashCode is seeded afresh by every process, so it would scatter the sparks differently in a replay.
+        _random = new GameRandom(unchecked((World.Objects.Count * 73856093) ^ (World.Time.FrameCount * 19349663) ^ (GameObject.Name.Length * 83492791)));
         if (PlayOnAwake)
         {
             Play();

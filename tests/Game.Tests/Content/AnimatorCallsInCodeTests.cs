@@ -12,7 +12,7 @@ public partial class AnimatorCallsInCodeTests
     [Fact]
     public void Game_code_names_animator_states_and_parameters_only_through_AnimatorNames()
     {
-        var source = Path.Combine(RepositoryRoot(), "src", "Game");
+        var source = Path.Combine(RepositoryFiles.Root(), "src", "Game");
         var faults = Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
             .SelectMany(file => File.ReadLines(file).Select((line, index) => (file, line, index)))
@@ -21,17 +21,6 @@ public partial class AnimatorCallsInCodeTests
             .ToList();
 
         Assert.True(faults.Count == 0, $"Animator calls with a quoted name; use a constant of AnimatorNames (Content/Animation) instead:{Environment.NewLine}{string.Join(Environment.NewLine, faults)}");
-    }
-
-    private static string RepositoryRoot()
-    {
-        var folder = new DirectoryInfo(AppContext.BaseDirectory);
-        while (folder != null && !File.Exists(Path.Combine(folder.FullName, "HeroBrawl.sln")))
-        {
-            folder = folder.Parent;
-        }
-
-        return folder?.FullName ?? throw new InvalidOperationException($"No HeroBrawl.sln above {AppContext.BaseDirectory}");
     }
 
     /// <summary>

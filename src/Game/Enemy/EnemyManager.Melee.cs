@@ -85,13 +85,13 @@ public sealed partial class EnemyManager
     /// <summary>Sends the agent to a random waypoint of the round, when it has any.</summary>
     public void GoToRandomPos()
     {
-        var waypoints = GameManager.Instance?.PosesOnlevel() ?? [];
-        if (waypoints.Count == 0)
+        var waypoints = RoundWaypoints();
+        if (waypoints.Length == 0)
         {
             return;
         }
 
-        IndexRandomPos = World.Random.RandomInt(0, waypoints.Count);
+        IndexRandomPos = World.Random.RandomInt(0, waypoints.Length);
         if (Agent is { Enabled: true })
         {
             Agent.SetDestination(waypoints[IndexRandomPos].Position);
@@ -203,18 +203,21 @@ public sealed partial class EnemyManager
 
     private bool CloseToWaypoint(float stoppingDistance)
     {
-        var waypoints = GameManager.Instance?.PosesOnlevel() ?? [];
-        return IndexRandomPos >= 0 && IndexRandomPos < waypoints.Count &&
+        var waypoints = RoundWaypoints();
+        return IndexRandomPos >= 0 && IndexRandomPos < waypoints.Length &&
             Vector3.Distance(Transform.Position, waypoints[IndexRandomPos].Position) < stoppingDistance + 0.1f;
     }
 
     private float DistanceToWaypoint()
     {
-        var waypoints = GameManager.Instance?.PosesOnlevel() ?? [];
-        return IndexRandomPos >= 0 && IndexRandomPos < waypoints.Count
+        var waypoints = RoundWaypoints();
+        return IndexRandomPos >= 0 && IndexRandomPos < waypoints.Length
             ? Vector3.Distance(Transform.Position, waypoints[IndexRandomPos].Position)
             : 0f;
     }
+
+    private static ReadOnlySpan<Transform> RoundWaypoints() =>
+        GameManager.Instance is { } manager ? manager.RoundWaypoints() : [];
 
     private bool HeroWithin(float distance) => DistanceToHero() <= distance;
 

@@ -86,12 +86,18 @@ public sealed class GameManager : Component
         CheckIsWin();
     }
 
-    /// <summary>A fresh copy of the waypoints of the round being played.</summary>
-    public List<Transform> PosesOnlevel() => LevelData.Instance?.Round switch
+    /// <summary>A fresh copy of the waypoints of the round being played, the caller's to keep or change.</summary>
+    public List<Transform> PosesOnlevel() => [.. RoundWaypoints()];
+
+    /// <summary>
+    /// The waypoints of the round being played, read in place: the enemies that walk between waypoints look them up
+    /// every physics step, and a copy each time would cost the crowd more than its walking does.
+    /// </summary>
+    public ReadOnlySpan<Transform> RoundWaypoints() => LevelData.Instance?.Round switch
     {
-        0 => [.. PosesR0],
-        1 => [.. PosesR1],
-        _ => [.. PosesR2],
+        0 => PosesR0,
+        1 => PosesR1,
+        _ => PosesR2,
     };
 
     public bool IsOtherEnemyAim() => Enemies.Any(e => e.GameObject.GetComponent<EnemyManager>() is { IsAiming: true });

@@ -183,6 +183,24 @@ public class LevelFlowTests
         Assert.False(run.Manager.IsOtherEnemyAim());
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_waypoints_read_in_place_are_the_rounds_own_and_a_changed_copy_leaves_them_alone(int round)
+    {
+        var run = new GameRun(level: 3, round: round);
+        var copy = run.Manager.PosesOnlevel();
+
+        Assert.Equal(ArenaLayouts.Ruins.Rounds[round].Waypoints.Length, run.Manager.RoundWaypoints().Length);
+        Assert.Equal(copy, run.Manager.RoundWaypoints().ToArray());
+
+        copy.Reverse();
+        copy.RemoveAt(0);
+        Assert.Equal(run.Manager.PosesOnlevel(), run.Manager.RoundWaypoints().ToArray());
+        Assert.Equal(ArenaLayouts.Ruins.Rounds[round].Waypoints.Length, run.Manager.PosesOnlevel().Count);
+    }
+
     private static void KillAll(GameRun run)
     {
         foreach (var enemy in run.LivingEnemies.ToList())

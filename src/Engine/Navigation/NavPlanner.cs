@@ -5,7 +5,7 @@ namespace HeroBrawl.Engine;
 /// <summary>
 /// Shortest paths for agents of one radius: the walkable ground shrunk by that clearance, and a visibility graph over
 /// waypoints that sit just outside the corners the ground bends round, searched with A*. Built once per radius; the
-/// search reuses its buffers, so planning a path allocates nothing.
+/// search reuses its buffers, so planning a path allocates nothing once warm.
 /// </summary>
 internal sealed class NavPlanner
 {
@@ -27,6 +27,20 @@ internal sealed class NavPlanner
     private readonly float[] _cost;
     private readonly int[] _parent;
     private readonly bool[] _closed;
+    private readonly OpenNodes _open;
+
+    // The waypoints offered to the search as seen from the start, not yet looked at, with their distances from it.
+    private readonly bool[] _awaitsSight;
+    private readonly float[] _startDistance;
+
+    // A crowd chasing the hero asks for paths to the same point many times a step: where that point settles, and
+    // which waypoints see it, are kept for the last goal asked for.
+    private readonly bool[] _seesGoal;
+    private readonly int[] _seesGoalStamp;
+    private int _goalStamp;
+    private Vector2 _lastTarget = new(float.NaN);
+    private Vector2 _lastGoal;
+    private bool _lastGoalSettled;
 
     public NavPlanner(NavBoundary boundary, float clearance)
     {
@@ -54,9 +68,20 @@ internal sealed class NavPlanner
         _cost = new float[_points.Length];
         _parent = new int[_points.Length];
         _closed = new bool[_points.Length];
+        _open = new OpenNodes(_points.Length * 4);
+        _awaitsSight = new bool[_points.Length];
+        _startDistance = new float[_points.Length];
+        _seesGoal = new bool[_nodeCount];
+        _seesGoalStamp = new int[_nodeCount];
     }
 
     public float Clearance { get; }
+
+    /// <summary>The waypoints round the corners, between which the paths run.</summary>
+    internal ReadOnlySpan<Vector2> Waypoints => _points.AsSpan(0, _nodeCount);
+
+    /// <summary>Whether an agent of this clearance walks straight from one ground point to another.</summary>
+    internal bool Sees(Vector2 a, Vector2 b) => Visible(a, b);
 
     /// <summary>
     /// The point an agent of this clearance can stand on nearest to a ground point: the nearest walkable point, pushed
@@ -97,7 +122,7 @@ internal sealed class NavPlanner
     public bool FindPath(Vector2 from, Vector2 to, List<Vector2> corners)
     {
         corners.Clear();
-        if (!TrySettle(from, out var start) || !TrySettle(to, out var goal))
+        if (!TrySettle(from, out var start) || !TrySettleGoal(to, out var goal))
         {
             return false;
         }
@@ -120,12 +145,20 @@ internal sealed class NavPlanner
         Array.Fill(_cost, float.PositiveInfinity);
         Array.Fill(_parent, -1);
         Array.Fill(_closed, false);
+        Array.Fill(_awaitsSight, false);
         _cost[startIndex] = 0f;
+        _open.Clear();
+        _open.Push(Vector2.Distance(start, goal), startIndex, 0f);
 
-        while (true)
+        while (_open.TryPop(out var current, out var cost))
         {
-            var current = CheapestOpen(goal);
-            if (current < 0 || current == goalIndex)
+            if ((_awaitsSight[current] && !LinkToStart(current)) || _closed[current] || cost != _cost[current])
+            {
+                // Not seen from the start after all, closed already, or pushed again since with a lower cost.
+                continue;
+            }
+
+            if (current == goalIndex)
             {
                 break;
             }
@@ -133,12 +166,15 @@ internal sealed class NavPlanner
             _closed[current] = true;
             if (current == startIndex)
             {
+                // Every waypoint is offered as if the start saw it; whether it does is looked at only when the search
+                // reaches it, or when another way to it would be as long or longer. A search settles after a few
+                // waypoints, so most of them are never looked at.
                 for (var node = 0; node < _nodeCount; node++)
                 {
-                    if (Visible(start, _points[node]))
-                    {
-                        Relax(current, node, Vector2.Distance(start, _points[node]));
-                    }
+                    var distance = Vector2.Distance(start, _points[node]);
+                    _startDistance[node] = distance;
+                    _awaitsSight[node] = true;
+                    _open.Push(distance + Vector2.Distance(_points[node], goal), node, distance);
                 }
 
                 continue;
@@ -149,7 +185,7 @@ internal sealed class NavPlanner
                 Relax(current, next, length);
             }
 
-            if (Visible(_points[current], goal))
+            if (SeesGoal(current, goal))
             {
                 Relax(current, goalIndex, Vector2.Distance(_points[current], goal));
             }
@@ -219,36 +255,69 @@ internal sealed class NavPlanner
         return nodes;
     }
 
-    private int CheapestOpen(Vector2 goal)
-    {
-        var best = -1;
-        var bestScore = float.PositiveInfinity;
-        for (var i = 0; i < _points.Length; i++)
-        {
-            if (_closed[i] || float.IsPositiveInfinity(_cost[i]))
-            {
-                continue;
-            }
-
-            var score = _cost[i] + Vector2.Distance(_points[i], goal);
-            if (score < bestScore)
-            {
-                best = i;
-                bestScore = score;
-            }
-        }
-
-        return best;
-    }
-
     private void Relax(int from, int to, float length)
     {
         var cost = _cost[from] + length;
+        if (_awaitsSight[to])
+        {
+            // A way shorter than the straight line from the start wins whether the start sees the waypoint or not.
+            if (cost < _startDistance[to])
+            {
+                _awaitsSight[to] = false;
+            }
+            else
+            {
+                LinkToStart(to);
+            }
+        }
+
         if (!_closed[to] && cost < _cost[to])
         {
             _cost[to] = cost;
             _parent[to] = from;
+            _open.Push(cost + Vector2.Distance(_points[to], _points[_nodeCount + 1]), to, cost);
         }
+    }
+
+    /// <summary>Looks whether the start sees a waypoint offered to it; if so, the waypoint is reached straight from the start.</summary>
+    private bool LinkToStart(int node)
+    {
+        _awaitsSight[node] = false;
+        var startIndex = _nodeCount;
+        if (!Visible(_points[startIndex], _points[node]))
+        {
+            return false;
+        }
+
+        _cost[node] = _startDistance[node];
+        _parent[node] = startIndex;
+        return true;
+    }
+
+    /// <summary>Where a goal settles, kept for the last goal asked for; it changes with the goal only.</summary>
+    private bool TrySettleGoal(Vector2 target, out Vector2 goal)
+    {
+        if (target != _lastTarget)
+        {
+            _lastGoalSettled = TrySettle(target, out _lastGoal);
+            _lastTarget = target;
+            _goalStamp++;
+        }
+
+        goal = _lastGoal;
+        return _lastGoalSettled;
+    }
+
+    /// <summary>Whether a waypoint sees the settled goal of the last target, looked at once per goal.</summary>
+    private bool SeesGoal(int node, Vector2 goal)
+    {
+        if (_seesGoalStamp[node] != _goalStamp)
+        {
+            _seesGoal[node] = Visible(_points[node], goal);
+            _seesGoalStamp[node] = _goalStamp;
+        }
+
+        return _seesGoal[node];
     }
 
     /// <summary>

@@ -23,7 +23,8 @@ public sealed record RoundSetup(
     bool? ConsentAnswer,
     bool WithAutoplayer)
 {
-    private static readonly int[] Purses = [0, 0, 40, 100, 600, 3000, 50_000];
+    // The last purse is a hand-edited save's: any coins earned on top of it must not wrap round below zero.
+    private static readonly int[] Purses = [0, 0, 40, 100, 600, 3000, 50_000, int.MaxValue - 150];
     private static readonly AdOutcome[] Outcomes = Enum.GetValues<AdOutcome>();
 
     public static RoundSetup From(int seed)

@@ -152,6 +152,10 @@ public static class Data
         return mended;
     }
 
+    /// <summary>Adds coins earned; a purse that cannot hold them all (a hand-edited save near the top) stops at the
+    /// most it holds rather than wrapping round below zero, which the next load would take as no coins at all.</summary>
+    public static void Earn(int coins) => Money = (int)Math.Min((long)Money + coins, int.MaxValue);
+
     /// <summary>Next round after a won one; after the boss round the next level, and after level 4 level 1 again.
     /// The multipliers keep growing through the wrap.</summary>
     public static void Up()

@@ -245,7 +245,7 @@ public sealed partial class UiManager
 
     private void PayCoins(int coins)
     {
-        Data.Money += coins;
+        Data.Earn(coins);
         Data.Save();
         LoadMoney();
     }

@@ -99,7 +99,7 @@ public sealed class Win : Component
             }
         }
 
-        Data.Money += bonus;
+        Data.Earn(bonus);
         Data.Save();
         CoinsPaid = true;
         ButtonNext?.SetActive(true);

@@ -215,6 +215,28 @@ public class MenuAndEndScreenTests
     }
 
     [Theory]
+    [InlineData("win")]
+    [InlineData("AddMoney")]
+    [InlineData("BonusButton")]
+    public void Coins_earned_on_a_nearly_full_purse_stop_at_the_most_it_holds_and_never_wrap_below_zero(string earning)
+    {
+        var run = new GameRun(seedStore: s => s.SetInt("Money", int.MaxValue - 50));
+        if (earning == "win")
+        {
+            run.StartFight();
+            run.Manager.Win();
+            Assert.True(run.Host.RunUntil(() => Screen.WinUi!.GetComponent<Win>()!.CoinsPaid, 60 * 6), "the win paid nothing");
+        }
+        else
+        {
+            Screen.SuccessReward(earning, 0);
+        }
+
+        Assert.Equal(int.MaxValue, Data.Money);
+        Assert.Equal(int.MaxValue, run.Store.GetInt("Money", 0));
+    }
+
+    [Theory]
     [InlineData("AddMoney", 0, 200)]
     [InlineData("BonusButton", 0, 100)]
     [InlineData("Elsewhere", 0, 0)]

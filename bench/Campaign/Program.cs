@@ -77,10 +77,10 @@ var logFile = File.ReadAllLines(Path.Combine(dataDir, GameSession.LogFileName));
 Directory.Delete(dataDir, recursive: true);
 
 Console.WriteLine($"{hero}: {world.Time.TimeAsDouble / 60.0:0.0} minutes of game time in {frames:N0} frames ({frames / 3600.0:0.0} minutes of frames), {clock.Elapsed.TotalSeconds:0.0} s of wall time on {Environment.ProcessorCount} cores");
-Console.WriteLine("memory by game minute: resident now / peak resident / managed heap, MB; live objects");
-foreach (var (minute, resident, peak, managed, objects) in memory.Samples.Where(s => s.Minute is 0 or 1 or 2 or 5 || s.Minute % 10 == 0 || s.Minute == memory.Samples[^1].Minute))
+Console.WriteLine("memory by game minute: resident now / peak resident / managed heap / reachable after a full collection, MB; live objects");
+foreach (var (minute, resident, peak, managed, reachable, objects) in memory.Samples.Where(s => s.Minute is 0 or 1 or 2 or 5 || s.Minute % 10 == 0 || s.Minute == memory.Samples[^1].Minute))
 {
-    Console.WriteLine($"  {minute,3} min: {resident / 1e6,6:0.0} / {peak / 1e6,6:0.0} / {managed / 1e6,6:0.0}; {objects} objects");
+    Console.WriteLine($"  {minute,3} min: {resident / 1e6,6:0.0} / {peak / 1e6,6:0.0} / {managed / 1e6,6:0.0} / {reachable / 1e6,6:0.0}; {objects} objects");
 }
 
 var peakAtTen = memory.PeakAt(FlatFromMinute);

@@ -5,7 +5,7 @@ namespace HeroBrawl.Engine;
 /// <summary>
 /// A value carried from a start to an end over a duration of game time. It advances once per frame, or once per
 /// physics step after <see cref="SetPhysicsUpdate"/>, and ends when it reaches its end, is killed, or its linked
-/// object is destroyed (quietly: no callback). Settings return the tween so they chain.
+/// object is destroyed (quietly: no callback; paused or not). Settings return the tween so they chain.
 /// </summary>
 public abstract class Tween
 {
@@ -107,14 +107,20 @@ public abstract class Tween
 
     internal void Advance(float delta)
     {
-        if (!IsActive || IsPaused)
+        if (!IsActive)
         {
             return;
         }
 
+        // Paused or not: a tween whose object is gone can never matter again, and would hold the object for good.
         if (LinkIsGone)
         {
             IsActive = false;
+            return;
+        }
+
+        if (IsPaused)
+        {
             return;
         }
 

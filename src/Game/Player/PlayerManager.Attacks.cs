@@ -395,9 +395,10 @@ public sealed partial class PlayerManager
         return true;
     }
 
+    /// <summary>Stops the approach tween where it stands; it is never resumed, so it is ended rather than held.</summary>
     private void PauseApproach()
     {
-        _approach?.Pause();
+        _approach?.Kill();
         _approach = null;
     }
 

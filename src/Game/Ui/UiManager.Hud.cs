@@ -375,10 +375,10 @@ public sealed partial class UiManager
         }
     }
 
-    /// <summary>Starts a fill from where the bar stands now; the tween it replaces is paused, never resumed.</summary>
+    /// <summary>Starts a fill from where the bar stands now; the tween it replaces is ended where it stands.</summary>
     private Tween? TweenFill(Image? bar, Tween? running, float fraction, float seconds)
     {
-        running?.Pause();
+        running?.Kill();
         if (bar == null)
         {
             return null;

@@ -137,9 +137,11 @@ public class TweenControlTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_tween_whose_object_is_destroyed_ends_quietly(bool linkedFloat)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_tween_whose_object_is_destroyed_ends_quietly_paused_or_not(bool linkedFloat, bool paused)
     {
         var target = _world.CreateObject("Target");
         var (updates, completions) = (0, 0);
@@ -148,6 +150,11 @@ public class TweenControlTests
             : _world.Tweens.Move(target.Transform, Vector3.One, 0.5f);
         tween.OnUpdate(() => updates++).OnComplete(() => completions++);
         Frames(2);
+        if (paused)
+        {
+            // A paused tween is never resumed once its object is gone: it must not hold the object for good.
+            tween.Pause();
+        }
 
         _world.Destroy(target);
         Frames(20);
@@ -155,6 +162,7 @@ public class TweenControlTests
         Assert.Equal(2, updates);
         Assert.Equal(0, completions);
         Assert.False(tween.IsActive);
+        Assert.Equal(0, _world.Tweens.ActiveCount);
         Assert.Empty(_log.Lines);
     }
 

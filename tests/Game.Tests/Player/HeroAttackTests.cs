@@ -246,6 +246,28 @@ public class HeroAttackTests
     }
 
     [Fact]
+    public void Approaches_and_blows_taken_leave_no_tween_behind_once_they_are_over()
+    {
+        var fight = new HeroFight();
+        var enemy = fight.OneEnemyAt(4f);
+        fight.Run.RunSeconds(2f);
+        var before = fight.Run.World.Tweens.ActiveCount;
+
+        for (var i = 0; i < 15; i++)
+        {
+            fight.Tap(Key.E);
+            fight.Run.RunSeconds(0.4f);
+            fight.Hero.Hit("Attack1", 1);
+            fight.Run.RunSeconds(1.2f);
+            enemy.Health = enemy.MaxHealth;
+            fight.Place(enemy, 4f);
+        }
+
+        fight.Run.RunSeconds(3f);
+        Assert.InRange(fight.Run.World.Tweens.ActiveCount, 0, before + 2);
+    }
+
+    [Fact]
     public void A_projectile_hit_during_an_approach_ends_it_with_the_legs_back()
     {
         var fight = new HeroFight();

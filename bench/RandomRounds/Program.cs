@@ -61,10 +61,12 @@ internal sealed record Options(int Rounds, int First, float Seconds, int Workers
 }
 
 /// <summary>One round as a worker tells it to the parent.</summary>
-internal sealed record RoundLine(int Seed, bool Held, string? Fault, string Told, int Frames, double GameSeconds, int Won, int Lost, int Scenes, int Writes, string[] Errors)
+internal sealed record RoundLine(int Seed, bool Held, string? Fault, string Told, int Frames, double GameSeconds, int Won, int Lost, int Scenes, int Writes, string[] Errors,
+    Dictionary<string, int> Widgets)
 {
     public static RoundLine Of(RoundReport report) => new(report.Setup.Seed, report.Held, report.Fault, report.ToString(), report.Frames,
-        report.GameSeconds, report.RoundsWon, report.RoundsLost, report.ScenesLoaded, report.WritesChecked, [.. report.ErrorLines.Distinct()]);
+        report.GameSeconds, report.RoundsWon, report.RoundsLost, report.ScenesLoaded, report.WritesChecked, [.. report.ErrorLines.Distinct()],
+        new Dictionary<string, int>(report.WidgetsPressed, StringComparer.Ordinal));
 }
 
 /// <summary>Starts the workers, gathers their lines and sums them up.</summary>
@@ -112,6 +114,11 @@ internal static class Parent
         {
             Console.WriteLine($"  seed {line.Seed}: {line.Told}");
         }
+
+        var widgets = lines.SelectMany(l => l.Widgets).GroupBy(w => w.Key).Select(g => (Name: g.Key, Presses: g.Sum(w => w.Value), Rounds: g.Count()))
+            .OrderByDescending(w => w.Rounds).ToList();
+        Console.WriteLine($"widgets pressed: {widgets.Count} distinct, {widgets.Sum(w => w.Presses)} presses; the most reached (rounds: name):");
+        Console.WriteLine("  " + string.Join(", ", widgets.Take(60).Select(w => $"{w.Rounds}: {w.Name}")));
 
         var errors = lines.SelectMany(l => l.Errors).GroupBy(e => e).OrderByDescending(g => g.Count()).ToList();
         Console.WriteLine($"error lines in the logs: {errors.Count} distinct");

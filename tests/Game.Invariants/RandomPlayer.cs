@@ -65,6 +65,9 @@ public sealed class RandomPlayer
     /// <summary>How many things the player did.</summary>
     public int ActsDone { get; private set; }
 
+    /// <summary>The widgets pressed, by name, with how often: which menus, shop pages and dialogs the round reached.</summary>
+    public Dictionary<string, int> WidgetsPressed { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Called before each frame: ends what is due and now and then does something new.</summary>
     public void BeforeFrame()
     {
@@ -155,8 +158,8 @@ public sealed class RandomPlayer
             return;
         }
 
-        var targets = new List<Vector2>();
-        var buttons = new List<Vector2>();
+        var targets = new List<(Vector2, string)>();
+        var buttons = new List<(Vector2, string)>();
         foreach (var item in _world.Ui.DrawList)
         {
             var visible = System.Drawing.RectangleF.Intersect(item.Rect, item.Clip);
@@ -166,11 +169,18 @@ public sealed class RandomPlayer
             }
 
             var centre = new Vector2(visible.X + (visible.Width / 2f), visible.Y + (visible.Height / 2f));
-            (item.Graphic.GameObject.GetComponent<Selectable>() != null ? buttons : targets).Add(centre);
+            var widget = item.Graphic.GameObject;
+            (widget.GetComponent<Selectable>() != null ? buttons : targets).Add((centre, widget.Name));
         }
 
         var pool = buttons.Count > 0 && _random.Next(5) > 0 ? buttons : targets;
-        var at = pool.Count > 0 ? pool[_random.Next(pool.Count)] : RandomPoint();
+        if (pool.Count == 0)
+        {
+            return;
+        }
+
+        var (at, name) = pool[_random.Next(pool.Count)];
+        WidgetsPressed[name] = WidgetsPressed.GetValueOrDefault(name) + 1;
         PointerDown(at, at, holdFrames);
     }
 

@@ -83,7 +83,7 @@ public static class RandomRound
         fault ??= SettingsFault(settingsPath);
         var fights = FightRecord.Instance;
         return new RoundReport(setup, seconds, frame, world.Time.TimeAsDouble, fights?.RoundsWon ?? 0, fights?.RoundsLost ?? 0, world.Scenes.LoadCount,
-            player.ActsDone, store.WritesChecked, fault, [.. lines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text)]);
+            player.ActsDone, store.WritesChecked, fault, [.. lines.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text)], player.WidgetsPressed);
     }
 
     /// <summary>The services as a computer gives them, simulated in the world: what the seed says of ads and prompts.</summary>

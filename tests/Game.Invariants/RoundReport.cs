@@ -13,7 +13,8 @@ public sealed record RoundReport(
     int Acts,
     int WritesChecked,
     string? Fault,
-    IReadOnlyList<string> ErrorLines)
+    IReadOnlyList<string> ErrorLines,
+    IReadOnlyDictionary<string, int> WidgetsPressed)
 {
     public bool Held => Fault == null;
 

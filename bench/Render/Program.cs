@@ -11,11 +11,12 @@ using Raylib_cs;
 namespace HeroBrawl.Bench.Render;
 
 /// <summary>
-/// Renders a scene for a fixed number of frames, then a bare raylib loop drawing as many meshes, and prints frames
-/// per second with the median and 99th percentile frame times of both. The scene is the game's first level played
-/// by the autoplayer (after ten seconds of play stepped without drawing), or with --arena a stand-in crowd of
-/// twenty jointed figures.
-/// Usage: HeroBrawl.Bench.Render [--arena] [--frames N] [--size WxH] [--screenshot FILE]
+/// Renders a scene for a fixed number of frames, each followed by a frame of a bare raylib loop drawing as many
+/// meshes as the scene's renderer just drew, and prints frames per second with the median and 99th percentile frame
+/// times of both, their ratio and the machine's core count and load. The scene is the game's first level played by the autoplayer
+/// (after ten seconds of play stepped without drawing), with --boss N the boss round of level N played by the
+/// autoplayer with the boss in the arena, or with --arena a stand-in crowd of twenty jointed figures.
+/// Usage: HeroBrawl.Bench.Render [--arena | --boss N] [--frames N] [--size WxH] [--screenshot FILE]
 /// </summary>
 public static class Program
 {
@@ -26,6 +27,7 @@ public static class Program
         var height = 720;
         string? screenshot = null;
         var arena = false;
+        var boss = 0;
         for (var i = 0; i < args.Length; i += 2)
         {
             if (args[i] == "--arena")
@@ -51,6 +53,9 @@ public static class Program
                     width = int.Parse(parts[0], CultureInfo.InvariantCulture);
                     height = int.Parse(parts[1], CultureInfo.InvariantCulture);
                     break;
+                case "--boss":
+                    boss = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+                    break;
                 case "--screenshot":
                     screenshot = args[i + 1];
                     break;
@@ -69,11 +74,24 @@ public static class Program
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(Environment.GetEnvironmentVariable("BENCH_MSAA") == "0" ? 0 : ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, "HeroBrawl render bench");
-        var world = arena ? StandInArena() : AutoplayedLevel();
-        var meshes = world.FindObjectsOfType<ShapeRenderer>().Sum(s => s.Shape == ShapeKind.Capsule ? 3 : 1);
+        var loadBefore = LoadAverage();
+        BossFight? fight = null;
+        if (boss > 0)
+        {
+            fight = BossFight.Start(boss, WithWindowInput);
+            if (fight == null)
+            {
+                Console.Error.WriteLine($"the boss of level {boss} never came into the arena");
+                Raylib.CloseWindow();
+                return 1;
+            }
+        }
 
-        double[] scene;
-        long allocated;
+        var world = fight?.World ?? (arena ? StandInArena() : AutoplayedLevel());
+        var meshes = new int[frames];
+
+        Run run;
+        long allocated = 0;
         using (var renderer = new WindowRenderer(world.Log))
         using (var audio = RaylibAudioBackend.Open(world.Log))
         {
@@ -83,79 +101,120 @@ public static class Program
                 world.Audio.Backend = audio;
             }
 
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            scene = Measure(
+            var frame = 0;
+            run = MeasureSideBySide(
                 frames,
                 () =>
                 {
+                    var before = GC.GetAllocatedBytesForCurrentThread();
                     world.Frame(HeadlessHost.FrameStep);
                     audio?.Update();
+                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                    meshes[frame] = renderer.MeshesDrawn;
+                    fight?.Count();
                 },
+                BareLoop(() => meshes[frame++]),
                 screenshot);
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        var bare = Measure(frames, BareLoop(meshes), null);
         Raylib.CloseWindow();
 
-        Console.WriteLine($"{(arena ? "stand-in arena" : "level 1, autoplayed")}: {width}x{height}, {frames} frames, {world.Objects.Count} objects, {meshes} meshes (plus their shadows)");
-        Report("scene renderer", scene);
+        var name = fight != null ? $"level {fight.Level} boss round, autoplayed" : arena ? "stand-in arena" : "level 1, autoplayed";
+        Console.WriteLine($"{name}: {width}x{height}, {frames} frames, {world.Objects.Count} objects, {meshes.Average():0} lit meshes a frame (plus their shadows)");
+        if (fight != null)
+        {
+            Console.WriteLine($"  {fight.Census()}");
+        }
+
+        var sceneP50 = Report("scene renderer", run.Scene);
         Console.WriteLine($"  game and renderer allocate {allocated / frames} bytes a frame");
-        Report("bare raylib   ", bare);
+        var bareP50 = Report("bare raylib   ", run.Bare);
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"p50 ratio {sceneP50 / bareP50:0.00}x   {Environment.ProcessorCount} cores, load average {loadBefore} before, {LoadAverage()} after"));
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"processor time a frame, all threads: scene {run.SceneCpu / frames:0.0} ms, bare {run.BareCpu / frames:0.0} ms, ratio {run.SceneCpu / run.BareCpu:0.00}x"));
         return 0;
+    }
+
+    private static World WithWindowInput(World world)
+    {
+        world.Input.Backend = new RaylibInputBackend();
+        return world;
     }
 
     private static World StandInArena()
     {
         var world = new World(new WorldOptions { Seed = 7 });
         world.Build(() => BenchArena.Build(world));
-        world.Input.Backend = new RaylibInputBackend();
-        return world;
+        return WithWindowInput(world);
     }
 
     private static World AutoplayedLevel()
     {
-        var world = GameApp.CreateWorld(new GameAppOptions { Seed = 7, Autoplay = true });
-        world.Input.Backend = new RaylibInputBackend();
+        var world = WithWindowInput(GameApp.CreateWorld(new GameAppOptions { Seed = 7, Autoplay = true }));
         new HeadlessHost(world).RunSeconds(10f);
         return world;
     }
 
-    private static double[] Measure(int frames, Action draw, string? screenshot)
+    /// <summary>The one-, five- and fifteen-minute load averages, as the kernel gives them.</summary>
+    private static string LoadAverage() =>
+        File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
+
+    /// <summary>
+    /// Draws a frame of the scene, then a frame of the bare loop, and so on, so a machine whose load changes during
+    /// the run weighs on both alike. Besides the wall-clock time of each frame, it sums the processor time the whole
+    /// process (the rasteriser's threads too) spent on each kind of frame, which the machine's load hardly moves.
+    /// </summary>
+    private static Run MeasureSideBySide(int frames, Action scene, Action bare, string? screenshot)
     {
-        var times = new double[frames];
+        var run = new Run(new double[frames], new double[frames]);
         var clock = Stopwatch.StartNew();
+        using var process = Process.GetCurrentProcess();
         for (var i = 0; i < frames; i++)
         {
-            var start = clock.Elapsed.TotalMilliseconds;
-            Raylib.BeginDrawing();
-            draw();
-            if (screenshot != null && i == frames - 1)
-            {
-                // Drawing is batched: what is still queued must reach the screen before it is read back.
-                Rlgl.DrawRenderBatchActive();
-                var image = Raylib.LoadImageFromScreen();
-                Raylib.ExportImage(image, screenshot);
-                Raylib.UnloadImage(image);
-            }
-
-            Raylib.EndDrawing();
-            times[i] = clock.Elapsed.TotalMilliseconds - start;
+            run.SceneCpu += TimeFrame(clock, process, scene, i == frames - 1 ? screenshot : null, out run.Scene[i]);
+            run.BareCpu += TimeFrame(clock, process, bare, null, out run.Bare[i]);
         }
 
-        return times;
+        return run;
+    }
+
+    /// <returns>The processor time the frame took, in milliseconds.</returns>
+    private static double TimeFrame(Stopwatch clock, Process process, Action draw, string? screenshot, out double wall)
+    {
+        process.Refresh();
+        var cpu = process.TotalProcessorTime;
+        var start = clock.Elapsed.TotalMilliseconds;
+        Raylib.BeginDrawing();
+        draw();
+        if (screenshot != null)
+        {
+            // Drawing is batched: what is still queued must reach the screen before it is read back.
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(image, screenshot);
+            Raylib.UnloadImage(image);
+        }
+
+        Raylib.EndDrawing();
+        wall = clock.Elapsed.TotalMilliseconds - start;
+        process.Refresh();
+        return (process.TotalProcessorTime - cpu).TotalMilliseconds;
     }
 
     /// <summary>The same number of meshes, lit by nothing, in a grid: what raylib costs with no renderer around it.</summary>
-    private static Action BareLoop(int meshes)
+    private static Action BareLoop(Func<int> meshesThisFrame)
     {
         var cube = Raylib.GenMeshCube(0.5f, 1.5f, 0.5f);
         var sphere = Raylib.GenMeshSphere(0.3f, 12, 16);
         var material = Raylib.LoadMaterialDefault();
         var camera = new Camera3D(new Vector3(0f, 9f, 16f), Vector3.Zero, Vector3.UnitY, 50f, CameraProjection.Perspective);
-        var side = (int)MathF.Ceiling(MathF.Sqrt(meshes));
         return () =>
         {
+            var meshes = meshesThisFrame();
+            var side = (int)MathF.Ceiling(MathF.Sqrt(meshes));
             Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
             Raylib.BeginMode3D(camera);
             for (var i = 0; i < meshes; i++)
@@ -168,14 +227,28 @@ public static class Program
         };
     }
 
-    private static void Report(string name, double[] times)
+    /// <returns>The median frame time in milliseconds.</returns>
+    private static double Report(string name, double[] times)
     {
         var sorted = times.Skip(Math.Min(30, times.Length / 10)).Order().ToArray();
         var fps = 1000.0 * sorted.Length / sorted.Sum();
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"{name}: {fps,6:0.0} fps   p50 {Percentile(sorted, 0.5),6:0.00} ms   p99 {Percentile(sorted, 0.99),6:0.00} ms"));
+        return Percentile(sorted, 0.5);
     }
 
     private static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
+
+    /// <summary>The wall-clock frame times of both loops and the processor time each took in all.</summary>
+    private sealed class Run(double[] scene, double[] bare)
+    {
+        public double[] Scene { get; } = scene;
+
+        public double[] Bare { get; } = bare;
+
+        public double SceneCpu { get; set; }
+
+        public double BareCpu { get; set; }
+    }
 }

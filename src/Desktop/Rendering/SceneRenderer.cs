@@ -70,9 +70,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public Camera3D Camera { get; private set; }
 
+    /// <summary>The lit meshes the last frame drew (a capsule counts three), not their shadows.</summary>
+    public int MeshesDrawn { get; private set; }
+
     public void Draw(World world)
     {
         Collect(world);
+        MeshesDrawn = 0;
         var lighting = _lighting ?? _defaultLighting;
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
@@ -227,6 +231,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _lit.SetSurface(shape.Material?.Emission ?? 0f, texture != null, shape.Material?.Tiling ?? Vector2.One);
         var toWorld = ShapeToWorld(shape);
         var count = (IsSmallOnScreen(toWorld, shape.Size) ? _coarseMeshes : _meshes).Parts(shape.Shape, shape.Size, toWorld, _parts);
+        MeshesDrawn += count;
         for (var i = 0; i < count; i++)
         {
             Raylib.DrawMesh(_parts[i].Mesh, _litMaterial, Matrix4x4.Transpose(RaylibSpace.Transform(_parts[i].Matrix)));

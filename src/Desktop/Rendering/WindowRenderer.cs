@@ -21,6 +21,9 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
 
     public GameFont Font => _regular;
 
+    /// <inheritdoc cref="SceneRenderer.MeshesDrawn"/>
+    public int MeshesDrawn => _scene.MeshesDrawn;
+
     public void Render(World world)
     {
         _scene.Draw(world);

@@ -134,6 +134,7 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        (Tape as ReplayRecorder)?.Abandon(World);
         Store.Flush();
         Log.RemoveSink(_logFile);
         _logFile.Dispose();

@@ -35,6 +35,8 @@ public sealed class ReplayFormatTests : IDisposable
         for (var i = 0; i < frames.Length; i++)
         {
             writer.Item(ReplayFormat.BackgroundItem, (byte)(i % 2));
+            writer.Item(ReplayFormat.WindowSettingsItem, (byte)i);
+            writer.Item(ReplayFormat.NetworkItem, (byte)(i % 3));
             writer.Input(frames[i]);
             writer.Item(ReplayFormat.ConfigValueItem, 1);
             writer.EndFrame(steps[i]);
@@ -50,6 +52,8 @@ public sealed class ReplayFormatTests : IDisposable
             Assert.Equal(Describe(frames[i]), Describe(replayed));
             Assert.Equal(steps[i], frame.Step);
             Assert.Equal(i % 2 == 1, frame.Background);
+            Assert.Equal((WindowSwitches)i, frame.WindowSettings);
+            Assert.Equal((NetworkReachability)(i % 3), frame.Network);
             Assert.Equal([true], frame.ConfigValues);
         }
 

@@ -44,6 +44,10 @@ internal sealed class FrameReader
                     var origin = _input.ReadByte();
                     frame.ConfigReports.Add(Enum.IsDefined((ConfigOrigin)origin) ? (ConfigOrigin)origin : throw new InvalidDataException("a configuration report of no known kind"));
                     break;
+                case ReplayFormat.WindowSettingsItem:
+                    var switches = _input.ReadByte();
+                    frame.WindowSettings = switches <= 3 ? (WindowSwitches)switches : throw new InvalidDataException("window settings of no known kind");
+                    break;
                 case ReplayFormat.ConfigValueItem:
                     frame.ConfigValues.Enqueue(_input.ReadBoolean());
                     break;

@@ -11,7 +11,7 @@ namespace HeroBrawl.Desktop.Replay;
 ///           hash is the world's state after the block's last frame
 /// end    := block 'E', payload: frameCount:i32 summary:str           the run's one-line summary
 /// frame  := item* 0x00 head:u8 [step:f32 when head bit 0 is set, else the step of the previous frame of the block]
-/// item   := 1 input | 2 background:u8 | 3 network:u8 | 4 configReport:u8 | 5 configValue:u8
+/// item   := 1 input | 2 background:u8 | 3 network:u8 | 4 configReport:u8 | 5 configValue:u8 | 6 windowSettings:u8
 /// </code>
 /// An input item holds what changed since the previous input of its block (see <see cref="InputRecord"/>). A frame
 /// of a minute of play at 60 frames a second takes a few bytes before deflating, so an hour stays within a few MB.
@@ -36,6 +36,9 @@ internal static class ReplayFormat
     public const byte NetworkItem = 3;
     public const byte ConfigReportItem = 4;
     public const byte ConfigValueItem = 5;
+
+    /// <summary>Fullscreen (bit 0) and the frame-rate overlay (bit 1) as the window's own keys (F11, F3) left them.</summary>
+    public const byte WindowSettingsItem = 6;
 
     public static ReadOnlySpan<byte> Magic => "HBREPLAY"u8;
 

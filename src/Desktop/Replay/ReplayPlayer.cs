@@ -1,5 +1,4 @@
 using HeroBrawl.Engine;
-using HeroBrawl.Game;
 
 namespace HeroBrawl.Desktop.Replay;
 
@@ -8,7 +7,8 @@ namespace HeroBrawl.Desktop.Replay;
 /// with the recording's after every block, and the summary at the end compared with the recorded one. The first
 /// difference stops the replay, naming the frame.
 /// </summary>
-internal sealed class ReplayPlayer(string path, ReplayFile file) : ReplayTape(path, file.Start.ClockStart)
+internal sealed class ReplayPlayer(string path, ReplayFile file, Func<World, ulong>? stateHash = null)
+    : ReplayTape(path, file.Start.ClockStart, stateHash)
 {
     private readonly TapeFrame _frame = new();
     private readonly ReplayedInput _input = new();
@@ -49,6 +49,11 @@ internal sealed class ReplayPlayer(string path, ReplayFile file) : ReplayTape(pa
             world.SetApplicationPaused(background);
         }
 
+        if (_frame.WindowSettings is { } switches)
+        {
+            WindowSwitchSettings.Apply(switches);
+        }
+
         if (_frame.Network is { } network)
         {
             _network.Reachability = network;
@@ -80,7 +85,7 @@ internal sealed class ReplayPlayer(string path, ReplayFile file) : ReplayTape(pa
 
         if (_reader!.AtEnd)
         {
-            if (GameStateHash.Of(world) != File.Blocks[_block].Hash)
+            if (StateHash(world) != File.Blocks[_block].Hash)
             {
                 return Drifted("the world's state differs from the recording's");
             }
@@ -96,6 +101,12 @@ internal sealed class ReplayPlayer(string path, ReplayFile file) : ReplayTape(pa
         if (summary == File.Summary)
         {
             return 0;
+        }
+
+        if (File.Summary == StoppedOnAnError)
+        {
+            Failure = $"HeroBrawl: the replay {Path} played to its end without the error its recording stopped on";
+            return DriftExitCode;
         }
 
         Failure = $"HeroBrawl: the replay {Path} ended with another summary than the recorded run's; the recording's was {File.Summary}";

@@ -1,5 +1,4 @@
 using HeroBrawl.Engine;
-using HeroBrawl.Game;
 
 namespace HeroBrawl.Desktop.Replay;
 
@@ -19,19 +18,22 @@ internal sealed class ReplayRecorder : ReplayTape
     private int _blockFirst = 1;
     private double _sinceHash;
     private float _step;
+    private bool _inFrame;
+    private bool _finished;
     private bool _broken;
+    private WindowSwitches? _switchesAfterFrame;
 
-    private ReplayRecorder(ReplayWriter writer, ReplayStart start, Log log)
-        : base(writer.Path, start.ClockStart)
+    private ReplayRecorder(ReplayWriter writer, ReplayStart start, Log log, Func<World, ulong>? stateHash)
+        : base(writer.Path, start.ClockStart, stateHash)
     {
         (_writer, _log) = (writer, log);
     }
 
     /// <summary>Opens the file and writes the run's start; null with the reason when it cannot be written.</summary>
-    public static ReplayRecorder? Create(string path, ReplayStart start, Log log, out string reason)
+    public static ReplayRecorder? Create(string path, ReplayStart start, Log log, out string reason, Func<World, ulong>? stateHash = null)
     {
         var writer = ReplayWriter.Create(path, start, out reason);
-        return writer == null ? null : new ReplayRecorder(writer, start, log);
+        return writer == null ? null : new ReplayRecorder(writer, start, log, stateHash);
     }
 
     public override IInputBackend Input(IInputBackend? window) => new RecordedInput(window, _frames);
@@ -63,7 +65,15 @@ internal sealed class ReplayRecorder : ReplayTape
             _network.Reachability = now;
         }
 
+        // What changed the window's switches since the last frame ended was the window's own keys.
+        var switches = WindowSwitchSettings.Now;
+        if (_switchesAfterFrame is { } after && switches != after)
+        {
+            _frames.Item(ReplayFormat.WindowSettingsItem, (byte)switches);
+        }
+
         _step = measured;
+        _inFrame = true;
         Clock.Advance(measured);
         return measured;
     }
@@ -72,6 +82,8 @@ internal sealed class ReplayRecorder : ReplayTape
     {
         _frames.EndFrame(_step);
         _played++;
+        _inFrame = false;
+        _switchesAfterFrame = WindowSwitchSettings.Now;
         _sinceHash += _step;
         if (_sinceHash >= 1.0)
         {
@@ -84,6 +96,7 @@ internal sealed class ReplayRecorder : ReplayTape
 
     public override int Finish(World world, string summary)
     {
+        _finished = true;
         WriteBlock(world);
         Write(() => _writer.WriteEnd(_played, summary));
         if (!_broken)
@@ -104,11 +117,53 @@ internal sealed class ReplayRecorder : ReplayTape
 
         var count = _frames.Frames;
         var frames = _frames.TakeBlock();
-        Write(() => _writer.WriteFrames(_blockFirst, count, GameStateHash.Of(world), frames));
+        Write(() => _writer.WriteFrames(_blockFirst, count, StateHash(world), frames));
         _blockFirst = _played + 1;
     }
 
+    /// <summary>
+    /// Ends the file of a run that stopped on an error, with the frame it stopped in, so the replay meets the same
+    /// error there: that is the replay a bug report wants.
+    /// </summary>
+    public void Abandon(World world)
+    {
+        if (_finished)
+        {
+            return;
+        }
+
+        _finished = true;
+        if (_inFrame)
+        {
+            _frames.EndFrame(_step);
+            _played++;
+        }
+
+        if (_frames.Frames > 0)
+        {
+            var count = _frames.Frames;
+            var frames = _frames.TakeBlock();
+            Write(() => _writer.WriteFrames(_blockFirst, count, HashOrNone(world), frames));
+        }
+
+        Write(() => _writer.WriteEnd(_played, StoppedOnAnError));
+        _log.Info($"The replay of the run up to its error is in {Path} ({_played} frames)");
+    }
+
     public override void Dispose() => _writer.Dispose();
+
+    /// <summary>The world's hash, or none where the error left the world unable to say.</summary>
+    private ulong HashOrNone(World world)
+    {
+        try
+        {
+            return StateHash(world);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return 0;
+        }
+    }
 
     private void Write(Action write)
     {

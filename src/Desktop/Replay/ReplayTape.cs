@@ -8,14 +8,20 @@ namespace HeroBrawl.Desktop.Replay;
 /// outside the game (input, network, remote configuration, the store page), and the frame steps, taken from the
 /// window and written down (<see cref="ReplayRecorder"/>) or read back from a file (<see cref="ReplayPlayer"/>).
 /// </summary>
-internal abstract class ReplayTape(string path, DateTime clockStart) : IDisposable
+internal abstract class ReplayTape(string path, DateTime clockStart, Func<World, ulong>? stateHash) : IDisposable
 {
     /// <summary>The exit code of a replay that did not come out as it was recorded.</summary>
     public const int DriftExitCode = 3;
 
+    /// <summary>The summary kept for a run that stopped on an error rather than ending.</summary>
+    public const string StoppedOnAnError = "(the run stopped on an error)";
+
     public string Path { get; } = path;
 
     public FrameClock Clock { get; } = new(clockStart);
+
+    /// <summary>The world's state as the recording and the replay compare it.</summary>
+    protected Func<World, ulong> StateHash { get; } = stateHash ?? GameStateHash.Of;
 
     public abstract IInputBackend Input(IInputBackend? window);
 

@@ -15,13 +15,16 @@ internal sealed class TapeFrame
 
     public NetworkReachability? Network { get; set; }
 
+    /// <summary>The window settings the window's keys changed before the frame.</summary>
+    public WindowSwitches? WindowSettings { get; set; }
+
     public List<ConfigOrigin> ConfigReports { get; } = [];
 
     public Queue<bool> ConfigValues { get; } = new();
 
     public void Clear()
     {
-        (Step, Input, Background, Network) = (0f, null, null, null);
+        (Step, Input, Background, Network, WindowSettings) = (0f, null, null, null, null);
         ConfigReports.Clear();
         ConfigValues.Clear();
     }

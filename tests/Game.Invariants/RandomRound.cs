@@ -28,6 +28,10 @@ public static class RandomRound
         finally
         {
             Directory.Delete(folder, recursive: true);
+            if (!Directory.EnumerateFileSystemEntries(workFolder).Any())
+            {
+                Directory.Delete(workFolder);
+            }
         }
     }
 

@@ -169,40 +169,17 @@ public sealed class DesktopSettingsPanel : Component
             var waitingPad = _capture is { Pad: true } p && p.Action == action;
             if (i < KeyTexts.Length)
             {
-                KeyTexts[i].Content = waitingKey ? "PRESS A KEY" : KeyName(GameSettings.Bindings.KeyOf(action));
+                KeyTexts[i].Content = waitingKey ? "PRESS A KEY" : ControlNames.KeyName(GameSettings.Bindings.KeyOf(action));
             }
 
             if (i < PadTexts.Length)
             {
-                PadTexts[i].Content = waitingPad ? "PRESS A BUTTON" : ButtonName(GameSettings.Bindings.ButtonOf(action));
+                PadTexts[i].Content = waitingPad ? "PRESS A BUTTON" : ControlNames.ButtonName(GameSettings.Bindings.ButtonOf(action));
             }
         }
 
         UiManager.instance?.ShowKeyLabels();
     }
-
-    public static string KeyName(Key key) => key switch
-    {
-        >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
-        _ => key.ToString().ToUpperInvariant(),
-    };
-
-    /// <summary>A pad button by a name that fits its button: the face buttons by position, the rest as pads print them.</summary>
-    public static string ButtonName(GamepadButton? button) => button switch
-    {
-        null => "-",
-        GamepadButton.LeftShoulder => "LB",
-        GamepadButton.RightShoulder => "RB",
-        GamepadButton.LeftTrigger => "LT",
-        GamepadButton.RightTrigger => "RT",
-        GamepadButton.LeftStickPress => "L3",
-        GamepadButton.RightStickPress => "R3",
-        GamepadButton.DPadUp => "D-UP",
-        GamepadButton.DPadDown => "D-DOWN",
-        GamepadButton.DPadLeft => "D-LEFT",
-        GamepadButton.DPadRight => "D-RIGHT",
-        _ => button.Value.ToString().ToUpperInvariant(),
-    };
 
     private static string OnOff(bool on) => on ? "ON" : "OFF";
 

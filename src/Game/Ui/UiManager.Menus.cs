@@ -64,6 +64,7 @@ public sealed partial class UiManager
             return;
         }
 
+        CloseControlsGuide();
         PlayPressed = true;
         CloseSettings();
         MenuUI?.SetActive(false);

@@ -38,25 +38,45 @@ public sealed partial class UiManager
 
     public void CloseSettings() => SettingsPanel?.SetActive(false);
 
-    /// <summary>Each action button shows the key that presses it now.</summary>
+    /// <summary>Each action button shows the key that presses it now, or its pad button once the pad is in use.</summary>
     public void ShowKeyLabels()
     {
+        var device = World.Input.LastDevice;
         Label(ButtonE, Key.E);
         Label(ButtonR, Key.R);
         Label(ButtonT, Key.T);
         Label(ButtonY, Key.Y);
         Label(ButtonU, Key.U);
 
-        static void Label(Button? button, Key action)
+        void Label(Button? button, Key action)
         {
-            if (button?.GetComponentInChildren<Text>(includeInactive: true) is { } text)
+            if (button?.GetComponentInChildren<Text>(includeInactive: true) is not { } text)
             {
-                text.Content = DesktopSettingsPanel.KeyName(GameSettings.Bindings.KeyOf(action));
+                return;
+            }
+
+            var name = ControlsGuide.NameOn(device, GameSettings.Bindings, action);
+            var (face, ink) = device == InputDevice.Gamepad ? ControlNames.ButtonColours(GameSettings.Bindings.ButtonOf(action)) : ControlNames.KeyColours;
+            text.Content = name;
+            text.Color = ink;
+            text.FontSize = KeyCapFontSize(text, name.Length);
+            if (text.Transform.Parent?.GameObject.GetComponent<Image>() is { } cap)
+            {
+                cap.Color = face;
             }
         }
     }
 
-    /// <summary>Esc or Start: gives up a binding's wait, else closes the settings panel; otherwise pauses a fight or resumes a paused one.</summary>
+    /// <summary>A cap's letters shrink with the length of the name, so "RB" and "D-UP" fit as "E" does.</summary>
+    private static float KeyCapFontSize(Text text, int length)
+    {
+        var capHeight = text.Transform.Parent?.GameObject.GetComponent<UiRect>()?.SizeDelta.Y ?? 0f;
+        var full = capHeight > 0f ? capHeight * 0.6f : text.FontSize;
+        return full * (length <= 1 ? 1f : length == 2 ? 0.8f : 0.55f);
+    }
+
+    /// <summary>Esc or Start: gives up a binding's wait, else closes the top-most of the settings panel, the shop and the
+    /// controls card; otherwise pauses a fight or resumes a paused one.</summary>
     public void BackOrPause()
     {
         if (DesktopSettings is { IsCapturing: true } waiting)
@@ -70,6 +90,10 @@ public sealed partial class UiManager
         else if (ShopPanel is { ActiveSelf: true })
         {
             CloseShop();
+        }
+        else if (IsControlsGuideOpen)
+        {
+            CloseControlsGuide();
         }
         else if (IsPaused)
         {

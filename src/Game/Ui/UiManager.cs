@@ -41,16 +41,18 @@ public sealed partial class UiManager : Component
         UpdateShop();
         LoadSkinsLenght();
         ShowKeyLabels();
+        OpenControlsGuideOnFirstLaunch();
     }
 
     protected override void Update()
     {
         var input = World.Input;
+        FollowDevice();
         if (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.Start))
         {
             BackOrPause();
         }
-        else if (!PlayPressed && MenuUI is { ActiveSelf: true } && !IsPanelOpen && input.GetKeyDown(Key.Enter) && Focus?.Focused == null)
+        else if (!PlayPressed && MenuUI is { ActiveSelf: true } && !IsPanelOpen && (input.GetKeyDown(Key.Enter) || input.GetButtonDown(GamepadButton.South)) && Focus?.Focused == null)
         {
             PlayButton();
         }

@@ -15,9 +15,10 @@ public static class HudLayout
         var controls = Fill(canvas, "ControllerUI");
         var dragArea = Rect(controls, "CameraDragArea", new Vector2(1f, 0f), Vector2.Zero, new Vector2(1150f, 1080f), new Vector2(1f, 0f));
         var dragImage = Image(dragArea, null, Color.Clear, raycastTarget: true);
-        dragArea.AddComponent(new MovCamera { img = dragImage });
+        var cameraDrag = dragArea.AddComponent(new MovCamera { img = dragImage });
         ui.Joystick = Stick(controls);
-        ActionButtons(controls, ui);
+        var cluster = ActionButtons(controls, ui);
+        ControlsLayout.BuildHints(controls, cluster, ui, cameraDrag);
         PlayerHealth(controls, ui);
         ui.TimeLineLevels = TimeLine(controls);
         BossBar(controls, ui);
@@ -40,7 +41,7 @@ public static class HudLayout
         return area.AddComponent(new Joystick { Handle = handle.GetComponent<UiRect>() });
     }
 
-    private static void ActionButtons(GameObject controls, UiManager ui)
+    private static GameObject ActionButtons(GameObject controls, UiManager ui)
     {
         var cluster = Rect(controls, "ActionButtons", new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(640f, 560f), new Vector2(1f, 0f));
         ui.ButtonE = ActionButton(cluster, "E", new Vector2(-170f, 170f), 230f);
@@ -55,6 +56,7 @@ public static class HudLayout
         (ui.E_Brannok, ui.R_Brannok, ui.T_Brannok, ui.Y_Brannok, ui.U_Brannok) = (brannok[0], brannok[1], brannok[2], brannok[3], brannok[4]);
         var gorrum = InterfaceIcons.GorrumActions;
         (ui.E_Gorrum, ui.R_Gorrum, ui.T_Gorrum, ui.Y_Gorrum, ui.U_Gorrum) = (gorrum[0], gorrum[1], gorrum[2], gorrum[3], gorrum[4]);
+        return cluster;
     }
 
     /// <summary>

@@ -24,13 +24,15 @@ public static class MenuLayout
         var settings = Rect(menu, "SettingsButton", new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(110f, 110f));
         Image(settings, InterfaceLook.Settings, InterfaceLook.Ink, raycastTarget: true);
         settings.AddComponent<Button>().Clicked += ui.OpenSettings;
+        TextButton(menu, "ControlsButton", new Vector2(1f, 1f), new Vector2(-40f, -170f), new Vector2(250f, 76f), "CONTROLS", InterfaceLook.Calm, InterfaceLook.Ink, ui.OpenControlsGuide, 34f);
 
         // The shop's button sits in the corner under the stick's place, clear of the rest.
         TextButton(menu, "ShopButton", Vector2.Zero, new Vector2(120f, 130f), new Vector2(360f, 150f), "SHOP", InterfaceLook.Calm, InterfaceLook.Ink, ui.OpenShop, 72f);
 
         TextButton(menu, "PlayButton", new Vector2(1f, 0f), new Vector2(-120f, 130f), new Vector2(460f, 150f), "PLAY", InterfaceLook.Accent, InterfaceLook.DarkInk, ui.PlayButton, 80f);
         var hint = Rect(menu, "Hint", new Vector2(1f, 0f), new Vector2(-120f, 70f), new Vector2(460f, 50f), new Vector2(1f, 0f));
-        Label(hint, "HintText", "or press Enter", 32f, InterfaceLook.Ink);
+        ui.PlayHint = Label(hint, "HintText", "or press Enter", 32f, InterfaceLook.Ink);
+        ControlsLayout.BuildGuide(menu, ui, [banner, round]);
         ui.MenuUI = menu;
     }
 

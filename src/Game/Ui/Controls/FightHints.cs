@@ -1,0 +1,192 @@
+using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
+
+namespace HeroBrawl.Game;
+
+/// <summary>
+/// The first fight's hints, for a player who has read nothing: beside each round button and above the stick, the
+/// key (or pad button) and what it does, for the device the player last used. Each hint fades once the player has
+/// used what it names; once all have, or the round is decided, they are not shown again.
+/// </summary>
+public sealed class FightHints : Component
+{
+    /// <summary>The saved-progress key that remembers the hints were seen.</summary>
+    public const string SeenKey = "FightHintsSeen";
+
+    private const float FadeSeconds = 0.6f;
+    private const float LabelSize = 30f;
+    private const float Padding = 16f;
+
+    private InputDevice? _device;
+    private int _version = -1;
+    private bool _wanted;
+
+    public HintChip[] Chips { get; set; } = [];
+
+    /// <summary>The drag area that turns the camera, whose drag counts as using the camera.</summary>
+    public MovCamera? CameraDrag { get; set; }
+
+    /// <summary>The hints belong to the first round of the first level, until they have been seen once.</summary>
+    public static bool IsFirstFight => Data.Level == 1 && Data.Round == 0 && Data.Store.GetInt(SeenKey, 0) == 0;
+
+    /// <summary>True while this fight shows hints.</summary>
+    public bool Showing => _wanted;
+
+    protected override void OnEnable()
+    {
+        _wanted = IsFirstFight;
+        _device = null;
+        foreach (var chip in Chips)
+        {
+            (chip.Used, chip.Opacity) = (false, 1f);
+            chip.Root.SetActive(false);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_wanted && UiManager.instance is { RoundDecided: true })
+        {
+            Seen();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!_wanted)
+        {
+            return;
+        }
+
+        var input = World.Input;
+        if (_device != input.LastDevice || _version != GameSettings.Version)
+        {
+            (_device, _version) = (input.LastDevice, GameSettings.Version);
+            Relabel(input.LastDevice);
+        }
+
+        var left = 0;
+        foreach (var chip in Chips)
+        {
+            chip.Used |= UsedNow(chip);
+            if (chip.Used && chip.Opacity > 0f)
+            {
+                chip.Opacity = MathF.Max(0f, chip.Opacity - (Time.DeltaTime / FadeSeconds));
+                Fade(chip);
+            }
+
+            var present = chip.Button == null || chip.Button.GameObject.ActiveSelf;
+            chip.Root.SetActive(present && chip.Opacity > 0f);
+            if (present && chip.Opacity > 0f)
+            {
+                left++;
+            }
+        }
+
+        if (left == 0)
+        {
+            Seen();
+        }
+    }
+
+    private bool UsedNow(HintChip chip)
+    {
+        var input = World.Input;
+        return chip.Kind switch
+        {
+            HintChip.Use.Action => input.GetKeyDown(chip.Action) || UiManager.instance?.IsActionHeld(chip.Action) == true,
+            HintChip.Use.Move => input.GetAxisRaw(InputAxes.Horizontal) != 0f || input.GetAxisRaw(InputAxes.Vertical) != 0f
+                || UiManager.instance?.Joystick is { } stick && (MathF.Abs(stick.Horizontal) > 0.3f || MathF.Abs(stick.Vertical) > 0.3f),
+            _ => CameraDrag is { isDragging: true } || input.GetKeyDown(ControlsGuide.CameraBehind),
+        };
+    }
+
+    /// <summary>Writes each hint for the device: its cap, its word and the width they take.</summary>
+    private void Relabel(InputDevice device)
+    {
+        var bindings = GameSettings.Bindings;
+        var pad = device == InputDevice.Gamepad;
+        foreach (var chip in Chips)
+        {
+            var (cap, label, colours) = chip.Kind switch
+            {
+                HintChip.Use.Action => (ControlsGuide.NameOn(device, bindings, chip.Action), ActionName(chip.Action),
+                    pad ? ControlNames.ButtonColours(bindings.ButtonOf(chip.Action)) : ControlNames.KeyColours),
+                HintChip.Use.Move => (pad ? "LS" : string.Concat(ControlsGuide.Walk.Select(k => ControlNames.KeyName(bindings.KeyOf(k)))), "MOVE",
+                    pad ? ControlNames.ButtonColours(null) : ControlNames.KeyColours),
+                _ => (pad ? "RS" : "MOUSE", pad ? "TURN THE CAMERA" : "DRAG: TURN THE CAMERA", pad ? ControlNames.ButtonColours(null) : ControlNames.KeyColours),
+            };
+            chip.CapText.Content = cap;
+            chip.CapText.FontSize = CapFontSize(cap.Length);
+            chip.Label.Content = label;
+            (chip.Cap.Color, chip.CapText.Color) = colours;
+            var capWidth = CapWidth(cap.Length);
+            if (chip.Cap.Rect is { } capRect && chip.Label.Transform.Parent?.GameObject.GetComponent<UiRect>() is { } labelRect && chip.Root.GetComponent<UiRect>() is { } rect)
+            {
+                capRect.SizeDelta = capRect.SizeDelta with { X = capWidth };
+                labelRect.AnchoredPosition = labelRect.AnchoredPosition with { X = Padding + capWidth + Padding };
+                rect.SizeDelta = rect.SizeDelta with { X = capWidth + (3f * Padding) + (label.Length * LabelSize * 0.62f) };
+            }
+
+            Fade(chip);
+        }
+    }
+
+    /// <summary>What the action does for the hero in play: the punch, the dodge, and the name of each ability's tap.</summary>
+    private static string ActionName(Key action)
+    {
+        if (action == ControlsGuide.Punch)
+        {
+            return "PUNCH";
+        }
+
+        if (action == ControlsGuide.Dodge)
+        {
+            return "DODGE";
+        }
+
+        var tap = ((char)('a' + (action - Key.A))).ToString();
+        var entry = Array.Find(ComboTrees.Of(Data.TypeCharacter), e => e.Sequence == tap);
+        return entry?.Name.ToUpperInvariant() ?? "ABILITY";
+    }
+
+    /// <summary>A cap as wide as its name needs: square for a letter, longer for "RB" or "WASD".</summary>
+    private static float CapWidth(int length) => length switch
+    {
+        <= 1 => 60f,
+        2 => 76f,
+        _ => 104f,
+    };
+
+    /// <summary>Letters shrink as the name grows, so "A" and "WASD" both fit their cap.</summary>
+    public static float CapFontSize(int length) => length switch
+    {
+        <= 1 => 36f,
+        2 => 30f,
+        <= 4 => 24f,
+        _ => 20f,
+    };
+
+    private static void Fade(HintChip chip)
+    {
+        var opacity = chip.Opacity;
+        chip.Back.Color = chip.Back.Color.WithAlpha(0.72f * opacity);
+        chip.Cap.Color = chip.Cap.Color.WithAlpha(opacity);
+        chip.CapText.Color = chip.CapText.Color.WithAlpha(opacity);
+        chip.Label.Color = chip.Label.Color.WithAlpha(opacity);
+    }
+
+    private void Seen()
+    {
+        _wanted = false;
+        foreach (var chip in Chips)
+        {
+            chip.Root.SetActive(false);
+        }
+
+        if (Data.Store.GetInt(SeenKey, 0) == 0)
+        {
+            Data.Store.SetInt(SeenKey, 1);
+        }
+    }
+}

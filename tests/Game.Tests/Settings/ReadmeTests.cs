@@ -17,7 +17,7 @@ public sealed partial class ReadmeTests : IDisposable
             .ToList();
         var defaults = GameSettings.DefaultBindings();
         var bound = GameSettings.Actions
-            .Select(a => $"{a.Name}: {DesktopSettingsPanel.KeyName(defaults.KeyOf(a.Action))}, {DesktopSettingsPanel.ButtonName(defaults.ButtonOf(a.Action))}")
+            .Select(a => $"{a.Name}: {ControlNames.KeyName(defaults.KeyOf(a.Action))}, {ControlNames.ButtonName(defaults.ButtonOf(a.Action))}")
             .ToList();
 
         Assert.Equal(bound, documented);

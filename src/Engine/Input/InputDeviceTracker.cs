@@ -34,9 +34,11 @@ internal sealed class InputDeviceTracker
 
     private static bool AnyPointerPressed(InputSample raw)
     {
-        foreach (var pointer in raw.PointerEvents)
+        // Indexed, so looking costs no enumerator each frame.
+        var pointers = raw.PointerEvents;
+        for (var i = 0; i < pointers.Count; i++)
         {
-            if (pointer.Phase == PointerPhase.Down && pointer.PointerId < PointerEvent.FirstGamepadPointer)
+            if (pointers[i].Phase == PointerPhase.Down && pointers[i].PointerId < PointerEvent.FirstGamepadPointer)
             {
                 return true;
             }

@@ -12,6 +12,9 @@ public sealed partial class UiManager
     /// <summary>The saved-progress key that remembers the controls card was seen.</summary>
     public const string ControlsSeenKey = "ControlsGuideSeen";
 
+    private static readonly string PlayHintForKeyboard = "or press Enter";
+    private static readonly string PlayHintForPad = "or press " + ControlNames.ButtonName(GamepadButton.South);
+
     private InputDevice? _capsDevice;
     private int _capsVersion = -1;
 
@@ -115,7 +118,7 @@ public sealed partial class UiManager
         ShowKeyLabels();
         if (PlayHint != null)
         {
-            PlayHint.Content = device == InputDevice.Gamepad ? "or press " + ControlNames.ButtonName(GamepadButton.South) : "or press Enter";
+            PlayHint.Content = device == InputDevice.Gamepad ? PlayHintForPad : PlayHintForKeyboard;
         }
 
         if (IsControlsGuideOpen)

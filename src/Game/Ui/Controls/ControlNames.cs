@@ -14,7 +14,12 @@ public static class ControlNames
     private static readonly Color KeyInk = new(255, 196, 40);
     private static readonly Color PadInk = new(250, 248, 240);
 
-    public static string KeyName(Key key) => key switch
+    // Every key's name made once, so the caps relabelled as the player switches devices allocate nothing.
+    private static readonly string[] KeyNames = [.. Enum.GetValues<Key>().Select(NameOf)];
+
+    public static string KeyName(Key key) => (int)key >= 0 && (int)key < KeyNames.Length ? KeyNames[(int)key] : NameOf(key);
+
+    private static string NameOf(Key key) => key switch
     {
         >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
         Key.Escape => "ESC",

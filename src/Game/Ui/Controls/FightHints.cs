@@ -35,7 +35,7 @@ public sealed class FightHints : Component
     protected override void OnEnable()
     {
         _wanted = IsFirstFight;
-        _device = null;
+        (_device, _version) = (null, -1);
         foreach (var chip in Chips)
         {
             (chip.Used, chip.Opacity) = (false, 1f);
@@ -59,9 +59,16 @@ public sealed class FightHints : Component
         }
 
         var input = World.Input;
-        if (_device != input.LastDevice || _version != GameSettings.Version)
+        if (_version != GameSettings.Version)
         {
-            (_device, _version) = (input.LastDevice, GameSettings.Version);
+            _version = GameSettings.Version;
+            Word();
+            _device = null;
+        }
+
+        if (_device != input.LastDevice)
+        {
+            _device = input.LastDevice;
             Relabel(input.LastDevice);
         }
 
@@ -101,31 +108,50 @@ public sealed class FightHints : Component
         };
     }
 
-    /// <summary>Writes each hint for the device: its cap, its word and the width they take.</summary>
-    private void Relabel(InputDevice device)
+    /// <summary>Words each hint for both devices from the bindings and the hero in play.</summary>
+    private void Word()
     {
         var bindings = GameSettings.Bindings;
-        var pad = device == InputDevice.Gamepad;
+        var (keyFace, keyInk) = ControlNames.KeyColours;
+        var (padFace, padInk) = ControlNames.ButtonColours(null);
         foreach (var chip in Chips)
         {
-            var (cap, label, colours) = chip.Kind switch
+            switch (chip.Kind)
             {
-                HintChip.Use.Action => (ControlsGuide.NameOn(device, bindings, chip.Action), ActionName(chip.Action),
-                    pad ? ControlNames.ButtonColours(bindings.ButtonOf(chip.Action)) : ControlNames.KeyColours),
-                HintChip.Use.Move => (pad ? "LS" : string.Concat(ControlsGuide.Walk.Select(k => ControlNames.KeyName(bindings.KeyOf(k)))), "MOVE",
-                    pad ? ControlNames.ButtonColours(null) : ControlNames.KeyColours),
-                _ => (pad ? "RS" : "MOUSE", pad ? "TURN THE CAMERA" : "DRAG: TURN THE CAMERA", pad ? ControlNames.ButtonColours(null) : ControlNames.KeyColours),
-            };
-            chip.CapText.Content = cap;
-            chip.CapText.FontSize = CapFontSize(cap.Length);
-            chip.Label.Content = label;
-            (chip.Cap.Color, chip.CapText.Color) = colours;
-            var capWidth = CapWidth(cap.Length);
+                case HintChip.Use.Action:
+                    var name = ActionName(chip.Action);
+                    var (face, ink) = ControlNames.ButtonColours(bindings.ButtonOf(chip.Action));
+                    chip.OnKeyboard = new(ControlNames.KeyName(bindings.KeyOf(chip.Action)), name, keyFace, keyInk);
+                    chip.OnGamepad = new(ControlNames.ButtonName(bindings.ButtonOf(chip.Action)), name, face, ink);
+                    break;
+                case HintChip.Use.Move:
+                    chip.OnKeyboard = new(string.Concat(ControlsGuide.Walk.Select(k => ControlNames.KeyName(bindings.KeyOf(k)))), "MOVE", keyFace, keyInk);
+                    chip.OnGamepad = new("LS", "MOVE", padFace, padInk);
+                    break;
+                default:
+                    chip.OnKeyboard = new("MOUSE", "DRAG: TURN THE CAMERA", keyFace, keyInk);
+                    chip.OnGamepad = new("RS", "TURN THE CAMERA", padFace, padInk);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Shows each hint as worded for the device: its cap, its word and the width they take.</summary>
+    private void Relabel(InputDevice device)
+    {
+        foreach (var chip in Chips)
+        {
+            var wording = device == InputDevice.Gamepad ? chip.OnGamepad : chip.OnKeyboard;
+            chip.CapText.Content = wording.Cap;
+            chip.CapText.FontSize = CapFontSize(wording.Cap.Length);
+            chip.Label.Content = wording.Label;
+            (chip.Cap.Color, chip.CapText.Color) = (wording.Face, wording.Ink);
+            var capWidth = CapWidth(wording.Cap.Length);
             if (chip.Cap.Rect is { } capRect && chip.Label.Transform.Parent?.GameObject.GetComponent<UiRect>() is { } labelRect && chip.Root.GetComponent<UiRect>() is { } rect)
             {
                 capRect.SizeDelta = capRect.SizeDelta with { X = capWidth };
                 labelRect.AnchoredPosition = labelRect.AnchoredPosition with { X = Padding + capWidth + Padding };
-                rect.SizeDelta = rect.SizeDelta with { X = capWidth + (3f * Padding) + (label.Length * LabelSize * 0.62f) };
+                rect.SizeDelta = rect.SizeDelta with { X = capWidth + (3f * Padding) + (wording.Label.Length * LabelSize * 0.62f) };
             }
 
             Fade(chip);

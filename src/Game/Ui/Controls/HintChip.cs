@@ -35,8 +35,16 @@ public sealed class HintChip
 
     public required Text Label { get; init; }
 
+    /// <summary>What the hint says on each device, made when the bindings change so switching devices costs nothing.</summary>
+    public Wording OnKeyboard { get; set; }
+
+    public Wording OnGamepad { get; set; }
+
     /// <summary>From 1 (shown) down to 0 (gone) once used.</summary>
     public float Opacity { get; set; } = 1f;
 
     public bool Used { get; set; }
+
+    /// <summary>The cap's name and colours and the word beside it.</summary>
+    public readonly record struct Wording(string Cap, string Label, Color Face, Color Ink);
 }

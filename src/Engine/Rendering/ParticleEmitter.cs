@@ -10,7 +10,8 @@ namespace HeroBrawl.Engine;
 public sealed class ParticleEmitter : Component
 {
     private readonly List<Particle> _particles = [];
-    private GameRandom _random = new(1);
+    private GameRandom? _random;
+    private bool _seeded;
     private float _playTime;
     private float _emitDebt;
 
@@ -88,6 +89,7 @@ public sealed class ParticleEmitter : Component
 
     public void Emit(int count)
     {
+        _random ??= new GameRandom(1);
         var origin = Transform.Position;
         var up = Transform.Up;
         for (var i = 0; i < count && _particles.Count < MaxParticles; i++)
@@ -112,8 +114,16 @@ public sealed class ParticleEmitter : Component
 
     protected override void Awake()
     {
-        // HashCode is seeded afresh by every process, so it would scatter the sparks differently in a replay.
-        _random = new GameRandom(unchecked((World.Objects.Count * 73856093) ^ (World.Time.FrameCount * 19349663) ^ (GameObject.Name.Length * 83492791)));
+        // A pooled copy wakes again: it starts empty and draws on from the source it was given the first time.
+        _particles.Clear();
+        if (!_seeded)
+        {
+            _seeded = true;
+
+            // HashCode is seeded afresh by every process, so it would scatter the sparks differently in a replay.
+            _random = new GameRandom(unchecked((World.Objects.Count * 73856093) ^ (World.Time.FrameCount * 19349663) ^ (GameObject.Name.Length * 83492791)));
+        }
+
         if (PlayOnAwake)
         {
             Play();
@@ -170,7 +180,7 @@ public sealed class ParticleEmitter : Component
         // A uniform direction between two cones around the axis.
         var outer = MathF.Cos(MathF.PI / 180f * Math.Clamp(maxAngle, 0f, 180f));
         var inner = MathF.Cos(MathF.PI / 180f * Math.Clamp(minAngle, 0f, maxAngle));
-        var cosTheta = inner - (_random.Value() * (inner - outer));
+        var cosTheta = inner - (_random!.Value() * (inner - outer));
         var sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - (cosTheta * cosTheta)));
         var phi = _random.RandomFloat(0f, MathF.PI * 2f);
         var local = new Vector3(sinTheta * MathF.Cos(phi), cosTheta, sinTheta * MathF.Sin(phi));

@@ -33,6 +33,12 @@ public sealed class GameObject
     /// <summary>True once Destroy was called on this object or one of its parents.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>Whether this is a pooled copy, and whether it is in play or put away.</summary>
+    internal PoolState PoolState { get; set; }
+
+    /// <summary>Counts the takes of a pooled copy, so a return asked for an earlier take does not put away a later one.</summary>
+    internal int PoolTicket { get; set; }
+
     /// <summary>Kept across scene loads (only meaningful on a root object).</summary>
     public bool IsPersistent { get; private set; }
 

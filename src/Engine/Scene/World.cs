@@ -17,6 +17,7 @@ public sealed class World
     private readonly List<Component> _lateUpdates = [];
     private readonly List<(GameObject Target, double DueAt)> _delayedDestroys = [];
     private readonly List<GameObject> _destroyed = [];
+    private readonly List<(ObjectPool Pool, GameObject Copy, int Ticket, double DueAt)> _delayedReturns = [];
     private readonly List<Component> _componentScratch = [];
     private readonly ScratchLists<Component> _componentSnapshots = new();
     private readonly ScratchLists<Transform> _childSnapshots = new();
@@ -534,9 +535,72 @@ public sealed class World
         }
     }
 
+    /// <summary>Brings a pooled copy back into play as a fresh copy: at the pose, active, its steps run again.</summary>
+    internal void Revive(GameObject copy, Vector3 position, Quaternion rotation)
+    {
+        copy.Transform.SetPositionAndRotation(position, rotation);
+        ForgetSteps(copy);
+        _buildDepth++;
+        try
+        {
+            copy.SetActive(true);
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+
+        if (_buildDepth == 0)
+        {
+            FlushPendingAwake();
+        }
+    }
+
+    /// <summary>Puts a pooled copy away: inactive, with its routines and the tweens linked to it ended.</summary>
+    internal void PutAway(GameObject copy)
+    {
+        copy.SetActive(false);
+        Tweens.EndLinkedTo(copy);
+    }
+
+    internal void ReturnLater(ObjectPool pool, GameObject copy, float delay) =>
+        _delayedReturns.Add((pool, copy, copy.PoolTicket, Time.TimeAsDouble + delay));
+
+    private static void ForgetSteps(GameObject gameObject)
+    {
+        for (var i = 0; i < gameObject.Components.Count; i++)
+        {
+            gameObject.Components[i].Awoken = false;
+            gameObject.Components[i].Started = false;
+        }
+
+        for (var i = 0; i < gameObject.Transform.ChildCount; i++)
+        {
+            ForgetSteps(gameObject.Transform.GetChild(i).GameObject);
+        }
+    }
+
+    private void ReturnDue(double now)
+    {
+        for (var i = _delayedReturns.Count - 1; i >= 0; i--)
+        {
+            var (pool, copy, ticket, dueAt) = _delayedReturns[i];
+            if (copy.IsDestroyed || copy.PoolTicket != ticket)
+            {
+                _delayedReturns.RemoveAt(i);
+            }
+            else if (now >= dueAt)
+            {
+                _delayedReturns.RemoveAt(i);
+                pool.Return(copy);
+            }
+        }
+    }
+
     private void RemoveDestroyed()
     {
         var now = Time.TimeAsDouble;
+        ReturnDue(now);
         for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
             var (target, dueAt) = _delayedDestroys[i];
@@ -603,6 +667,7 @@ public sealed class World
         }
 
         _delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
+        _delayedReturns.RemoveAll(static r => r.Copy.IsDestroyed);
         _destroyed.Clear();
         ForgetDestroyed();
 

@@ -100,6 +100,13 @@ public sealed class TweenSystem
         }
     }
 
+    /// <summary>Ends quietly the tweens linked to the object or to one of its children, as its destruction would.</summary>
+    internal void EndLinkedTo(GameObject root)
+    {
+        EndLinkedTo(_live, root);
+        EndLinkedTo(_started, root);
+    }
+
     internal void StepFrame(float delta) => Step(delta, inPhysics: false);
 
     internal void StepPhysics(float step) => Step(step, inPhysics: true);
@@ -108,6 +115,21 @@ public sealed class TweenSystem
     {
         ArgumentNullException.ThrowIfNull(target);
         return target;
+    }
+
+    private static void EndLinkedTo(List<Tween> tweens, GameObject root)
+    {
+        foreach (var tween in tweens)
+        {
+            for (var t = tween.Link?.Transform; t != null; t = t.Parent)
+            {
+                if (t.GameObject == root)
+                {
+                    tween.Kill();
+                    break;
+                }
+            }
+        }
     }
 
     private Tween Add(Tween tween)

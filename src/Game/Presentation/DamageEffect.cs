@@ -1,4 +1,3 @@
-using System.Globalization;
 using HeroBrawl.Engine;
 
 namespace HeroBrawl.Game;
@@ -12,7 +11,7 @@ public sealed class DamageEffect : Component
     {
         if (Text != null)
         {
-            Text.Text = D.ToString(CultureInfo.InvariantCulture);
+            Text.Text = NumberTexts.Of(D);
         }
     }
 

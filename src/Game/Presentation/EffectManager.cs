@@ -5,7 +5,8 @@ namespace HeroBrawl.Game;
 
 /// <summary>
 /// The scene's spawner of short-lived effects and floating damage numbers: a copy of the named template appears at
-/// once and removes itself after its time, counted in game time so the pause freezes it.
+/// once and goes after its time, counted in game time so the pause freezes it. The copies are pooled: one whose time
+/// is over is put away and shown again for a later blow, so a fight builds no objects for them once warmed up.
 /// </summary>
 public sealed class EffectManager : Component
 {
@@ -13,6 +14,7 @@ public sealed class EffectManager : Component
     public const float DamageNumberSeconds = 2.4f;
 
     private readonly HashSet<string> _unknownNames = [];
+    private readonly Dictionary<Prefab, ObjectPool> _pools = new(ReferenceEqualityComparer.Instance);
 
     public static EffectManager? Instance { get; internal set; }
 
@@ -47,7 +49,8 @@ public sealed class EffectManager : Component
 
         // Several callers hand over a rotation of four zeros, which is no turn at all.
         var rotation = Rot == default ? Quaternion.Identity : Rot;
-        World.Destroy(World.Instantiate(template, pos, rotation), Duration);
+        var pool = PoolOf(template);
+        pool.Return(pool.Take(pos, rotation), Duration);
     }
 
     /// <summary>A floating number showing the damage dealt, upright at the position, removed after 2.4 s of game time.</summary>
@@ -58,8 +61,20 @@ public sealed class EffectManager : Component
             return;
         }
 
-        var copy = World.Instantiate(DamageEffect, pos, Quaternion.Identity);
+        var pool = PoolOf(DamageEffect);
+        var copy = pool.Take(pos, Quaternion.Identity);
         copy.GetComponent<DamageEffect>()?.ShowDamageNumber(Damage);
-        World.Destroy(copy, DamageNumberSeconds);
+        pool.Return(copy, DamageNumberSeconds);
+    }
+
+    private ObjectPool PoolOf(Prefab template)
+    {
+        if (!_pools.TryGetValue(template, out var pool))
+        {
+            pool = new ObjectPool(World, template);
+            _pools.Add(template, pool);
+        }
+
+        return pool;
     }
 }

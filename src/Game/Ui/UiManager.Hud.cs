@@ -148,7 +148,7 @@ public sealed partial class UiManager
     {
         if (TextHealth != null && PlayerManager.Instance is { IsAlive: true } hero)
         {
-            TextHealth.Content = hero.Health.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            TextHealth.Content = NumberTexts.Of(hero.Health);
         }
     }
 

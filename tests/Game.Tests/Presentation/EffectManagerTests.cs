@@ -175,6 +175,72 @@ public class EffectManagerTests
         Assert.Equal(expected, colour);
     }
 
+    [Fact]
+    public void An_effect_shown_again_after_its_time_is_the_same_copy_sparking_afresh_where_asked()
+    {
+        var run = new GameRun();
+        var elsewhere = new Vector3(-2f, 0.5f, 4f);
+        EffectManager.Instance!.StartEffect("ExplosionA", Spot, Quaternion.Identity, 0.5f);
+        var first = Assert.Single(Copies(run, "ExplosionA"));
+        run.RunSeconds(0.6f);
+
+        EffectManager.Instance.StartEffect("ExplosionA", elsewhere, Quaternion.Identity, 0.5f);
+
+        var again = Assert.Single(Copies(run, "ExplosionA"));
+        Assert.Same(first, again);
+        Assert.Equal(elsewhere, again.Transform.Position);
+        var emitters = new List<ParticleEmitter>();
+        again.GetComponentsInChildren(emitters);
+        Assert.All(emitters, e => Assert.All(e.Particles, p => Assert.Equal(0f, p.Age)));
+        Assert.Contains(emitters, e => e.Particles.Count > 0 && e.Particles.All(p => Vector3.Distance(p.Position, elsewhere) < 2f));
+    }
+
+    [Fact]
+    public void A_damage_number_shown_again_is_clean_its_new_number_opaque_and_rising_from_its_new_spot()
+    {
+        var run = new GameRun();
+        var elsewhere = new Vector3(-2f, 0.5f, 4f);
+        EffectManager.Instance!.ShowDamageEffect(Spot, 25);
+        var first = Assert.Single(Copies(run, "DamageEffect"));
+        run.RunSeconds(EffectManager.DamageNumberSeconds + 0.1f);
+        Assert.Empty(Copies(run, "DamageEffect"));
+
+        EffectManager.Instance.ShowDamageEffect(elsewhere, 7);
+        run.Host.RunFrames(2);
+
+        var again = Assert.Single(Copies(run, "DamageEffect"));
+        Assert.Same(first, again);
+        var text = again.GetComponent<WorldText>()!;
+        Assert.Equal("7", text.Text);
+        Assert.Equal(255, text.Color.A);
+        Assert.InRange(again.Transform.Position.Y, elsewhere.Y, elsewhere.Y + 0.5f);
+        run.RunSeconds(2.2f);
+        Assert.True(again.Transform.Position.Y > elsewhere.Y + 1f, "the number did not rise again");
+    }
+
+    [Fact]
+    public void Blow_after_blow_the_fight_keeps_a_handful_of_effect_copies_and_builds_no_more()
+    {
+        var run = new GameRun();
+        for (var i = 0; i < 20; i++)
+        {
+            EffectManager.Instance!.StartEffect("Hit", Spot, Quaternion.Identity, 0.3f);
+            EffectManager.Instance.ShowDamageEffect(Spot, i);
+            run.RunSeconds(0.5f);
+        }
+
+        var kept = run.World.Objects.Count;
+        for (var i = 0; i < 40; i++)
+        {
+            EffectManager.Instance!.StartEffect("Hit", Spot, Quaternion.Identity, 0.3f);
+            EffectManager.Instance.ShowDamageEffect(Spot, i);
+            run.RunSeconds(0.5f);
+        }
+
+        Assert.Equal(kept, run.World.Objects.Count);
+    }
+
+    /// <summary>The copies in play: a copy whose time is over is put away, inactive, for a later call.</summary>
     private static IEnumerable<GameObject> Copies(GameRun run, string name) =>
-        run.World.Objects.Where(o => o.Name == name && !o.IsDestroyed && o.Transform.Parent == null);
+        run.World.Objects.Where(o => o.Name == name && !o.IsDestroyed && o.ActiveSelf && o.Transform.Parent == null);
 }

@@ -17,7 +17,12 @@ public sealed class RiseAndFade : Component
 
     public float Lifetime { get; set; } = 1f;
 
-    protected override void Start() => _baseY = Transform.Position.Y;
+    /// <summary>Begins the climb where the number appears, each time it is shown.</summary>
+    protected override void Start()
+    {
+        _age = 0f;
+        _baseY = Transform.Position.Y;
+    }
 
     protected override void Update()
     {

@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace HeroBrawl.Engine;
+
+/// <summary>
+/// Copies of one template kept for reuse, for what comes and goes all fight long (hit sparks, damage numbers), so
+/// steady play builds no objects. A copy handed back is put away inactive: its routines end, its tweens end quietly,
+/// it is disabled. Taken again it comes back as a fresh copy would: at the pose given, active, its creation and
+/// enable steps run again before the take returns and its scene-start step at the next start phase. What a
+/// component keeps beyond those steps it must set again in them. The copies are ordinary objects of the scene and
+/// go with it.
+/// </summary>
+public sealed class ObjectPool(World world, Prefab template)
+{
+    private readonly Stack<GameObject> _idle = new();
+
+    public Prefab Template { get; } = template;
+
+    /// <summary>Copies put away and ready to be taken.</summary>
+    public int IdleCount => _idle.Count;
+
+    /// <summary>A copy at the pose: one put away if there is one, else a new copy of the template.</summary>
+    public GameObject Take(Vector3 position, Quaternion rotation)
+    {
+        while (_idle.TryPop(out var copy))
+        {
+            copy.PoolState = PoolState.Out;
+            if (!copy.IsDestroyed)
+            {
+                copy.PoolTicket++;
+                world.Revive(copy, position, rotation);
+                return copy;
+            }
+        }
+
+        var fresh = world.Instantiate(Template, position, rotation);
+        fresh.PoolState = PoolState.Out;
+        return fresh;
+    }
+
+    /// <summary>Puts a copy taken from this pool away at once; a copy already put away or destroyed is left as it is.</summary>
+    public void Return(GameObject copy)
+    {
+        if (copy.IsDestroyed || copy.PoolState != PoolState.Out)
+        {
+            return;
+        }
+
+        world.PutAway(copy);
+        copy.PoolState = PoolState.Idle;
+        _idle.Push(copy);
+    }
+
+    /// <summary>
+    /// Puts a copy away after seconds of game time, at the end of the frame in which they are over, as a delayed
+    /// destruction would remove it. Taken back out in between (returned and taken again), it is left in play.
+    /// </summary>
+    public void Return(GameObject copy, float delay)
+    {
+        if (delay <= 0f)
+        {
+            Return(copy);
+            return;
+        }
+
+        world.ReturnLater(this, copy, delay);
+    }
+}
+
+/// <summary>Where a pooled copy stands.</summary>
+internal enum PoolState
+{
+    /// <summary>Not a pooled copy.</summary>
+    None,
+
+    /// <summary>In play.</summary>
+    Out,
+
+    /// <summary>Put away, ready to be taken.</summary>
+    Idle,
+}

@@ -1,0 +1,18 @@
+using System.Globalization;
+
+namespace HeroBrawl.Game;
+
+/// <summary>
+/// The texts of the whole numbers a fight shows again and again (damage, streaks), each made once, so showing one
+/// allocates nothing after its first time. Numbers beyond the cached range are written out each time.
+/// </summary>
+public static class NumberTexts
+{
+    private const int Cached = 1_000;
+    private static readonly string?[] Texts = new string?[Cached];
+
+    public static string Of(int number) =>
+        number is >= 0 and < Cached
+            ? Texts[number] ??= number.ToString(CultureInfo.InvariantCulture)
+            : number.ToString(CultureInfo.InvariantCulture);
+}

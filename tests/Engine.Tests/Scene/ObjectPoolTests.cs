@@ -1,0 +1,150 @@
+using System.Collections;
+using System.Numerics;
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Engine.Tests.Scene;
+
+public class ObjectPoolTests
+{
+    private static readonly Vector3 First = new(1f, 0f, 2f);
+    private static readonly Vector3 Second = new(-3f, 1f, 5f);
+
+    private readonly HeadlessHost _host = new(seed: 7);
+
+    private World World => _host.World;
+
+    private static Prefab SparkTemplate() => new("Spark", w =>
+    {
+        var root = w.CreateObject("Spark");
+        root.AddComponent<Spark>();
+        w.CreateObject("Glow", root.Transform).AddComponent<Spark>();
+        return root;
+    });
+
+    [Fact]
+    public void A_copy_put_away_ends_its_routines_and_linked_tweens_and_comes_back_as_a_fresh_copy_would()
+    {
+        var pool = new ObjectPool(World, SparkTemplate());
+        var copy = pool.Take(First, Quaternion.Identity);
+        var spark = copy.GetComponent<Spark>()!;
+        var glow = copy.Transform.GetChild(0).GameObject.GetComponent<Spark>()!;
+        _host.RunFrames(3);
+        var tween = World.Tweens.Float(0f, 1f, 10f, _ => { }, copy.Transform.GetChild(0).GameObject);
+        var ticks = spark.Ticks;
+        Assert.True(ticks > 0);
+
+        pool.Return(copy);
+        _host.RunFrames(3);
+
+        Assert.False(copy.ActiveSelf);
+        Assert.False(copy.IsDestroyed);
+        Assert.Equal(ticks, spark.Ticks);
+        Assert.False(tween.IsActive);
+        Assert.Equal(1, pool.IdleCount);
+
+        var again = pool.Take(Second, MathG.FromYaw(90f));
+
+        Assert.Same(copy, again);
+        Assert.True(again.ActiveInHierarchy);
+        Assert.Equal(Second, again.Transform.Position);
+        Assert.Equal(0, pool.IdleCount);
+        foreach (var part in new[] { spark, glow })
+        {
+            Assert.Equal((2, 2, 1), (part.Awakes, part.Enables, part.Starts));
+        }
+
+        _host.RunFrames(2);
+        Assert.Equal(2, spark.Starts);
+        Assert.Equal(0, spark.UpdatesBeforeStart);
+        Assert.Equal(1, spark.TicksSinceStart);
+        Assert.Equal(ticks + 1, spark.Ticks);
+    }
+
+    [Fact]
+    public void A_delayed_return_waits_its_game_time_and_spares_a_later_take_of_the_same_copy()
+    {
+        var pool = new ObjectPool(World, SparkTemplate());
+        var copy = pool.Take(First, Quaternion.Identity);
+
+        pool.Return(copy, 0.5f);
+        _host.RunFrames(25);
+        Assert.True(copy.ActiveSelf);
+        _host.RunFrames(10);
+        Assert.False(copy.ActiveSelf);
+
+        var again = pool.Take(First, Quaternion.Identity);
+        pool.Return(again, 0.5f);
+        pool.Return(again);
+        var third = pool.Take(Second, Quaternion.Identity);
+        _host.RunFrames(40);
+
+        Assert.Same(copy, third);
+        Assert.True(third.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_copy_returned_twice_is_kept_once_and_a_destroyed_one_is_never_handed_out()
+    {
+        var pool = new ObjectPool(World, SparkTemplate());
+        var copy = pool.Take(First, Quaternion.Identity);
+
+        pool.Return(copy);
+        pool.Return(copy);
+        Assert.Equal(1, pool.IdleCount);
+
+        World.Destroy(copy);
+        _host.RunFrames(1);
+        var fresh = pool.Take(Second, Quaternion.Identity);
+
+        Assert.NotSame(copy, fresh);
+        Assert.False(fresh.IsDestroyed);
+        Assert.Equal(1, fresh.GetComponent<Spark>()!.Awakes);
+        Assert.Equal(0, pool.IdleCount);
+    }
+
+    /// <summary>Counts its steps and ticks a routine every frame; what it counts since its start it sets again there.</summary>
+    private sealed class Spark : Component
+    {
+        public int Awakes { get; private set; }
+
+        public int Enables { get; private set; }
+
+        public int Starts { get; private set; }
+
+        public int Ticks { get; private set; }
+
+        public int TicksSinceStart { get; private set; }
+
+        public int UpdatesBeforeStart { get; private set; }
+
+        private bool _started;
+
+        protected override void Awake()
+        {
+            Awakes++;
+            _started = false;
+        }
+
+        protected override void OnEnable() => Enables++;
+
+        protected override void Start()
+        {
+            Starts++;
+            _started = true;
+            TicksSinceStart = 0;
+            StartRoutine(Tick());
+        }
+
+        protected override void Update() => UpdatesBeforeStart += _started ? 0 : 1;
+
+        private IEnumerator Tick()
+        {
+            while (true)
+            {
+                yield return null;
+                Ticks++;
+                TicksSinceStart++;
+            }
+        }
+    }
+}

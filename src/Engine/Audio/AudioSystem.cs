@@ -20,6 +20,7 @@ public sealed class AudioSystem
 
     private readonly List<AudioSource> _sources = [];
     private readonly List<Voice> _voices = [];
+    private readonly Stack<Voice> _spareVoices = new();
     private readonly Func<double> _clock;
     private IAudioBackend _backend;
     private int _nextVoice = 1;
@@ -96,7 +97,14 @@ public sealed class AudioSystem
         }
     }
 
-    internal void Register(AudioSource source) => _sources.Add(source);
+    /// <summary>Registers a source once, however often it wakes (a pooled copy wakes each time it is taken).</summary>
+    internal void Register(AudioSource source)
+    {
+        if (!_sources.Contains(source))
+        {
+            _sources.Add(source);
+        }
+    }
 
     internal void Unregister(AudioSource source) => _sources.Remove(source);
 
@@ -149,7 +157,8 @@ public sealed class AudioSystem
             StopVoice(oldestOneShot);
         }
 
-        var started = new Voice(_nextVoice++, clip, volume, pitch, loop, now, _backend.Play(clip, volume, pitch, loop));
+        var started = _spareVoices.Count > 0 ? _spareVoices.Pop() : new Voice();
+        started.Set(_nextVoice++, clip, volume, pitch, loop, now, _backend.Play(clip, volume, pitch, loop));
         _voices.Add(started);
         return started.Id;
     }
@@ -204,7 +213,10 @@ public sealed class AudioSystem
     private void StopVoice(Voice voice)
     {
         _backend.Stop(voice.BackendVoice);
-        _voices.Remove(voice);
+        if (_voices.Remove(voice))
+        {
+            _spareVoices.Push(voice);
+        }
     }
 
     private void DropEnded(IAudioBackend backend)
@@ -213,26 +225,35 @@ public sealed class AudioSystem
         {
             if (!backend.IsPlaying(_voices[i].BackendVoice))
             {
+                _spareVoices.Push(_voices[i]);
                 _voices.RemoveAt(i);
             }
         }
     }
 
-    /// <summary>One playback of a clip, as the world knows it, whichever backend plays it now.</summary>
-    private sealed class Voice(int id, AudioClip clip, float volume, float pitch, bool loop, double startedAt, int backendVoice)
+    /// <summary>
+    /// One playback of a clip, as the world knows it, whichever backend plays it now. Kept for the next playback once
+    /// it ends, since sounds start many times a second.
+    /// </summary>
+    private sealed class Voice
     {
-        public int Id { get; } = id;
+        public int Id { get; private set; }
 
-        public AudioClip Clip { get; } = clip;
+        public AudioClip Clip { get; private set; } = null!;
 
-        public float Volume { get; set; } = volume;
+        public float Volume { get; set; }
 
-        public float Pitch { get; set; } = pitch;
+        public float Pitch { get; set; }
 
-        public bool Loop { get; } = loop;
+        public bool Loop { get; private set; }
 
-        public double StartedAt { get; } = startedAt;
+        public double StartedAt { get; private set; }
 
-        public int BackendVoice { get; set; } = backendVoice;
+        public int BackendVoice { get; set; }
+
+        public void Set(int id, AudioClip clip, float volume, float pitch, bool loop, double startedAt, int backendVoice)
+        {
+            (Id, Clip, Volume, Pitch, Loop, StartedAt, BackendVoice) = (id, clip, volume, pitch, loop, startedAt, backendVoice);
+        }
     }
 }

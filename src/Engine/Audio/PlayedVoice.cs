@@ -6,31 +6,30 @@ public sealed class PlayedVoice
     private double _clipSecondsAtChange;
     private double _changedAt;
 
-    internal PlayedVoice(int id, AudioClip clip, float volume, float pitch, bool loop, double now)
-    {
-        Id = id;
-        Clip = clip;
-        Volume = volume;
-        Pitch = pitch;
-        Loop = loop;
-        StartedAt = now;
-        _changedAt = now;
-    }
+    internal PlayedVoice(int id, AudioClip clip, float volume, float pitch, bool loop, double now) =>
+        Restart(id, clip, volume, pitch, loop, now);
 
-    public int Id { get; }
+    public int Id { get; private set; }
 
-    public AudioClip Clip { get; }
+    public AudioClip Clip { get; private set; } = null!;
 
     public float Volume { get; private set; }
 
     public float Pitch { get; private set; }
 
-    public bool Loop { get; }
+    public bool Loop { get; private set; }
 
     /// <summary>Unscaled world time at which the voice started.</summary>
-    public double StartedAt { get; }
+    public double StartedAt { get; private set; }
 
     public bool IsStopped { get; private set; }
+
+    /// <summary>Makes this record a new voice's, as the silent backend reuses the entries of ended voices.</summary>
+    internal void Restart(int id, AudioClip clip, float volume, float pitch, bool loop, double now)
+    {
+        (Id, Clip, Volume, Pitch, Loop, StartedAt) = (id, clip, volume, pitch, loop, now);
+        (_clipSecondsAtChange, _changedAt, IsStopped) = (0d, now, false);
+    }
 
     internal void Change(float volume, float pitch, double now)
     {

@@ -4,12 +4,22 @@ using HeroBrawl.Engine;
 namespace HeroBrawl.Game;
 
 /// <summary>
-/// Plays the game's sounds by name, each once on a throw-away "TempAudio" object that goes when its clip has
-/// played, and brings the music in when its scene starts.
+/// Plays the game's sounds by name, each once on a "TempAudio" object that goes when its clip has played, and brings
+/// the music in when its scene starts. The "TempAudio" objects are pooled: one whose clip has played is put away and
+/// plays a later sound.
 /// </summary>
 public sealed class SoundManager : Component
 {
     public const string TempAudioName = "TempAudio";
+
+    private static readonly Prefab TempAudio = new(TempAudioName, world =>
+    {
+        var temp = world.CreateObject(TempAudioName);
+        temp.AddComponent<AudioSource>();
+        return temp;
+    });
+
+    private ObjectPool? _tempAudio;
 
     public static SoundManager? Instance { get; internal set; }
 
@@ -43,13 +53,13 @@ public sealed class SoundManager : Component
             return;
         }
 
-        var temp = World.CreateObject(TempAudioName);
-        temp.Transform.Position = pos;
-        var source = temp.AddComponent<AudioSource>();
+        _tempAudio ??= new ObjectPool(World, TempAudio);
+        var temp = _tempAudio.Take(pos, Quaternion.Identity);
+        var source = temp.GetComponent<AudioSource>()!;
         source.Clip = clip;
         source.Volume = Volume;
         source.Play();
         source.Pitch = Pitch;
-        World.Destroy(temp, clip.Length);
+        _tempAudio.Return(temp, clip.Length);
     }
 }

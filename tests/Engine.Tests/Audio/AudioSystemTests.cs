@@ -142,4 +142,28 @@ public class AudioSystemTests
         Assert.False(silent.IsPlaying(7));
         Assert.Empty(silent.Played);
     }
+
+    [Fact]
+    public void A_long_silent_run_keeps_a_bounded_record_and_the_loop_started_first_plays_on()
+    {
+        var music = Speakers(1)[0];
+        music.Clip = Tone;
+        music.Loop = true;
+        music.Play();
+        var shots = Speakers(1)[0];
+
+        for (var i = 0; i < NullAudioBackend.RecordLength * 3; i++)
+        {
+            shots.PlayOneShot(Short);
+            RunSeconds(0.15f);
+        }
+
+        Assert.InRange(Silent.Played.Count, 1, NullAudioBackend.RecordLength + 1);
+        Assert.True(music.IsPlaying);
+        Assert.Same(Tone, Silent.Played[0].Clip);
+        Assert.Equal(Silent.Played.OrderBy(v => v.Id), Silent.Played);
+        Assert.Equal(NullAudioBackend.RecordLength * 3 + 1, Silent.Played[^1].Id);
+        shots.PlayOneShot(Short);
+        Assert.True(shots.IsPlaying);
+    }
 }

@@ -185,8 +185,29 @@ public class SoundManagerTests
         Assert.Single(Voices(run), v => v.Loop && !v.IsStopped);
     }
 
+    [Fact]
+    public void A_sound_object_whose_clip_has_played_plays_a_later_sound_where_asked_and_as_asked()
+    {
+        var run = new GameRun();
+        var elsewhere = new Vector3(-4f, 0f, 3f);
+        SoundManager.Instance!.AddSound("Button", Spot, 1f, 1f);
+        var first = Assert.Single(TempAudio(run));
+        run.RunSeconds(SoundManager.Instance.SoundsRef[27]!.Length + 0.05f);
+
+        SoundManager.Instance.AddSound("Gun", elsewhere, 0.6f, 1.5f);
+
+        var again = Assert.Single(TempAudio(run));
+        Assert.Same(first, again);
+        Assert.Equal(elsewhere, again.Transform.Position);
+        var source = again.GetComponent<AudioSource>()!;
+        Assert.Same(SoundManager.Instance.SoundsRef[25], source.Clip);
+        Assert.True(source.IsPlaying);
+        Assert.Equal((0.6f, 1.5f), (Voices(run)[^1].Volume, Voices(run)[^1].Pitch));
+        Assert.Single(run.World.Audio.Sources, s => s == source);
+    }
+
     private static IEnumerable<GameObject> TempAudio(GameRun run) =>
-        run.World.Objects.Where(o => o.Name == "TempAudio" && !o.IsDestroyed);
+        run.World.Objects.Where(o => o.Name == "TempAudio" && !o.IsDestroyed && o.ActiveSelf);
 
     private static IReadOnlyList<PlayedVoice> Voices(GameRun run) => ((NullAudioBackend)run.World.Audio.Backend).Played;
 }

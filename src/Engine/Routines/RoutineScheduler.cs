@@ -51,7 +51,12 @@ internal sealed class RoutineScheduler(World world)
             owned[^1].Stop();
         }
 
-        _byOwner.Remove(owner);
+        // A live component keeps its emptied list for the routines it starts next (situations stop and start
+        // them many times a minute); a destroyed one lets it go.
+        if (!owner.IsAlive)
+        {
+            _byOwner.Remove(owner);
+        }
     }
 
     public void OnStopped(Routine routine)

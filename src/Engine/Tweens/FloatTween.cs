@@ -4,5 +4,17 @@ namespace HeroBrawl.Engine;
 internal sealed class FloatTween(float from, float to, float duration, Action<float> setter, GameObject? link)
     : Tween(duration, link)
 {
-    private protected override void Apply(float progress) => setter(Interpolate(from, to, progress));
+    private float _from = from;
+    private float _to = to;
+    private Action<float> _setter = setter;
+
+    /// <summary>Starts this tween over with new values, as a new one would start.</summary>
+    internal FloatTween Restart(float from, float to, float duration, Action<float> setter, GameObject? link)
+    {
+        Restart(duration, link);
+        (_from, _to, _setter) = (from, to, setter);
+        return this;
+    }
+
+    private protected override void Apply(float progress) => _setter(Interpolate(_from, _to, progress));
 }

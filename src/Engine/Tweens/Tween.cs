@@ -16,18 +16,9 @@ public abstract class Tween
     private Action? _onComplete;
     private bool _begun;
 
-    private protected Tween(float duration, GameObject? link)
-    {
-        if (float.IsNaN(duration) || duration < 0f)
-        {
-            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween lasts zero or more seconds.");
-        }
+    private protected Tween(float duration, GameObject? link) => Restart(duration, link);
 
-        Duration = duration;
-        Link = link;
-    }
-
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     /// <summary>Seconds of game time this tween has advanced.</summary>
     public float Elapsed { get; private set; }
@@ -41,6 +32,9 @@ public abstract class Tween
 
     /// <summary>True until the tween completes or is killed.</summary>
     public bool IsActive { get; private set; } = true;
+
+    /// <summary>Whether the tween system holds this tween in its lists (until a step after it ends).</summary>
+    internal bool Listed { get; set; }
 
     public bool IsPaused { get; private set; }
 
@@ -104,6 +98,18 @@ public abstract class Tween
     }
 
     private bool LinkIsGone => Link is { IsDestroyed: true };
+
+    /// <summary>Sets the tween back to a new one's state: its settings and callbacks at their defaults.</summary>
+    private protected void Restart(float duration, GameObject? link)
+    {
+        if (float.IsNaN(duration) || duration < 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween lasts zero or more seconds.");
+        }
+
+        (Duration, Link, Elapsed, Ease, UpdatesInPhysics) = (duration, link, 0f, Ease.OutQuad, false);
+        (IsActive, IsPaused, _begun, _onUpdate, _onComplete) = (true, false, false, null, null);
+    }
 
     internal void Advance(float delta)
     {

@@ -11,6 +11,7 @@ public sealed class TweenSystem
 {
     private readonly List<Tween> _live = [];
     private readonly List<Tween> _started = [];
+    private bool _stepping;
 
     internal TweenSystem()
     {
@@ -36,9 +37,14 @@ public sealed class TweenSystem
         }
     }
 
-    /// <summary>Moves the transform's world position to a point; the path starts where the transform is then.</summary>
-    public Tween Move(Transform target, Vector3 to, float duration) =>
-        Add(new MoveTween(Required(target), to, duration));
+    /// <summary>
+    /// Moves the transform's world position to a point; the path starts where the transform is then. A tween of
+    /// the caller's own, earlier made here the same way, may be handed back to be started over instead of a new one.
+    /// </summary>
+    public Tween Move(Transform target, Vector3 to, float duration, Tween? reuse = null) =>
+        reuse is MoveTween kept && CanRestart(kept)
+            ? Relist(kept.Restart(Required(target), to, duration))
+            : Add(new MoveTween(Required(target), to, duration));
 
     /// <summary>Moves only the X of the transform's world position.</summary>
     public Tween MoveX(Transform target, float to, float duration) =>
@@ -64,12 +70,16 @@ public sealed class TweenSystem
 
     /// <summary>
     /// Carries a number from one value to another, calling the setter at every advance (last with the end value).
-    /// A linked object's destruction ends it quietly.
+    /// A linked object's destruction ends it quietly. A tween of the caller's own, earlier made here the same way,
+    /// may be handed back to be started over instead of a new one: what comes and goes all fight long then
+    /// allocates nothing.
     /// </summary>
-    public Tween Float(float from, float to, float duration, Action<float> setter, GameObject? link = null)
+    public Tween Float(float from, float to, float duration, Action<float> setter, GameObject? link = null, Tween? reuse = null)
     {
         ArgumentNullException.ThrowIfNull(setter);
-        return Add(new FloatTween(from, to, duration, setter, link));
+        return reuse is FloatTween kept && CanRestart(kept)
+            ? Relist(kept.Restart(from, to, duration, setter, link))
+            : Add(new FloatTween(from, to, duration, setter, link));
     }
 
     /// <summary>Pauses every tween of the game, whoever started it; tweens started later run.</summary>
@@ -134,11 +144,33 @@ public sealed class TweenSystem
 
     private Tween Add(Tween tween)
     {
+        tween.Listed = true;
         _started.Add(tween);
         return tween;
     }
 
+    /// <summary>
+    /// A kept tween starts over in place unless tweens are stepping: one started over within a step would advance
+    /// in that same step where a new one waits for the next, so a new one is made then.
+    /// </summary>
+    private bool CanRestart(Tween tween) => !_stepping || !tween.Listed;
+
+    private Tween Relist(Tween tween) => tween.Listed ? tween : Add(tween);
+
     private void Step(float delta, bool inPhysics)
+    {
+        _stepping = true;
+        try
+        {
+            Advance(delta, inPhysics);
+        }
+        finally
+        {
+            _stepping = false;
+        }
+    }
+
+    private void Advance(float delta, bool inPhysics)
     {
         _live.AddRange(_started);
         _started.Clear();
@@ -161,6 +193,10 @@ public sealed class TweenSystem
             if (tween.IsActive)
             {
                 _live[kept++] = tween;
+            }
+            else
+            {
+                tween.Listed = false;
             }
         }
 

@@ -368,7 +368,7 @@ public sealed partial class PlayerManager
     private void StartApproachTween()
     {
         _approach?.Kill();
-        _approach = World.Tweens.Move(Transform, MyTarget!.Position, DurationMovingAutoToAttack);
+        _approach = World.Tweens.Move(Transform, MyTarget!.Position, DurationMovingAutoToAttack, reuse: _approach);
     }
 
     /// <summary>

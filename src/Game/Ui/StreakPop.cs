@@ -16,6 +16,8 @@ public sealed class StreakPop : Component
     private float _restSize;
     private Tween? _pop;
     private Tween? _fade;
+    private Action<float>? _setScale;
+    private Action<float>? _setFade;
 
     public Text? Label { get; set; }
 
@@ -26,18 +28,19 @@ public sealed class StreakPop : Component
             return;
         }
 
-        var label = Label;
         if (_restSize <= 0f)
         {
-            _restSize = label.FontSize;
+            _restSize = Label.FontSize;
         }
 
+        // The streak pops at every blow: its two tweens and their setters are made once and started over.
         _pop?.Kill();
         _fade?.Kill();
-        label.Color = label.Color.WithAlpha(1f);
-        var rest = _restSize;
-        _pop = World.Tweens.Float(PopScale, 1f, PopSeconds, s => label.FontSize = rest * s, GameObject);
-        _fade = World.Tweens.Float(HoldSeconds + FadeSeconds, 0f, HoldSeconds + FadeSeconds, left => label.Color = label.Color.WithAlpha(MathG.Clamp01(left / FadeSeconds)), GameObject)
+        Label.Color = Label.Color.WithAlpha(1f);
+        _setScale ??= s => Label!.FontSize = _restSize * s;
+        _setFade ??= left => Label!.Color = Label.Color.WithAlpha(MathG.Clamp01(left / FadeSeconds));
+        _pop = World.Tweens.Float(PopScale, 1f, PopSeconds, _setScale, GameObject, reuse: _pop);
+        _fade = World.Tweens.Float(HoldSeconds + FadeSeconds, 0f, HoldSeconds + FadeSeconds, _setFade, GameObject, reuse: _fade)
             .SetEase(Ease.Linear);
     }
 }

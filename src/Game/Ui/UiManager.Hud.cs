@@ -93,6 +93,8 @@ public sealed partial class UiManager
 
     public Text? TextHealth { get; set; }
 
+    private readonly Dictionary<Image, Action<float>> _fillSetters = new(ReferenceEqualityComparer.Instance);
+
     public Tween? HealthDelayTween { get; private set; }
 
     public Tween? HealthTween { get; private set; }
@@ -375,7 +377,10 @@ public sealed partial class UiManager
         }
     }
 
-    /// <summary>Starts a fill from where the bar stands now; the tween it replaces is ended where it stands.</summary>
+    /// <summary>
+    /// Starts a fill from where the bar stands now; the tween it replaces is ended where it stands. Bars fill at
+    /// every blow: the ended tween is started over where it can be, with the bar's setter made once.
+    /// </summary>
     private Tween? TweenFill(Image? bar, Tween? running, float fraction, float seconds)
     {
         running?.Kill();
@@ -384,6 +389,12 @@ public sealed partial class UiManager
             return null;
         }
 
-        return World.Tweens.Float(bar.FillAmount, fraction, seconds, v => bar.FillAmount = v, bar.GameObject);
+        if (!_fillSetters.TryGetValue(bar, out var setFill))
+        {
+            setFill = v => bar.FillAmount = v;
+            _fillSetters.Add(bar, setFill);
+        }
+
+        return World.Tweens.Float(bar.FillAmount, fraction, seconds, setFill, bar.GameObject, reuse: running);
     }
 }

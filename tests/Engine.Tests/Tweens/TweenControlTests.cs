@@ -212,6 +212,48 @@ public class TweenControlTests
         Assert.Equal(0, _world.Tweens.ActiveCount);
     }
 
+    [Fact]
+    public void A_kept_tween_handed_back_starts_over_as_a_new_one_its_settings_and_callbacks_cleared()
+    {
+        var completions = 0;
+        var values = new List<float>();
+        var first = _world.Tweens.Float(0f, 1f, 0.2f, values.Add).SetEase(Ease.Linear).SetPhysicsUpdate().OnComplete(() => completions++);
+        Frames(2);
+        first.Pause();
+
+        var again = _world.Tweens.Float(10f, 20f, 1f, values.Add, reuse: first);
+        values.Clear();
+        Frames(2);
+
+        Assert.Same(first, again);
+        Assert.True(again.IsPlaying);
+        Assert.Equal(Ease.OutQuad, again.Ease);
+        Assert.False(again.UpdatesInPhysics);
+        Assert.Equal(2, values.Count);
+        Assert.Equal(10f + (10f * EaseCurve.Evaluate(Ease.OutQuad, 0.1f)), values[^1], 1e-4f);
+        Frames(20);
+        Assert.Equal(20f, values[^1]);
+        Assert.Equal(0, completions);
+        Assert.Equal(0, _world.Tweens.ActiveCount);
+    }
+
+    [Fact]
+    public void A_tween_handed_back_from_inside_a_step_is_not_started_over_but_replaced()
+    {
+        Tween? kept = null;
+        Tween? replacement = null;
+        var moves = 0;
+        kept = _world.Tweens.Float(0f, 1f, 0.05f, _ => { }).OnComplete(() =>
+            replacement = _world.Tweens.Float(0f, 1f, 1f, _ => moves++, reuse: kept));
+
+        Frames(1);
+        Assert.NotNull(replacement);
+        Assert.NotSame(kept, replacement);
+        Assert.Equal(0, moves);
+        Frames(1);
+        Assert.Equal(1, moves);
+    }
+
     private void Frames(int count)
     {
         for (var i = 0; i < count; i++)

@@ -9,6 +9,9 @@ namespace HeroBrawl.Engine;
 /// </summary>
 public sealed class InputSample
 {
+    /// <summary>Each frame's typed text is mostly one key: its text is made once, not at every press.</summary>
+    private static readonly string[] SingleLetters = [.. Enumerable.Range(0, 128).Select(c => ((char)c).ToString())];
+
     internal static readonly int KeyCount = Enum.GetValues<Key>().Length;
     internal static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
 
@@ -31,7 +34,12 @@ public sealed class InputSample
     public IReadOnlyList<PointerEvent> PointerEvents => _pointerEvents;
 
     /// <summary>The text typed since the previous sample.</summary>
-    public string Text => _textCache ??= _text.Length == 0 ? string.Empty : _text.ToString();
+    public string Text => _textCache ??= _text.Length switch
+    {
+        0 => string.Empty,
+        1 when _text[0] < SingleLetters.Length => SingleLetters[_text[0]],
+        _ => _text.ToString(),
+    };
 
     /// <summary>Marks a key as held; <see cref="Key.None"/> and values outside the enumeration are ignored.</summary>
     public void HoldKey(Key key)

@@ -1,70 +1,37 @@
-using System.Collections;
-
 namespace HeroBrawl.Engine;
 
-/// <summary>A timed routine owned by a component: an iterator stepped by the world at the waits it yields.</summary>
-public sealed class Routine : Wait
+/// <summary>
+/// A handle on a timed routine owned by a component: an iterator stepped by the world at the waits it yields. The
+/// handle reaches only the run it was given for: once that run ends, the handle says so and stopping it does
+/// nothing, whatever the world does with the run afterwards. A routine may yield a handle to wait for that run.
+/// </summary>
+public readonly struct Routine
 {
-    private readonly RoutineScheduler _scheduler;
-    private IEnumerator? _body;
+    private readonly RoutineRun? _run;
+    private readonly int _ticket;
 
-    internal Routine(RoutineScheduler scheduler, Component owner, IEnumerator body)
+    internal Routine(RoutineRun run)
     {
-        _scheduler = scheduler;
-        Owner = owner;
-        _body = body;
+        _run = run;
+        _ticket = run.Ticket;
     }
 
-    public Component Owner { get; }
+    public Component? Owner => Reaches ? _run!.Owner : null;
 
-    public bool IsRunning => _body != null;
+    public bool IsRunning => Reaches && _run!.IsRunning;
 
-    internal override WaitKind Kind => WaitKind.Routine;
+    internal RoutineRun? Run => Reaches ? _run : null;
 
-    internal WaitKind WaitingFor { get; set; }
+    internal int Ticket => _ticket;
 
-    internal double ResumeAt { get; set; }
-
-    internal int ScheduledFrame { get; set; }
-
-    internal long ScheduledStep { get; set; }
-
-    internal Func<bool>? Condition { get; set; }
-
-    /// <summary>The routine waiting for this one to finish.</summary>
-    internal Routine? Waiter { get; set; }
+    private bool Reaches => _run != null && _run.Ticket == _ticket;
 
     /// <summary>Ends the routine where it stands; it never resumes.</summary>
     public void Stop()
     {
-        if (_body == null)
+        if (Reaches)
         {
-            return;
+            _run!.Stop();
         }
-
-        _body = null;
-        Waiter = null;
-        _scheduler.OnStopped(this);
-    }
-
-    /// <summary>Runs the body to its next wait; false when it finished or was stopped.</summary>
-    internal bool MoveNext(out object? yielded)
-    {
-        yielded = null;
-        if (_body == null)
-        {
-            return false;
-        }
-
-        // The body may stop its own routine (a behaviour that starts the next one); it still hands back its wait.
-        var body = _body;
-        if (body.MoveNext())
-        {
-            yielded = body.Current;
-            return _body != null;
-        }
-
-        _body = null;
-        return false;
     }
 }

@@ -5,39 +5,24 @@ namespace HeroBrawl.Engine;
 /// <summary>
 /// Steps routines at the waits they yield: next-frame, seconds and condition waits resume after the per-frame step,
 /// physics waits in the physics step, end-of-frame waits after drawing. A wait never resumes in the frame
-/// (or physics step) in which it was yielded.
+/// (or physics step) in which it was yielded. A run that ends is kept for a later start; the queues hold each run
+/// with the ticket of its start, so a wait left queued by an ended run is passed over.
 /// </summary>
 internal sealed class RoutineScheduler(World world)
 {
-    private readonly List<Routine> _frameWaits = [];
-    private readonly List<Routine> _physicsWaits = [];
-    private readonly List<Routine> _endOfFrameWaits = [];
-    private readonly List<Routine> _scratch = [];
-    private readonly Dictionary<Component, List<Routine>> _byOwner = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(RoutineRun Run, int Ticket)> _frameWaits = [];
+    private readonly List<(RoutineRun Run, int Ticket)> _physicsWaits = [];
+    private readonly List<(RoutineRun Run, int Ticket)> _endOfFrameWaits = [];
+    private readonly List<(RoutineRun Run, int Ticket)> _scratch = [];
+    private readonly Dictionary<Component, List<RoutineRun>> _byOwner = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<RoutineRun> _spares = new();
 
     public int RunningCount { get; private set; }
 
-    public Routine Start(Component owner, IEnumerator body)
-    {
-        var routine = new Routine(this, owner, body);
-        if (!owner.IsAlive || !owner.GameObject.ActiveInHierarchy)
-        {
-            world.Log.Error($"A routine of {owner.GetType().Name} on {owner.GameObject.Name} cannot start while the object is inactive or destroyed.");
-            routine.Stop();
-            return routine;
-        }
+    /// <summary>Runs kept for later starts.</summary>
+    public int SpareCount => _spares.Count;
 
-        if (!_byOwner.TryGetValue(owner, out var owned))
-        {
-            owned = [];
-            _byOwner[owner] = owned;
-        }
-
-        owned.Add(routine);
-        RunningCount++;
-        Step(routine);
-        return routine;
-    }
+    public Routine Start(Component owner, IEnumerator body) => new(StartRun(owner, body));
 
     public void StopAll(Component owner)
     {
@@ -59,12 +44,14 @@ internal sealed class RoutineScheduler(World world)
         }
     }
 
-    public void OnStopped(Routine routine)
+    public void OnStopped(RoutineRun run)
     {
-        if (_byOwner.TryGetValue(routine.Owner, out var owned) && owned.Remove(routine))
+        if (_byOwner.TryGetValue(run.Owner, out var owned) && owned.Remove(run))
         {
             RunningCount--;
         }
+
+        Recycle(run);
     }
 
     /// <summary>Resumes the routines whose next-frame, seconds or condition wait is over.</summary>
@@ -73,26 +60,27 @@ internal sealed class RoutineScheduler(World world)
         var frame = world.Time.FrameCount;
         var now = world.Time.TimeAsDouble;
         TakeAll(_frameWaits);
-        foreach (var routine in _scratch)
+        foreach (var entry in _scratch)
         {
-            if (!routine.IsRunning)
+            var run = entry.Run;
+            if (run.Ticket != entry.Ticket || !run.IsRunning)
             {
                 continue;
             }
 
-            var due = routine.ScheduledFrame < frame && routine.WaitingFor switch
+            var due = run.ScheduledFrame < frame && run.WaitingFor switch
             {
-                WaitKind.Seconds => now >= routine.ResumeAt,
-                WaitKind.Until => routine.Condition!(),
+                WaitKind.Seconds => now >= run.ResumeAt,
+                WaitKind.Until => run.Condition!(),
                 _ => true,
             };
             if (due)
             {
-                Step(routine);
+                Step(run);
             }
-            else if (routine.IsRunning)
+            else if (run.Ticket == entry.Ticket && run.IsRunning)
             {
-                _frameWaits.Add(routine);
+                _frameWaits.Add(entry);
             }
         }
 
@@ -103,20 +91,21 @@ internal sealed class RoutineScheduler(World world)
     {
         var step = world.Time.PhysicsStepCount;
         TakeAll(_physicsWaits);
-        foreach (var routine in _scratch)
+        foreach (var entry in _scratch)
         {
-            if (!routine.IsRunning)
+            var run = entry.Run;
+            if (run.Ticket != entry.Ticket || !run.IsRunning)
             {
                 continue;
             }
 
-            if (routine.ScheduledStep < step)
+            if (run.ScheduledStep < step)
             {
-                Step(routine);
+                Step(run);
             }
             else
             {
-                _physicsWaits.Add(routine);
+                _physicsWaits.Add(entry);
             }
         }
 
@@ -126,92 +115,158 @@ internal sealed class RoutineScheduler(World world)
     public void ResumeEndOfFrameWaits()
     {
         TakeAll(_endOfFrameWaits);
-        foreach (var routine in _scratch)
+        foreach (var entry in _scratch)
         {
-            if (routine.IsRunning)
+            if (entry.Run.Ticket == entry.Ticket && entry.Run.IsRunning)
             {
-                Step(routine);
+                Step(entry.Run);
             }
         }
 
         _scratch.Clear();
     }
 
-    private void TakeAll(List<Routine> queue)
+    private RoutineRun StartRun(Component owner, IEnumerator body)
+    {
+        var run = _spares.Count > 0 ? _spares.Pop() : new RoutineRun(this);
+        run.Begin(owner, body);
+        if (!owner.IsAlive || !owner.GameObject.ActiveInHierarchy)
+        {
+            world.Log.Error($"A routine of {owner.GetType().Name} on {owner.GameObject.Name} cannot start while the object is inactive or destroyed.");
+            run.Stop();
+            return run;
+        }
+
+        if (!_byOwner.TryGetValue(owner, out var owned))
+        {
+            owned = [];
+            _byOwner[owner] = owned;
+        }
+
+        owned.Add(run);
+        RunningCount++;
+        Step(run);
+        return run;
+    }
+
+    private void TakeAll(List<(RoutineRun Run, int Ticket)> queue)
     {
         _scratch.AddRange(queue);
         queue.Clear();
     }
 
-    private void Step(Routine routine)
+    private void Step(RoutineRun run)
     {
-        while (true)
+        // What the body starts or stops may end this run and hand it to a new start: its ticket then moves on,
+        // and this step is over.
+        var ticket = run.Ticket;
+        while (run.Ticket == ticket)
         {
-            if (!routine.MoveNext(out var yielded))
+            if (!run.MoveNext(out var yielded))
             {
-                Finish(routine);
+                Finish(run);
                 return;
             }
 
-            if (Schedule(routine, yielded))
+            if (Schedule(run, yielded))
             {
                 return;
             }
         }
     }
 
-    /// <summary>Queues the routine at its wait; false when the wait is already over and the routine goes on at once.</summary>
-    private bool Schedule(Routine routine, object? yielded)
+    /// <summary>Queues the run at its wait; false when the wait is already over and the routine goes on at once.</summary>
+    private bool Schedule(RoutineRun run, object? yielded)
     {
-        routine.ScheduledFrame = world.Time.FrameCount;
-        routine.ScheduledStep = world.Time.PhysicsStepCount;
-        routine.Condition = null;
+        run.ScheduledFrame = world.Time.FrameCount;
+        run.ScheduledStep = world.Time.PhysicsStepCount;
+        run.Condition = null;
         switch (yielded)
         {
             case WaitSeconds seconds:
-                routine.WaitingFor = WaitKind.Seconds;
-                routine.ResumeAt = world.Time.TimeAsDouble + seconds.Duration;
-                _frameWaits.Add(routine);
+                run.WaitingFor = WaitKind.Seconds;
+                run.ResumeAt = world.Time.TimeAsDouble + seconds.Duration;
+                _frameWaits.Add((run, run.Ticket));
                 return true;
             case WaitUntil until:
-                routine.WaitingFor = WaitKind.Until;
-                routine.Condition = until.Condition;
-                _frameWaits.Add(routine);
+                run.WaitingFor = WaitKind.Until;
+                run.Condition = until.Condition;
+                _frameWaits.Add((run, run.Ticket));
                 return true;
-            case Routine child:
-                if (!child.IsRunning)
-                {
-                    return false;
-                }
-
-                routine.WaitingFor = WaitKind.Routine;
-                child.Waiter = routine;
-                return true;
+            case Routine handle:
+                return WaitFor(run, handle.Run);
             case IEnumerator nested:
-                return Schedule(routine, Start(routine.Owner, nested));
+                var ticket = run.Ticket;
+                var child = StartRun(run.Owner, nested);
+                return run.Ticket != ticket || !run.IsRunning || WaitFor(run, child);
             case Wait wait when wait == Wait.EndOfFrame:
-                routine.WaitingFor = WaitKind.EndOfFrame;
-                _endOfFrameWaits.Add(routine);
+                run.WaitingFor = WaitKind.EndOfFrame;
+                _endOfFrameWaits.Add((run, run.Ticket));
                 return true;
             case Wait wait when wait == Wait.PhysicsStep:
-                routine.WaitingFor = WaitKind.PhysicsStep;
-                _physicsWaits.Add(routine);
+                run.WaitingFor = WaitKind.PhysicsStep;
+                _physicsWaits.Add((run, run.Ticket));
                 return true;
             default:
-                routine.WaitingFor = WaitKind.NextFrame;
-                _frameWaits.Add(routine);
+                run.WaitingFor = WaitKind.NextFrame;
+                _frameWaits.Add((run, run.Ticket));
                 return true;
         }
     }
 
-    private void Finish(Routine routine)
+    /// <summary>Makes the run wait for a child run; false when the child is over already.</summary>
+    private static bool WaitFor(RoutineRun run, RoutineRun? child)
     {
-        var waiter = routine.Waiter;
-        routine.Waiter = null;
-        OnStopped(routine);
-        if (waiter is { IsRunning: true })
+        if (child is not { IsRunning: true })
+        {
+            return false;
+        }
+
+        run.WaitingFor = WaitKind.Routine;
+        child.Waiter = run;
+        child.WaiterTicket = run.Ticket;
+        return true;
+    }
+
+    private void Finish(RoutineRun run)
+    {
+        var waiter = run.Waiter;
+        var waiterTicket = run.WaiterTicket;
+        run.Waiter = null;
+        if (_byOwner.TryGetValue(run.Owner, out var owned) && owned.Remove(run))
+        {
+            RunningCount--;
+        }
+
+        run.EndedWhileStepping = false;
+        Keep(run);
+        if (waiter is { IsRunning: true } && waiter.Ticket == waiterTicket)
         {
             Step(waiter);
         }
+    }
+
+    /// <summary>Keeps an ended run for a later start, unless its body is being stepped right now.</summary>
+    private void Recycle(RoutineRun run)
+    {
+        if (run.IsStepping)
+        {
+            run.EndedWhileStepping = true;
+            return;
+        }
+
+        Keep(run);
+    }
+
+    private void Keep(RoutineRun run)
+    {
+        if (run.IsSpare)
+        {
+            return;
+        }
+
+        run.Clear();
+        run.IsSpare = true;
+        _spares.Push(run);
     }
 }

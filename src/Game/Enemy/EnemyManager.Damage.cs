@@ -18,6 +18,10 @@ public sealed partial class EnemyManager
     private const float FreezeSeconds = 3f;
 
     private static readonly WaitSeconds FreezeWait = Wait.Seconds(FreezeSeconds);
+    private static readonly WaitSeconds HideAfterDeathWait = Wait.Seconds(HideAfterDeathSeconds);
+
+    private DelayedCall? _unfreezeAfterWait;
+    private DelayedCall? _hideAfterWait;
 
     // Reactions end on their clips' events and timers; these bounds free an enemy whose reaction was cut short
     // by something that did not end it, so no enemy stays immune for good. Each lies well past the longest reaction.
@@ -179,7 +183,7 @@ public sealed partial class EnemyManager
         React(AnimatorNames.EnemyStates.Freeze);
         IsFreezing = true;
         _freezeSince = Time.Time;
-        StartRoutine(WaitToUnFreeze());
+        (_unfreezeAfterWait ??= new DelayedCall(Unfreeze)).Start(this, FreezeWait);
     }
 
     /// <summary>The hero's ability takes hold of this enemy, just before its execution reaction plays.</summary>
@@ -300,12 +304,6 @@ public sealed partial class EnemyManager
         return set && now - since > bound;
     }
 
-    private IEnumerator WaitToUnFreeze()
-    {
-        yield return FreezeWait;
-        Unfreeze();
-    }
-
     private void Unfreeze()
     {
         RestStates();
@@ -418,13 +416,7 @@ public sealed partial class EnemyManager
 
         GetComponent<AnimationEvent>()?.LetGo();
 
-        StartRoutine(HideAfterDeath());
-    }
-
-    private IEnumerator HideAfterDeath()
-    {
-        yield return Wait.Seconds(HideAfterDeathSeconds);
-        Hide();
+        (_hideAfterWait ??= new DelayedCall(Hide)).Start(this, HideAfterDeathWait);
     }
 
     private void Hide() => GameObject.SetActive(false);

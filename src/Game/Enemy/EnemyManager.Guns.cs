@@ -11,6 +11,9 @@ namespace HeroBrawl.Game;
 /// </summary>
 public sealed partial class EnemyManager
 {
+    /// <summary>The relax delay, set to each delay as it starts.</summary>
+    private readonly WaitSeconds _relaxWait = Wait.Seconds(0f);
+
     /// <summary>Closer than this, a gunman stops aiming and clubs the hero (a gun boss turns aggressive).</summary>
     public const float GunCloseRange = 2f;
 
@@ -28,7 +31,8 @@ public sealed partial class EnemyManager
         Animator_?.SetFloat(AnimatorNames.EnemyFloats.Speed, 0f);
         Animator_?.Play(AnimatorNames.EnemyStates.Move, 0);
         StartRoutine(CheckPlayerIsClose(1.1f));
-        StartRoutine(RelaxDelay());
+        _relaxWait.Duration = World.Random.RandomInt(2, 5);
+        (_drawAfterWait ??= new DelayedCall(GeneretSituation)).Start(this, _relaxWait);
     }
 
     /// <summary>Walks in on the hero and clubs him with the gun; the relax delay keeps counting meanwhile.</summary>
@@ -153,12 +157,6 @@ public sealed partial class EnemyManager
                 yield break;
             }
         }
-    }
-
-    private IEnumerator RelaxDelay()
-    {
-        yield return Wait.Seconds(World.Random.RandomInt(2, 5));
-        GeneretSituation();
     }
 
     private IEnumerator WalkInForGunBlow()

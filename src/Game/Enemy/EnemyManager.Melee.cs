@@ -12,6 +12,9 @@ namespace HeroBrawl.Game;
 /// </summary>
 public sealed partial class EnemyManager
 {
+    /// <summary>The punch states by number ("Attack1", "Attack2" …), named once: ordinary enemies strike all fight long.</summary>
+    private static readonly string[] PunchStates = [.. Enumerable.Range(0, 16).Select(n => "Attack" + n)];
+
     private WaitUntil? _dodgeOver;
 
     /// <summary>Approaches the hero and strikes once in reach; only one ordinary enemy is aggressive at a time.</summary>
@@ -49,7 +52,7 @@ public sealed partial class EnemyManager
         StopAllRoutines();
         Animator_?.SetFloat(AnimatorNames.EnemyFloats.Speed, 1f);
         StartRoutine(Retreat());
-        StartRoutine(SituationCooldown(World.Random.RandomFloat(2f, 4f)));
+        StartSituationCooldown(World.Random.RandomFloat(2f, 4f));
     }
 
     /// <summary>
@@ -68,7 +71,7 @@ public sealed partial class EnemyManager
         IsMaza3mch = true;
         StopAllRoutines();
         StartRoutine(Hesitate());
-        StartRoutine(SituationCooldown(World.Random.RandomFloat(4f, 8f)));
+        StartSituationCooldown(World.Random.RandomFloat(4f, 8f));
     }
 
     /// <summary>Dodges to one side; the clip's finish event ends it, the timer at the latest after 1 s.</summary>
@@ -125,9 +128,11 @@ public sealed partial class EnemyManager
         }
 
         SoundManager.Instance?.AddSound("Punch", Transform.Position, 1f, 1f);
-        Animator_?.Play("Attack" + IndexPunch, 0);
+        Animator_?.Play(PunchState(IndexPunch), 0);
         IndexPunch = IndexPunch + 1 < MaxCountAttack ? IndexPunch + 1 : 1;
     }
+
+    private static string PunchState(int number) => number >= 0 && number < PunchStates.Length ? PunchStates[number] : "Attack" + number;
 
     /// <summary>Another registered enemy is aggressive.</summary>
     private bool IsOtherEnemyAgressiv()
@@ -144,7 +149,7 @@ public sealed partial class EnemyManager
     }
 
     /// <summary>A refused situation draws again at the next physics step, so refusals never nest inside one another.</summary>
-    private void RedrawAtNextStep() => StartRoutine(DrawAgain());
+    private void RedrawAtNextStep() => (_drawAfterWait ??= new DelayedCall(GeneretSituation)).Start(this, Wait.PhysicsStep);
 
     private void MovToPlayer()
     {
@@ -411,9 +416,4 @@ public sealed partial class EnemyManager
         }
     }
 
-    private IEnumerator DrawAgain()
-    {
-        yield return Wait.PhysicsStep;
-        GeneretSituation();
-    }
 }

@@ -17,6 +17,9 @@ public sealed partial class EnemyManager : Component
     /// <summary>The wait of a situation's cooldown, set to each cooldown's length as it is yielded.</summary>
     private readonly WaitSeconds _cooldown = Wait.Seconds(0f);
 
+    /// <summary>A new choice after a wait (a cooldown, the pause after a hit, the next physics step); kept and started again.</summary>
+    private DelayedCall? _drawAfterWait;
+
     public enum Difficulty
     {
         Easy = 0,
@@ -165,7 +168,7 @@ public sealed partial class EnemyManager : Component
         }
 
         Animator_?.CrossFade(AnimatorNames.EnemyStates.Move, 0.2f);
-        StartRoutine(WaitToChangeSituation());
+        (_drawAfterWait ??= new DelayedCall(GeneretSituation)).Start(this, BackIdleWait);
     }
 
     /// <summary>Clears the situation flags, forgets the waypoint and stops the agent; routines keep running.</summary>
@@ -189,11 +192,10 @@ public sealed partial class EnemyManager : Component
     }
 
     /// <summary>Ends the current situation after the given seconds with a new choice.</summary>
-    public IEnumerator SituationCooldown(float duration)
+    public void StartSituationCooldown(float duration)
     {
         _cooldown.Duration = duration;
-        yield return _cooldown;
-        GeneretSituation();
+        (_drawAfterWait ??= new DelayedCall(GeneretSituation)).Start(this, _cooldown);
     }
 
     public void StartLookingToPlayer()
@@ -280,7 +282,7 @@ public sealed partial class EnemyManager : Component
             case EnemySituation.None:
                 // A draw that starts nothing (a hard gunman finding another enemy aiming) stands a moment and draws
                 // again; left idle until struck, a gunman far from the hero would never fight again.
-                StartRoutine(SituationCooldown(World.Random.RandomFloat(1f, 2f)));
+                StartSituationCooldown(World.Random.RandomFloat(1f, 2f));
                 break;
         }
     }
@@ -291,9 +293,4 @@ public sealed partial class EnemyManager : Component
         GeneretSituation();
     }
 
-    private IEnumerator WaitToChangeSituation()
-    {
-        yield return BackIdleWait;
-        GeneretSituation();
-    }
 }

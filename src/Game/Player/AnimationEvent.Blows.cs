@@ -21,6 +21,8 @@ public sealed partial class AnimationEvent
     /// <summary>The delay of an execution's end, set to each event's delay as it is yielded.</summary>
     private readonly WaitSeconds _executionEnd = Wait.Seconds(0f);
 
+    private DelayedCall? _endComboAfterPause;
+
     /// <summary>"Attack0" … "Attack11", so a punch builds no text.</summary>
     private static readonly string[] AttackNames = [.. Enumerable.Range(0, 12).Select(i => "Attack" + i)];
 
@@ -148,7 +150,7 @@ public sealed partial class AnimationEvent
         switch (Enemy.Type_Boss)
         {
             case EnemyManager.BossType.Rhino or EnemyManager.BossType.rifk:
-                StartRoutine(EndComboAfterPause());
+                (_endComboAfterPause ??= new DelayedCall(EndCombo)).Start(this, ComboPause);
                 break;
             case EnemyManager.BossType.Gangster:
                 Enemy.IsDoCombo = false;
@@ -285,9 +287,8 @@ public sealed partial class AnimationEvent
     private static bool ShowsNumber(EnemyManager enemy) =>
         !enemy.IsDodging && enemy.Animator_?.GetCurrentStateName(0) != AnimatorNames.EnemyStates.Block;
 
-    private IEnumerator EndComboAfterPause()
+    private void EndCombo()
     {
-        yield return ComboPause;
         if (Enemy != null)
         {
             Enemy.IsDoCombo = false;

@@ -18,6 +18,12 @@ public sealed class ComboPerfectManager : Component
     /// <summary>The key sequences met so far, by sequence and appended letter, so a press builds no new text.</summary>
     private readonly Dictionary<(string, char), string> _appended = [];
 
+    // The key being classified and its hold time left, for the classifying steps (one key at a time).
+    private RepeatingCall? _classifySteps;
+    private string _classifying = "";
+    private float _holdLeft;
+    private bool _holdWaited;
+
     public float timeLastCombo { get; set; }
 
     public float delayToResetCombo { get; set; } = 1f;
@@ -46,7 +52,8 @@ public sealed class ComboPerfectManager : Component
 
         timeLastCombo = Time.Time;
         StopRoutine(inputRoutine);
-        inputRoutine = StartRoutine(InputCalculate(buttonName));
+        (_classifying, _holdLeft, _holdWaited) = (buttonName, HoldSeconds, false);
+        inputRoutine = (_classifySteps ??= new RepeatingCall(InputCalculate)).Start(this);
     }
 
     /// <summary>Empties the sequence.</summary>
@@ -77,20 +84,26 @@ public sealed class ComboPerfectManager : Component
         _ => letter.ToString(),
     };
 
-    /// <summary>Classifies the key: released within 0.2 s is a tap, still down after it is a hold.</summary>
-    private IEnumerator InputCalculate(string buttonName)
+    /// <summary>
+    /// Classifies the key: released within 0.2 s is a tap, still down after it is a hold. One step a frame, started
+    /// at every press.
+    /// </summary>
+    private object? InputCalculate()
     {
-        var timer = HoldSeconds;
-        while (!Released(buttonName))
+        var buttonName = _classifying;
+        if (!(_holdWaited && _holdLeft <= 0f) && !Released(buttonName))
         {
-            timer -= Time.DeltaTime;
-            yield return null;
-            if (timer <= 0f)
-            {
-                break;
-            }
+            _holdLeft -= Time.DeltaTime;
+            _holdWaited = true;
+            return null;
         }
 
+        Classified(buttonName);
+        return RepeatingCall.Done;
+    }
+
+    private void Classified(string buttonName)
+    {
         if (GetKeyCode(buttonName) is not Key.None)
         {
             var letter = buttonName[0];

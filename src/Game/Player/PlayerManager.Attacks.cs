@@ -34,6 +34,13 @@ public sealed partial class PlayerManager
     private readonly List<float> _hittableDistance = [];
     private Tween? _approach;
     private Routine? _attackWatchdog;
+    private DelayedCall? _forgetTargetAfterWait;
+    private DelayedCall? _attackOnceClassified;
+    private DelayedCall? _retryOnceClassified;
+    private RepeatingCall? _attackWatchdogSteps;
+    private float _attackWatchdogLeft;
+    private bool _attackWatchdogWaited;
+    private DelayedCall? _forgetStreakAfterWait;
     private Routine? _approachRoutine;
     private WaitUntil? _keyClassified;
 
@@ -61,14 +68,14 @@ public sealed partial class PlayerManager
         }
         else
         {
-            RestTargetCou = StartRoutine(RestTarget());
+            RestTargetCou = (_forgetTargetAfterWait ??= new DelayedCall(ForgetTarget)).Start(this, RestTargetWait);
         }
 
         Combo_?.CalculateCombos(K);
         MyTarget = FindCLoserEnemy();
         if (MyTarget != null)
         {
-            StartRoutine(WaitToDoAttack());
+            WaitToDoAttack();
         }
     }
 
@@ -108,20 +115,36 @@ public sealed partial class PlayerManager
         hitCount++;
         FightRecord.Instance?.HitLanded(hitCount);
         StopRoutine(restCountHit);
-        restCountHit = StartRoutine(RestinghHitCount());
+        _hitCountWait.Duration = DelayCountHitttt;
+        restCountHit = (_forgetStreakAfterWait ??= new DelayedCall(ForgetStreak)).Start(this, _hitCountWait);
         UiManager.instance?.ShowText(hitCount < StreakTexts.Length ? StreakTexts[hitCount] : $"{hitCount}Hits");
     }
 
-    /// <summary>Waits for the key to be classified, then punches or plays an ability at the target.</summary>
-    internal IEnumerator WaitToDoAttack(bool isRetry = false)
+    /// <summary>
+    /// Waits for the key to be classified, then punches or plays an ability at the target. Started at every press:
+    /// the wait and what follows it are kept and started again.
+    /// </summary>
+    internal void WaitToDoAttack(bool isRetry = false)
     {
         if (Combo_ == null)
         {
-            yield break;
+            return;
         }
 
         _keyClassified ??= Wait.Until(() => Combo_ is not { InProgress: true });
-        yield return _keyClassified;
+        var attack = isRetry
+            ? _retryOnceClassified ??= new DelayedCall(() => AttackOnceClassified(isRetry: true))
+            : _attackOnceClassified ??= new DelayedCall(() => AttackOnceClassified(isRetry: false));
+        attack.Start(this, _keyClassified);
+    }
+
+    private void AttackOnceClassified(bool isRetry)
+    {
+        if (Combo_ == null)
+        {
+            return;
+        }
+
         if (IsHitting || IsDodging || IsExecution || IsDie)
         {
             // Something else took the hero while the key was classified; an ability under way keeps its target.
@@ -130,27 +153,27 @@ public sealed partial class PlayerManager
                 MyTarget = null;
             }
 
-            yield break;
+            return;
         }
 
         var sequence = Combo_.comboList;
         if (sequence.Length == 0)
         {
             MyTarget = null;
-            yield break;
+            return;
         }
 
         var last = sequence[^1];
         if (CombosData.Instance is not { IsAlive: true } combos || !combos.CheckComboIsAvailable(sequence) || last == 'u')
         {
             MyTarget = null;
-            yield break;
+            return;
         }
 
         CheckCombo();
         if (MyTarget == null)
         {
-            yield break;
+            return;
         }
 
         if (!combos.IsComboAvailable(sequence))
@@ -180,11 +203,11 @@ public sealed partial class PlayerManager
             if (isRetry)
             {
                 MyTarget = null;
-                yield break;
+                return;
             }
 
             Combo_.comboList = ComboPerfectManager.LastLetterText(last);
-            StartRoutine(WaitToDoAttack(isRetry: true));
+            WaitToDoAttack(isRetry: true);
         }
     }
 
@@ -436,43 +459,42 @@ public sealed partial class PlayerManager
     private void StartAttackWatchdog()
     {
         StopRoutine(_attackWatchdog);
-        _attackWatchdog = StartRoutine(BackFromAttacking());
+        (_attackWatchdogLeft, _attackWatchdogWaited) = (WatchdogSeconds, false);
+        _attackWatchdog = (_attackWatchdogSteps ??= new RepeatingCall(BackFromAttacking)).Start(this);
     }
 
-    /// <summary>Ends a punch whose attack-end event never came, about a second after it began.</summary>
-    private IEnumerator BackFromAttacking()
+    /// <summary>
+    /// Ends a punch whose attack-end event never came, about a second after it began: one step at the end of each
+    /// frame, started at every punch.
+    /// </summary>
+    private object? BackFromAttacking()
     {
-        var remaining = WatchdogSeconds;
-        while (true)
+        if (_attackWatchdogWaited && _attackWatchdogLeft <= 0f)
         {
-            remaining -= Time.DeltaTime;
-            if (!IsAttacking)
-            {
-                yield break;
-            }
-
-            yield return Wait.EndOfFrame;
-            if (remaining <= 0f)
-            {
-                // The attack-end event would have let the target go as well.
-                IsAttacking = false;
-                MyTarget = null;
-                yield break;
-            }
+            // The attack-end event would have let the target go as well.
+            IsAttacking = false;
+            MyTarget = null;
+            return RepeatingCall.Done;
         }
+
+        _attackWatchdogLeft -= Time.DeltaTime;
+        if (!IsAttacking)
+        {
+            return RepeatingCall.Done;
+        }
+
+        _attackWatchdogWaited = true;
+        return Wait.EndOfFrame;
     }
 
-    private IEnumerator RestTarget()
+    private void ForgetTarget()
     {
-        yield return RestTargetWait;
         RestTargetCou = null;
         MyTarget = null;
     }
 
-    private IEnumerator RestinghHitCount()
+    private void ForgetStreak()
     {
-        _hitCountWait.Duration = DelayCountHitttt;
-        yield return _hitCountWait;
         restCountHit = null;
         hitCount = 0;
     }

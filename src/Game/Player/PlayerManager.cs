@@ -253,7 +253,7 @@ public sealed partial class PlayerManager : Component
         MyTarget = FindCLoserEnemy();
         if (MyTarget != null)
         {
-            StartRoutine(WaitToDoAttack());
+            WaitToDoAttack();
         }
     }
 

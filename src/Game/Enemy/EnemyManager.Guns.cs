@@ -18,6 +18,9 @@ public sealed partial class EnemyManager
     public const float GunCloseRange = 2f;
 
     private bool _reportedMissingShootingData;
+    private RepeatingCall? _closeWatchSteps;
+    private float _heroCloseFor;
+    private bool _closeWatchBegun;
 
     /// <summary>Stands ready; a hero who spends 1.1 s in all close by is clubbed; a new choice after 2 to 4 s.</summary>
     public void Relax()
@@ -30,7 +33,8 @@ public sealed partial class EnemyManager
         Animator_?.SetFloat(AnimatorNames.EnemyFloats.Z, 0f);
         Animator_?.SetFloat(AnimatorNames.EnemyFloats.Speed, 0f);
         Animator_?.Play(AnimatorNames.EnemyStates.Move, 0);
-        StartRoutine(CheckPlayerIsClose(1.1f));
+        (_heroCloseFor, _closeWatchBegun) = (1.1f, false);
+        (_closeWatchSteps ??= new RepeatingCall(CheckPlayerIsClose)).Start(this);
         _relaxWait.Duration = World.Random.RandomInt(2, 5);
         (_drawAfterWait ??= new DelayedCall(GeneretSituation)).Start(this, _relaxWait);
     }
@@ -134,29 +138,33 @@ public sealed partial class EnemyManager
 
     private static bool HeroIsBusy() => PlayerManager.Instance is { IsAlive: true } hero && (hero.IsHitting || hero.IsAttacking);
 
-    private IEnumerator CheckPlayerIsClose(float tolerated)
+    /// <summary>Counts the time the hero spends close, one step at the end of each frame, while the gunman relaxes.</summary>
+    private object? CheckPlayerIsClose()
     {
-        var closeness = tolerated;
-        while (true)
+        if (!_closeWatchBegun)
         {
-            yield return Wait.EndOfFrame;
-            if (DistanceToHero() >= GunCloseRange)
-            {
-                continue;
-            }
-
-            closeness -= Time.DeltaTime;
-            if (IsHitting || IsExecution || IsDie)
-            {
-                yield break;
-            }
-
-            if (closeness <= 0f)
-            {
-                PunchWithGun();
-                yield break;
-            }
+            _closeWatchBegun = true;
+            return Wait.EndOfFrame;
         }
+
+        if (DistanceToHero() >= GunCloseRange)
+        {
+            return Wait.EndOfFrame;
+        }
+
+        _heroCloseFor -= Time.DeltaTime;
+        if (IsHitting || IsExecution || IsDie)
+        {
+            return RepeatingCall.Done;
+        }
+
+        if (_heroCloseFor <= 0f)
+        {
+            PunchWithGun();
+            return RepeatingCall.Done;
+        }
+
+        return Wait.EndOfFrame;
     }
 
     private IEnumerator WalkInForGunBlow()

@@ -16,6 +16,11 @@ public sealed partial class EnemyManager
     private static readonly string[] PunchStates = [.. Enumerable.Range(0, 16).Select(n => "Attack" + n)];
 
     private WaitUntil? _dodgeOver;
+    private RepeatingCall? _approachSteps;
+    private RepeatingCall? _retreatSteps;
+    private RepeatingCall? _hesitateSteps;
+    private bool _afterDodge;
+    private bool _hesitateCircling;
 
     /// <summary>Approaches the hero and strikes once in reach; only one ordinary enemy is aggressive at a time.</summary>
     public void Agressiv()
@@ -35,7 +40,7 @@ public sealed partial class EnemyManager
         RestStates();
         IsAgressiv = true;
         StopAllRoutines();
-        StartRoutine(ApproachAndStrike());
+        StartWalking(_approachSteps ??= new RepeatingCall(ApproachAndStrike));
     }
 
     /// <summary>Retreats from waypoint to waypoint, facing the hero, for 2 to 4 s.</summary>
@@ -51,7 +56,7 @@ public sealed partial class EnemyManager
         ismovingToRandomPos = true;
         StopAllRoutines();
         Animator_?.SetFloat(AnimatorNames.EnemyFloats.Speed, 1f);
-        StartRoutine(Retreat());
+        StartWalking(_retreatSteps ??= new RepeatingCall(Retreat));
         StartSituationCooldown(World.Random.RandomFloat(2f, 4f));
     }
 
@@ -70,7 +75,7 @@ public sealed partial class EnemyManager
         RestStates();
         IsMaza3mch = true;
         StopAllRoutines();
-        StartRoutine(Hesitate());
+        StartWalking(_hesitateSteps ??= new RepeatingCall(Hesitate));
         StartSituationCooldown(World.Random.RandomFloat(4f, 8f));
     }
 
@@ -251,142 +256,188 @@ public sealed partial class EnemyManager
 
     private WaitUntil DodgeOver => _dodgeOver ??= Wait.Until(() => !IsDodging);
 
-    private IEnumerator ApproachAndStrike()
+    // The walking situations run one step per physics step, kept and started again at every situation. A step
+    // that waited out a dodge goes on from after that wait, as the loop it replaces did.
+    private object? ApproachAndStrike()
     {
-        while (!IsDie)
+        if (!ResumedAfterDodge())
         {
+            if (IsDie)
+            {
+                return RepeatingCall.Done;
+            }
+
             LookAtPlayer();
             if (StandStillForDodge())
             {
-                yield return DodgeOver;
+                return WaitOutDodge();
             }
+        }
 
-            SetAgentSpeed(SpeedAgressiv);
-            MovToPlayer();
-            LookAtPlayer();
-            if (HeroWithin(DistanceToAttack))
+        SetAgentSpeed(SpeedAgressiv);
+        MovToPlayer();
+        LookAtPlayer();
+        if (HeroWithin(DistanceToAttack))
+        {
+            if (!IsAttacking && !IsHitting && !HeroIsBusy())
             {
-                if (!IsAttacking && !IsHitting && !HeroIsBusy())
+                if (Agent is { Enabled: true })
                 {
-                    if (Agent is { Enabled: true })
-                    {
-                        Agent.ResetPath();
-                    }
-
-                    Animator_?.SetFloat(AnimatorNames.EnemyFloats.X, 0f);
-                    Animator_?.SetFloat(AnimatorNames.EnemyFloats.Z, 0f);
-                    Animator_?.SetFloat(AnimatorNames.EnemyFloats.Speed, 0f);
-                    attack();
-                    yield break;
+                    Agent.ResetPath();
                 }
 
-                Animator_?.SetFloat(AnimatorNames.EnemyFloats.Speed, 1f);
-            }
-            else
-            {
-                Animator_?.SetFloat(AnimatorNames.EnemyFloats.Speed, 1f);
-                DetermineDirection();
+                Animator_?.SetFloat(AnimatorNames.EnemyFloats.X, 0f);
+                Animator_?.SetFloat(AnimatorNames.EnemyFloats.Z, 0f);
+                Animator_?.SetFloat(AnimatorNames.EnemyFloats.Speed, 0f);
+                attack();
+                return RepeatingCall.Done;
             }
 
-            yield return Wait.PhysicsStep;
+            Animator_?.SetFloat(AnimatorNames.EnemyFloats.Speed, 1f);
         }
-    }
-
-    private IEnumerator Retreat()
-    {
-        while (!IsDie)
+        else
         {
-            LookAtPlayer();
-            if (StandStillForDodge())
-            {
-                yield return DodgeOver;
-            }
-
-            SetAgentSpeed(SpeedStrafe);
+            Animator_?.SetFloat(AnimatorNames.EnemyFloats.Speed, 1f);
             DetermineDirection();
-            if (IndexRandomPos == -1 || CloseToWaypoint(Agent?.StoppingDistance ?? 0f))
-            {
-                GoToRandomPos();
-            }
-
-            yield return Wait.PhysicsStep;
         }
+
+        return Wait.PhysicsStep;
     }
 
-    private IEnumerator Hesitate()
+    private object? Retreat()
     {
-        // Back off while the hero is inside the ring.
-        while (!IsDie)
+        if (!ResumedAfterDodge())
         {
-            LookAtPlayer();
-            if (IsDodging)
+            if (IsDie)
             {
-                if (StandStillForDodge())
-                {
-                    yield return DodgeOver;
-                }
-
-            }
-            else
-            {
-                SetAgentSpeed(SpeedStrafe);
+                return RepeatingCall.Done;
             }
 
-            var heading = IndexRandomPos != -1 && DistanceToWaypoint() > 0.4f;
-            if (!heading && HeroWithin(DistanceToReadyAttack))
-            {
-                DetermineDirection();
-                GoToRandomPos();
-                heading = HeroWithin(DistanceToReadyAttack);
-            }
-
-            if (!heading)
-            {
-                break;
-            }
-
-            yield return Wait.PhysicsStep;
-        }
-
-        // Circle the hero on the ring, changing direction every 2 to 4 s.
-        while (!IsDie)
-        {
             LookAtPlayer();
             if (StandStillForDodge())
             {
-                yield return DodgeOver;
+                return WaitOutDodge();
+            }
+        }
+
+        SetAgentSpeed(SpeedStrafe);
+        DetermineDirection();
+        if (IndexRandomPos == -1 || CloseToWaypoint(Agent?.StoppingDistance ?? 0f))
+        {
+            GoToRandomPos();
+        }
+
+        return Wait.PhysicsStep;
+    }
+
+    /// <summary>Backs off while the hero is inside the ring, then circles him.</summary>
+    private object? Hesitate()
+    {
+        if (_hesitateCircling)
+        {
+            return CircleHero();
+        }
+
+        if (!ResumedAfterDodge())
+        {
+            if (IsDie)
+            {
+                return RepeatingCall.Done;
+            }
+
+            LookAtPlayer();
+            if (StandStillForDodge())
+            {
+                return WaitOutDodge();
             }
 
             SetAgentSpeed(SpeedStrafe);
-            if (DistanceToHero() >= DistanceToReadyAttack)
-            {
-                MovToPlayer();
-                DrawStrafe();
-            }
-            else
-            {
-                TimeLeftStrafe -= Time.DeltaTime;
-                if (TimeLeftStrafe > 0f)
-                {
-                    if (RightOrLeftStrafe != 0)
-                    {
-                        StrafeRight();
-                    }
-                    else
-                    {
-                        StrafeLeft();
-                    }
+        }
 
-                    DetermineDirection();
+        var heading = IndexRandomPos != -1 && DistanceToWaypoint() > 0.4f;
+        if (!heading && HeroWithin(DistanceToReadyAttack))
+        {
+            DetermineDirection();
+            GoToRandomPos();
+            heading = HeroWithin(DistanceToReadyAttack);
+        }
+
+        if (!heading)
+        {
+            _hesitateCircling = true;
+            return CircleHero();
+        }
+
+        return Wait.PhysicsStep;
+    }
+
+    /// <summary>Circles the hero on the ring, changing direction every 2 to 4 s.</summary>
+    private object? CircleHero()
+    {
+        if (!ResumedAfterDodge())
+        {
+            if (IsDie)
+            {
+                return RepeatingCall.Done;
+            }
+
+            LookAtPlayer();
+            if (StandStillForDodge())
+            {
+                return WaitOutDodge();
+            }
+        }
+
+        SetAgentSpeed(SpeedStrafe);
+        if (DistanceToHero() >= DistanceToReadyAttack)
+        {
+            MovToPlayer();
+            DrawStrafe();
+        }
+        else
+        {
+            TimeLeftStrafe -= Time.DeltaTime;
+            if (TimeLeftStrafe > 0f)
+            {
+                if (RightOrLeftStrafe != 0)
+                {
+                    StrafeRight();
                 }
                 else
                 {
-                    DrawStrafe();
+                    StrafeLeft();
                 }
-            }
 
-            yield return Wait.PhysicsStep;
+                DetermineDirection();
+            }
+            else
+            {
+                DrawStrafe();
+            }
         }
+
+        return Wait.PhysicsStep;
+    }
+
+    /// <summary>Begins a walking situation's steps afresh.</summary>
+    private void StartWalking(RepeatingCall steps)
+    {
+        (_afterDodge, _hesitateCircling) = (false, false);
+        steps.Start(this);
+    }
+
+    private object WaitOutDodge()
+    {
+        _afterDodge = true;
+        return DodgeOver;
+    }
+
+    /// <summary>True once, in the step that follows a dodge's wait.</summary>
+    private bool ResumedAfterDodge()
+    {
+        var resumed = _afterDodge;
+        _afterDodge = false;
+        return resumed;
     }
 
     private void DrawStrafe()

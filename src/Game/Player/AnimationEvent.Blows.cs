@@ -22,6 +22,7 @@ public sealed partial class AnimationEvent
     private readonly WaitSeconds _executionEnd = Wait.Seconds(0f);
 
     private DelayedCall? _endComboAfterPause;
+    private DelayedCall<int>? _endExecutionAfterWait;
 
     /// <summary>"Attack0" … "Attack11", so a punch builds no text.</summary>
     private static readonly string[] AttackNames = [.. Enumerable.Range(0, 12).Select(i => "Attack" + i)];
@@ -165,7 +166,11 @@ public sealed partial class AnimationEvent
     }
 
     /// <summary>Asks for the end of the execution a number of seconds from now.</summary>
-    public void FinishExecution(float Time_) => StartRoutine(Waiting(Time_));
+    public void FinishExecution(float Time_)
+    {
+        _executionEnd.Duration = Time_;
+        (_endExecutionAfterWait ??= new DelayedCall<int>(EndExecution)).Start(this, _executionEnd, Enemy?.ExecutionReactions ?? 0);
+    }
 
     public void CustomShoot_() => GetComponent<ShootIngData>()?.CustomShoot();
 
@@ -298,13 +303,11 @@ public sealed partial class AnimationEvent
 
     /// <summary>
     /// Ends the execution after the delay. On an enemy, a later execution reaction brings its own end, so the
-    /// request of an earlier reaction it replaced is dropped rather than cutting the later one short.
+    /// request of an earlier reaction (the one counted when the delay began) it replaced is dropped rather than
+    /// cutting the later one short.
     /// </summary>
-    private IEnumerator Waiting(float seconds)
+    private void EndExecution(int reaction)
     {
-        var reaction = Enemy?.ExecutionReactions ?? 0;
-        _executionEnd.Duration = seconds;
-        yield return _executionEnd;
         if (IsPlayer)
         {
             if (Player != null)

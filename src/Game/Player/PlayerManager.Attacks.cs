@@ -38,6 +38,13 @@ public sealed partial class PlayerManager
     private DelayedCall? _attackOnceClassified;
     private DelayedCall? _retryOnceClassified;
     private RepeatingCall? _attackWatchdogSteps;
+
+    // The approach under way (walked or dashed; one at a time): its steps and what they keep between frames.
+    private RepeatingCall? _walkSteps;
+    private RepeatingCall? _dashSteps;
+    private float _approachShortSince;
+    private bool _approachOnExecution;
+    private bool _approachArrived;
     private float _attackWatchdogLeft;
     private bool _attackWatchdogWaited;
     private DelayedCall? _forgetStreakAfterWait;
@@ -274,118 +281,125 @@ public sealed partial class PlayerManager
         MyTarget.GameObject.GetComponent<EnemyManager>()?.Maza3mch();
         var distance = TheKing.DistanceWithoutY(Transform.Position, MyTarget.Position);
         StopRoutine(_approachRoutine);
-        _approachRoutine = StartRoutine(isOnExecution || distance < DashDistance ? Move(isOnExecution) : Dash());
-    }
-
-    /// <summary>The walked approach; an ability or a punch follows once the hero is within reach.</summary>
-    private IEnumerator Move(bool isOnExecution)
-    {
-        var shortSince = -1f;
+        (_approachShortSince, _approachOnExecution, _approachArrived) = (-1f, isOnExecution, false);
         StartApproachTween();
-        while (true)
+        if (isOnExecution || distance < DashDistance)
         {
-            if (!IsLiveTarget(MyTarget) || IsHitting || IsDodging || IsDie)
-            {
-                EndApproach();
-                yield break;
-            }
-
-            if (FindCLoserEnemy() == null)
-            {
-                EndApproach();
-                yield break;
-            }
-
-            var target = MyTarget!;
-            var level = TheKing.ResetYPos(Transform.Position, target.Position.Y);
-            var toTarget = target.Position - level;
-            Transform.Rotation = toTarget.LengthSquared() > 0f ? MathG.LookRotation(Vector3.Normalize(toTarget)) : Quaternion.Identity;
-            anim?.SetFloat(AnimatorNames.HeroFloats.Speed, 1f);
-            if (toTarget.Length() < ArrivalDistance)
-            {
-                yield return _keyClassified ??= Wait.Until(() => Combo_ is not { InProgress: true });
-                PauseApproach();
-                if (IsExecution || IsAttacking || IsHitting || IsDodging || IsDie)
-                {
-                    // Another move took the hero while the key was classified.
-                    EndApproach();
-                }
-                else if (isOnExecution)
-                {
-                    PlayAbility();
-                }
-                else
-                {
-                    Attack();
-                }
-
-                yield break;
-            }
-
-            if (!TryCloseInAgain(ref shortSince))
-            {
-                GiveUpApproach();
-                yield break;
-            }
-
-            yield return null;
+            _approachRoutine = (_walkSteps ??= new RepeatingCall(WalkTowardTarget)).Start(this);
+        }
+        else
+        {
+            anim?.ResetTrigger(AnimatorNames.HeroTriggers.BackToIdle);
+            anim?.CrossFade(AnimatorNames.HeroStates.StartDash, 0.2f);
+            _approachRoutine = (_dashSteps ??= new RepeatingCall(DashTowardTarget)).Start(this);
         }
     }
 
-    /// <summary>The dash to a far target; its strike is the "FinishDash" clip.</summary>
-    private IEnumerator Dash()
+    /// <summary>
+    /// The walked approach, one step a frame; an ability or a punch follows once the hero is within reach and the
+    /// key is classified. Started at every press, so its steps are kept and started again.
+    /// </summary>
+    private object? WalkTowardTarget()
     {
-        var shortSince = -1f;
-        StartApproachTween();
-        anim?.ResetTrigger(AnimatorNames.HeroTriggers.BackToIdle);
-        anim?.CrossFade(AnimatorNames.HeroStates.StartDash, 0.2f);
-        while (true)
+        if (_approachArrived)
         {
-            if (FindCLoserEnemy() == null)
+            PauseApproach();
+            if (IsExecution || IsAttacking || IsHitting || IsDodging || IsDie)
             {
-                anim?.SetTrigger(AnimatorNames.HeroTriggers.BackToIdle);
+                // Another move took the hero while the key was classified.
                 EndApproach();
-                yield break;
             }
-
-            // A key typed during the dash may have started an ability: its clip must play on to free the hero.
-            if (IsHitting || IsExecution || !IsLiveTarget(MyTarget) || IsDodging || IsDie)
+            else if (_approachOnExecution)
             {
-                if (!IsHitting && !IsExecution && !IsDie)
-                {
-                    BackToIdle();
-                }
-
-                EndApproach();
-                yield break;
+                PlayAbility();
             }
-
-            var toTarget = MyTarget!.Position - Transform.Position;
-            if (toTarget.LengthSquared() > 0f)
+            else
             {
-                Transform.Rotation = MathG.LookRotation(Vector3.Normalize(toTarget));
+                Attack();
             }
 
-            if (toTarget.Length() < ArrivalDistance)
-            {
-                PosStartAttack = Transform.Position;
-                IsAttacking = true;
-                anim?.CrossFade(AnimatorNames.HeroStates.FinishDash, 0.2f);
-                RestSpeed();
-                EndApproach();
-                StartAttackWatchdog();
-                yield break;
-            }
+            return RepeatingCall.Done;
+        }
 
-            if (!TryCloseInAgain(ref shortSince))
+        if (!IsLiveTarget(MyTarget) || IsHitting || IsDodging || IsDie)
+        {
+            EndApproach();
+            return RepeatingCall.Done;
+        }
+
+        if (FindCLoserEnemy() == null)
+        {
+            EndApproach();
+            return RepeatingCall.Done;
+        }
+
+        var target = MyTarget!;
+        var level = TheKing.ResetYPos(Transform.Position, target.Position.Y);
+        var toTarget = target.Position - level;
+        Transform.Rotation = toTarget.LengthSquared() > 0f ? MathG.LookRotation(Vector3.Normalize(toTarget)) : Quaternion.Identity;
+        anim?.SetFloat(AnimatorNames.HeroFloats.Speed, 1f);
+        if (toTarget.Length() < ArrivalDistance)
+        {
+            _approachArrived = true;
+            return _keyClassified ??= Wait.Until(() => Combo_ is not { InProgress: true });
+        }
+
+        if (!TryCloseInAgain(ref _approachShortSince))
+        {
+            GiveUpApproach();
+            return RepeatingCall.Done;
+        }
+
+        return null;
+    }
+
+    /// <summary>The dash to a far target, one step a frame; its strike is the "FinishDash" clip.</summary>
+    private object? DashTowardTarget()
+    {
+        if (FindCLoserEnemy() == null)
+        {
+            anim?.SetTrigger(AnimatorNames.HeroTriggers.BackToIdle);
+            EndApproach();
+            return RepeatingCall.Done;
+        }
+
+        // A key typed during the dash may have started an ability: its clip must play on to free the hero.
+        if (IsHitting || IsExecution || !IsLiveTarget(MyTarget) || IsDodging || IsDie)
+        {
+            if (!IsHitting && !IsExecution && !IsDie)
             {
                 BackToIdle();
-                GiveUpApproach();
-                yield break;
             }
 
-            yield return null;
+            EndApproach();
+            return RepeatingCall.Done;
         }
+
+        var toTarget = MyTarget!.Position - Transform.Position;
+        if (toTarget.LengthSquared() > 0f)
+        {
+            Transform.Rotation = MathG.LookRotation(Vector3.Normalize(toTarget));
+        }
+
+        if (toTarget.Length() < ArrivalDistance)
+        {
+            PosStartAttack = Transform.Position;
+            IsAttacking = true;
+            anim?.CrossFade(AnimatorNames.HeroStates.FinishDash, 0.2f);
+            RestSpeed();
+            EndApproach();
+            StartAttackWatchdog();
+            return RepeatingCall.Done;
+        }
+
+        if (!TryCloseInAgain(ref _approachShortSince))
+        {
+            BackToIdle();
+            GiveUpApproach();
+            return RepeatingCall.Done;
+        }
+
+        return null;
     }
 
     private void StartApproachTween()

@@ -20,8 +20,8 @@ public sealed partial class EnemyManager
     private static readonly WaitSeconds FreezeWait = Wait.Seconds(FreezeSeconds);
     private static readonly WaitSeconds HideAfterDeathWait = Wait.Seconds(HideAfterDeathSeconds);
 
-    private DelayedCall? _unfreezeAfterWait;
-    private DelayedCall? _hideAfterWait;
+    private readonly DelayedCall _unfreezeAfterWait;
+    private readonly DelayedCall _hideAfterWait;
 
     // Reactions end on their clips' events and timers; these bounds free an enemy whose reaction was cut short
     // by something that did not end it, so no enemy stays immune for good. Each lies well past the longest reaction.
@@ -183,7 +183,7 @@ public sealed partial class EnemyManager
         React(AnimatorNames.EnemyStates.Freeze);
         IsFreezing = true;
         _freezeSince = Time.Time;
-        (_unfreezeAfterWait ??= new DelayedCall(Unfreeze)).Start(this, FreezeWait);
+        _unfreezeAfterWait.Start(this, FreezeWait);
     }
 
     /// <summary>The hero's ability takes hold of this enemy, just before its execution reaction plays.</summary>
@@ -416,7 +416,7 @@ public sealed partial class EnemyManager
 
         GetComponent<AnimationEvent>()?.LetGo();
 
-        (_hideAfterWait ??= new DelayedCall(Hide)).Start(this, HideAfterDeathWait);
+        _hideAfterWait.Start(this, HideAfterDeathWait);
     }
 
     private void Hide() => GameObject.SetActive(false);

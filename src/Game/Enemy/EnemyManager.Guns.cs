@@ -18,7 +18,7 @@ public sealed partial class EnemyManager
     public const float GunCloseRange = 2f;
 
     private bool _reportedMissingShootingData;
-    private RepeatingCall? _closeWatchSteps;
+    private readonly RepeatingCall _closeWatchSteps;
     private float _heroCloseFor;
     private bool _closeWatchBegun;
 
@@ -34,9 +34,9 @@ public sealed partial class EnemyManager
         Animator_?.SetFloat(AnimatorNames.EnemyFloats.Speed, 0f);
         Animator_?.Play(AnimatorNames.EnemyStates.Move, 0);
         (_heroCloseFor, _closeWatchBegun) = (1.1f, false);
-        (_closeWatchSteps ??= new RepeatingCall(CheckPlayerIsClose)).Start(this);
+        _closeWatchSteps.Start(this);
         _relaxWait.Duration = World.Random.RandomInt(2, 5);
-        (_drawAfterWait ??= new DelayedCall(GeneretSituation)).Start(this, _relaxWait);
+        _drawAfterWait.Start(this, _relaxWait);
     }
 
     /// <summary>Walks in on the hero and clubs him with the gun; the relax delay keeps counting meanwhile.</summary>

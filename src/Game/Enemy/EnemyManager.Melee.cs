@@ -15,10 +15,10 @@ public sealed partial class EnemyManager
     /// <summary>The punch states by number ("Attack1", "Attack2" …), named once: ordinary enemies strike all fight long.</summary>
     private static readonly string[] PunchStates = [.. Enumerable.Range(0, 16).Select(n => "Attack" + n)];
 
-    private WaitUntil? _dodgeOver;
-    private RepeatingCall? _approachSteps;
-    private RepeatingCall? _retreatSteps;
-    private RepeatingCall? _hesitateSteps;
+    private readonly WaitUntil _dodgeOver;
+    private readonly RepeatingCall _approachSteps;
+    private readonly RepeatingCall _retreatSteps;
+    private readonly RepeatingCall _hesitateSteps;
     private bool _afterDodge;
     private bool _hesitateCircling;
 
@@ -40,7 +40,7 @@ public sealed partial class EnemyManager
         RestStates();
         IsAgressiv = true;
         StopAllRoutines();
-        StartWalking(_approachSteps ??= new RepeatingCall(ApproachAndStrike));
+        StartWalking(_approachSteps);
     }
 
     /// <summary>Retreats from waypoint to waypoint, facing the hero, for 2 to 4 s.</summary>
@@ -56,7 +56,7 @@ public sealed partial class EnemyManager
         ismovingToRandomPos = true;
         StopAllRoutines();
         Animator_?.SetFloat(AnimatorNames.EnemyFloats.Speed, 1f);
-        StartWalking(_retreatSteps ??= new RepeatingCall(Retreat));
+        StartWalking(_retreatSteps);
         StartSituationCooldown(World.Random.RandomFloat(2f, 4f));
     }
 
@@ -75,7 +75,7 @@ public sealed partial class EnemyManager
         RestStates();
         IsMaza3mch = true;
         StopAllRoutines();
-        StartWalking(_hesitateSteps ??= new RepeatingCall(Hesitate));
+        StartWalking(_hesitateSteps);
         StartSituationCooldown(World.Random.RandomFloat(4f, 8f));
     }
 
@@ -154,7 +154,7 @@ public sealed partial class EnemyManager
     }
 
     /// <summary>A refused situation draws again at the next physics step, so refusals never nest inside one another.</summary>
-    private void RedrawAtNextStep() => (_drawAfterWait ??= new DelayedCall(GeneretSituation)).Start(this, Wait.PhysicsStep);
+    private void RedrawAtNextStep() => _drawAfterWait.Start(this, Wait.PhysicsStep);
 
     private void MovToPlayer()
     {
@@ -241,7 +241,7 @@ public sealed partial class EnemyManager
 
     /// <summary>
     /// While a dodge plays, the walking routines stand still: true when one plays, and the routine then yields
-    /// <see cref="DodgeOver"/>. Waited inline, not as a routine of its own, since it is asked every physics step.
+    /// the dodge's end. Waited inline, not as a routine of its own, since it is asked every physics step.
     /// </summary>
     private bool StandStillForDodge()
     {
@@ -253,8 +253,6 @@ public sealed partial class EnemyManager
         SetAgentSpeed(0f);
         return true;
     }
-
-    private WaitUntil DodgeOver => _dodgeOver ??= Wait.Until(() => !IsDodging);
 
     // The walking situations run one step per physics step, kept and started again at every situation. A step
     // that waited out a dodge goes on from after that wait, as the loop it replaces did.
@@ -429,7 +427,7 @@ public sealed partial class EnemyManager
     private object WaitOutDodge()
     {
         _afterDodge = true;
-        return DodgeOver;
+        return _dodgeOver;
     }
 
     /// <summary>True once, in the step that follows a dodge's wait.</summary>

@@ -18,7 +18,7 @@ public sealed partial class EnemyManager : Component
     private readonly WaitSeconds _cooldown = Wait.Seconds(0f);
 
     /// <summary>A new choice after a wait (a cooldown, the pause after a hit, the next physics step); kept and started again.</summary>
-    private DelayedCall? _drawAfterWait;
+    private readonly DelayedCall _drawAfterWait;
 
     public enum Difficulty
     {
@@ -138,6 +138,22 @@ public sealed partial class EnemyManager : Component
         }
     }
 
+    /// <summary>
+    /// The situations' kept routines and waits are made with the enemy, as it comes into the arena, so none is made
+    /// at its first use in the fight.
+    /// </summary>
+    public EnemyManager()
+    {
+        _drawAfterWait = new DelayedCall(GeneretSituation);
+        _unfreezeAfterWait = new DelayedCall(Unfreeze);
+        _hideAfterWait = new DelayedCall(Hide);
+        _closeWatchSteps = new RepeatingCall(CheckPlayerIsClose);
+        _approachSteps = new RepeatingCall(ApproachAndStrike);
+        _retreatSteps = new RepeatingCall(Retreat);
+        _hesitateSteps = new RepeatingCall(Hesitate);
+        _dodgeOver = Wait.Until(() => !IsDodging);
+    }
+
     /// <summary>Chooses and starts the next situation.</summary>
     public void GeneretSituation()
     {
@@ -168,7 +184,7 @@ public sealed partial class EnemyManager : Component
         }
 
         Animator_?.CrossFade(AnimatorNames.EnemyStates.Move, 0.2f);
-        (_drawAfterWait ??= new DelayedCall(GeneretSituation)).Start(this, BackIdleWait);
+        _drawAfterWait.Start(this, BackIdleWait);
     }
 
     /// <summary>Clears the situation flags, forgets the waypoint and stops the agent; routines keep running.</summary>
@@ -195,7 +211,7 @@ public sealed partial class EnemyManager : Component
     public void StartSituationCooldown(float duration)
     {
         _cooldown.Duration = duration;
-        (_drawAfterWait ??= new DelayedCall(GeneretSituation)).Start(this, _cooldown);
+        _drawAfterWait.Start(this, _cooldown);
     }
 
     public void StartLookingToPlayer()

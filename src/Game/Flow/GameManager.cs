@@ -100,7 +100,19 @@ public sealed class GameManager : Component
         _ => PosesR2,
     };
 
-    public bool IsOtherEnemyAim() => Enemies.Any(e => e.GameObject.GetComponent<EnemyManager>() is { IsAiming: true });
+    /// <summary>Whether an enemy of the registry aims; a loop, since gunmen ask at each choice of situation.</summary>
+    public bool IsOtherEnemyAim()
+    {
+        foreach (var enemy in Enemies)
+        {
+            if (enemy.GameObject.GetComponent<EnemyManager>() is { IsAiming: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public void CheckIsWin()
     {

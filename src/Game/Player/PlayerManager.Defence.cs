@@ -18,6 +18,12 @@ public sealed partial class PlayerManager
 
     private Routine? _hitWatchdog;
     private Routine? _dodgeWatchdog;
+    private RepeatingCall? _hitWatchdogSteps;
+    private RepeatingCall? _dodgeWatchdogSteps;
+    private float _hitWatchdogLeft;
+    private float _dodgeWatchdogLeft;
+    private bool _hitWatchdogWaited;
+    private bool _dodgeWatchdogWaited;
 
     /// <summary>A melee blow on the hero; ignored while it is hit, dodging, executing, attacking or dead.</summary>
     public void Hit(string NameOfAttack, int Damage)
@@ -115,7 +121,8 @@ public sealed partial class PlayerManager
         FightRecord.Instance?.Dodged();
         StartRoutine(MovForward());
         StopRoutine(_dodgeWatchdog);
-        _dodgeWatchdog = StartRoutine(Watchdog(Flag.Dodging));
+        (_dodgeWatchdogLeft, _dodgeWatchdogWaited) = (WatchdogSeconds, false);
+        _dodgeWatchdog = (_dodgeWatchdogSteps ??= new RepeatingCall(DodgeWatchdog)).Start(this);
     }
 
     /// <summary>The punch damage scaled by the current ability's multiplier.</summary>
@@ -225,7 +232,8 @@ public sealed partial class PlayerManager
     private void StartHitWatchdog()
     {
         StopRoutine(_hitWatchdog);
-        _hitWatchdog = StartRoutine(Watchdog(Flag.Hitting));
+        (_hitWatchdogLeft, _hitWatchdogWaited) = (WatchdogSeconds, false);
+        _hitWatchdog = (_hitWatchdogSteps ??= new RepeatingCall(HitWatchdog)).Start(this);
     }
 
     /// <summary>Carries the hero a quarter of a unit forward over the dodge's first 0.4 s.</summary>
@@ -240,25 +248,30 @@ public sealed partial class PlayerManager
         }
     }
 
-    /// <summary>Clears a hit or dodge whose end event never came, about a second after it began.</summary>
-    private IEnumerator Watchdog(Flag flag)
-    {
-        var remaining = WatchdogSeconds;
-        while (true)
-        {
-            remaining -= Time.DeltaTime;
-            if (!IsSet(flag))
-            {
-                yield break;
-            }
+    private object? HitWatchdog() => Watchdog(Flag.Hitting, ref _hitWatchdogLeft, ref _hitWatchdogWaited);
 
-            yield return Wait.EndOfFrame;
-            if (remaining <= 0f)
-            {
-                Clear(flag);
-                yield break;
-            }
+    private object? DodgeWatchdog() => Watchdog(Flag.Dodging, ref _dodgeWatchdogLeft, ref _dodgeWatchdogWaited);
+
+    /// <summary>
+    /// Clears a hit or dodge whose end event never came, about a second after it began: one step at the end of each
+    /// frame, started at every hit or dodge.
+    /// </summary>
+    private object? Watchdog(Flag flag, ref float remaining, ref bool waited)
+    {
+        if (waited && remaining <= 0f)
+        {
+            Clear(flag);
+            return RepeatingCall.Done;
         }
+
+        remaining -= Time.DeltaTime;
+        if (!IsSet(flag))
+        {
+            return RepeatingCall.Done;
+        }
+
+        waited = true;
+        return Wait.EndOfFrame;
     }
 
     private bool IsSet(Flag flag) => flag == Flag.Hitting ? IsHitting : IsDodging;

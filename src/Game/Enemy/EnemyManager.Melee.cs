@@ -258,18 +258,9 @@ public sealed partial class EnemyManager
     // that waited out a dodge goes on from after that wait, as the loop it replaces did.
     private object? ApproachAndStrike()
     {
-        if (!ResumedAfterDodge())
+        if (WalkingStepWaits(out var wait, out _))
         {
-            if (IsDie)
-            {
-                return RepeatingCall.Done;
-            }
-
-            LookAtPlayer();
-            if (StandStillForDodge())
-            {
-                return WaitOutDodge();
-            }
+            return wait;
         }
 
         SetAgentSpeed(SpeedAgressiv);
@@ -304,18 +295,9 @@ public sealed partial class EnemyManager
 
     private object? Retreat()
     {
-        if (!ResumedAfterDodge())
+        if (WalkingStepWaits(out var wait, out _))
         {
-            if (IsDie)
-            {
-                return RepeatingCall.Done;
-            }
-
-            LookAtPlayer();
-            if (StandStillForDodge())
-            {
-                return WaitOutDodge();
-            }
+            return wait;
         }
 
         SetAgentSpeed(SpeedStrafe);
@@ -336,19 +318,13 @@ public sealed partial class EnemyManager
             return CircleHero();
         }
 
-        if (!ResumedAfterDodge())
+        if (WalkingStepWaits(out var wait, out var resumed))
         {
-            if (IsDie)
-            {
-                return RepeatingCall.Done;
-            }
+            return wait;
+        }
 
-            LookAtPlayer();
-            if (StandStillForDodge())
-            {
-                return WaitOutDodge();
-            }
-
+        if (!resumed)
+        {
             SetAgentSpeed(SpeedStrafe);
         }
 
@@ -372,18 +348,9 @@ public sealed partial class EnemyManager
     /// <summary>Circles the hero on the ring, changing direction every 2 to 4 s.</summary>
     private object? CircleHero()
     {
-        if (!ResumedAfterDodge())
+        if (WalkingStepWaits(out var wait, out _))
         {
-            if (IsDie)
-            {
-                return RepeatingCall.Done;
-            }
-
-            LookAtPlayer();
-            if (StandStillForDodge())
-            {
-                return WaitOutDodge();
-            }
+            return wait;
         }
 
         SetAgentSpeed(SpeedStrafe);
@@ -424,18 +391,34 @@ public sealed partial class EnemyManager
         steps.Start(this);
     }
 
-    private object WaitOutDodge()
+    /// <summary>
+    /// The top of a walking step: the end once the enemy is dead, the dodge's end to wait for while one plays (the
+    /// next step then goes on from after this top, resumed). True when the step hands back <paramref name="wait"/>.
+    /// </summary>
+    private bool WalkingStepWaits(out object? wait, out bool resumed)
     {
-        _afterDodge = true;
-        return _dodgeOver;
-    }
-
-    /// <summary>True once, in the step that follows a dodge's wait.</summary>
-    private bool ResumedAfterDodge()
-    {
-        var resumed = _afterDodge;
+        (wait, resumed) = (null, _afterDodge);
         _afterDodge = false;
-        return resumed;
+        if (resumed)
+        {
+            return false;
+        }
+
+        if (IsDie)
+        {
+            wait = RepeatingCall.Done;
+            return true;
+        }
+
+        LookAtPlayer();
+        if (StandStillForDodge())
+        {
+            _afterDodge = true;
+            wait = _dodgeOver;
+            return true;
+        }
+
+        return false;
     }
 
     private void DrawStrafe()

@@ -435,8 +435,8 @@ public sealed partial class PlayerManager
     /// <summary>Stops the approach tween where it stands; it is never resumed, so it is ended rather than held.</summary>
     private void PauseApproach()
     {
+        // Kept, ended: the next approach starts it over rather than making a new one.
         _approach?.Kill();
-        _approach = null;
     }
 
     /// <summary>Every way out of an approach gives the hero its legs back, unless an ability holds it.</summary>

@@ -7,7 +7,8 @@ using HeroBrawl.Game;
 /// random template at a random later spawn point, entered in the registry) once the fight has begun. Counts frames of
 /// steady fighting: the fight on and every enemy of the round come (each later enemy is built as it comes). A round
 /// that ends is followed into the next one the autoplayer starts; the frames from a round's end to the next steady
-/// fight are stepped but not counted.
+/// fight are stepped but not counted. Each steady stretch starts after a collection, so the gen-0 count is that of
+/// the fighting itself, not of the scene loads between rounds.
 /// </summary>
 internal static class FightBench
 {
@@ -47,6 +48,7 @@ internal static class FightBench
                 }
 
                 host.RunFrames(SettleFrames);
+                GC.Collect();
                 continue;
             }
 

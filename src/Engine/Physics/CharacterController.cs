@@ -21,11 +21,30 @@ public sealed class CharacterController : Collider
     private const int ResolveRounds = 4;
 
     private readonly List<Collider> _obstacles = [];
+    private readonly List<Collider> _near = [];
+    private float _radius = 0.5f;
+    private float _height = 2f;
 
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>End to end, caps included.</summary>
-    public float Height { get; set; } = 2f;
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            _height = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>The sides that touched something during the last move.</summary>
     public CollisionFlags CollisionFlags { get; private set; }
@@ -71,13 +90,16 @@ public sealed class CharacterController : Collider
     /// <summary>The solid colliders of other bodies within reach of this move.</summary>
     private void FindObstacles(Bounds reach)
     {
-        foreach (var other in World.Physics.Colliders)
+        World.Physics.Near(reach, _near);
+        foreach (var other in _near)
         {
             if (!other.IsTrigger && other.PlaceShape().Bounds.Intersects(reach) && !SharesBodyWith(other))
             {
                 _obstacles.Add(other);
             }
         }
+
+        _near.Clear();
     }
 
     /// <summary>How far the capsule must go to leave every obstacle it overlaps; notes the sides that touch.</summary>

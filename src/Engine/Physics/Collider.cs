@@ -9,11 +9,21 @@ namespace HeroBrawl.Engine;
 /// </summary>
 public abstract class Collider : Component
 {
+    private Vector3 _center;
+
     /// <summary>A trigger reports contacts but blocks nothing.</summary>
     public bool IsTrigger { get; set; }
 
     /// <summary>The shape's centre in the object's own space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
+    }
 
     public string Tag => GameObject.Tag;
 
@@ -30,6 +40,9 @@ public abstract class Collider : Component
     /// <summary>The shape where it stood at the start of the current physics step.</summary>
     internal WorldShape StepShape { get; set; }
 
+    /// <summary>Where the broad phase of the queries holds this collider.</summary>
+    internal ColliderGrid.Slot Grid;
+
     public bool CompareTag(string tag) => GameObject.CompareTag(tag);
 
     /// <summary>True when both colliders belong to one body: the same object, or one object is under the other.</summary>
@@ -37,6 +50,18 @@ public abstract class Collider : Component
         IsUnder(other.Transform, Transform) || IsUnder(Transform, other.Transform);
 
     internal abstract WorldShape PlaceShape();
+
+    /// <summary>The object moved: the queries' broad phase places this collider again.</summary>
+    internal void ObjectMoved() => World.Physics.Moved(this);
+
+    /// <summary>A size or centre changed: the queries' broad phase places this collider again.</summary>
+    private protected void ShapeChanged()
+    {
+        if (IsTracked)
+        {
+            World.Physics.Moved(this);
+        }
+    }
 
     protected sealed override void OnEnable() => World.Physics.Track(this);
 

@@ -4,12 +4,15 @@ namespace HeroBrawl.Engine;
 
 /// <summary>
 /// The colliders of the world: trigger contacts each physics step, and line, ray and sphere queries. Queries see
-/// trigger colliders too unless asked not to, so a cast finds a body whatever kind of collider it carries.
+/// trigger colliders too unless asked not to, so a cast finds a body whatever kind of collider it carries. A query
+/// looks only at the colliders near its reach, and answers as a look at every collider in turn would.
 /// </summary>
 public sealed class PhysicsWorld
 {
     private readonly List<Collider> _colliders = [];
     private readonly TriggerContacts _contacts = new();
+    private readonly ColliderGrid _grid = new();
+    private readonly List<Collider> _near = [];
     private int _lastContactId;
 
     /// <summary>The enabled colliders on active objects, in the order they were enabled.</summary>
@@ -40,7 +43,8 @@ public sealed class PhysicsWorld
         direction = Vector3.Normalize(direction);
         var reach = Bounds.OfSegment(origin, origin + (direction * Math.Min(maxDistance, 1e6f)));
         var nearest = float.MaxValue;
-        foreach (var collider in _colliders)
+        _grid.Near(reach, _colliders, _near);
+        foreach (var collider in _near)
         {
             if (!Considers(collider, layerMask, hitTriggers))
             {
@@ -65,7 +69,8 @@ public sealed class PhysicsWorld
     {
         results.Clear();
         var sphere = WorldShape.Capsule(center, center, Math.Max(0f, radius));
-        foreach (var collider in _colliders)
+        _grid.Near(sphere.Bounds, _colliders, _near);
+        foreach (var collider in _near)
         {
             if (!Considers(collider, layerMask, hitTriggers))
             {
@@ -91,6 +96,8 @@ public sealed class PhysicsWorld
 
         collider.ContactId = ++_lastContactId;
         _colliders.Add(collider);
+        collider.Transform.TrackCollider(collider);
+        _grid.Add(collider);
         _contacts.Invalidate();
     }
 
@@ -100,17 +107,29 @@ public sealed class PhysicsWorld
         {
             collider.ContactId = 0;
             _colliders.Remove(collider);
+            collider.Transform.UntrackCollider(collider);
+            _grid.Remove(collider);
             _contacts.Invalidate();
         }
     }
 
     internal void Step(float step) => _contacts.Step(_colliders);
 
+    /// <summary>The collider's object moved or its shape changed.</summary>
+    internal void Moved(Collider collider) => _grid.Moved(collider);
+
+    /// <summary>
+    /// Fills the list with the tracked colliders whose box may meet the given box (every one that does, and maybe
+    /// a few more), in the order of <see cref="Colliders"/>.
+    /// </summary>
+    internal void Near(Bounds reach, List<Collider> near) => _grid.Near(reach, _colliders, near);
+
     private bool OverlapPoint(Vector3 point, LayerMask layerMask, bool hitTriggers, out RaycastHit hit)
     {
         hit = default;
         var dot = WorldShape.Capsule(point, point, 0f);
-        foreach (var collider in _colliders)
+        _grid.Near(dot.Bounds.Expanded(PointSlack(point)), _colliders, _near);
+        foreach (var collider in _near)
         {
             if (Considers(collider, layerMask, hitTriggers) && ShapeContact.Overlaps(dot, collider.PlaceShape()))
             {
@@ -121,6 +140,13 @@ public sealed class PhysicsWorld
 
         return false;
     }
+
+    /// <summary>
+    /// How far past a shape's box a point may still be found inside the shape by float error; the point query looks
+    /// that much wider for its candidates.
+    /// </summary>
+    private static float PointSlack(Vector3 point) =>
+        1e-3f + (1e-5f * MathF.Max(MathF.Abs(point.X), MathF.Max(MathF.Abs(point.Y), MathF.Abs(point.Z))));
 
     private static bool Considers(Collider collider, LayerMask layerMask, bool hitTriggers) =>
         layerMask.Includes(collider.Layer) && (hitTriggers || !collider.IsTrigger);

@@ -5,7 +5,17 @@ namespace HeroBrawl.Engine;
 /// <summary>A sphere collider; its radius grows with the largest scale of its object.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeChanged();
+        }
+    }
 
     internal override WorldShape PlaceShape()
     {

@@ -22,6 +22,9 @@ public sealed class Transform
     private bool _poseDirty;
     private bool _matrixDirty;
 
+    // The colliders the physics world tracks on this object, told each time the world pose goes dirty.
+    private List<Collider>? _colliders;
+
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
     public GameObject GameObject { get; }
@@ -252,13 +255,29 @@ public sealed class Transform
     /// <summary>Marks the world pose of this transform and of everything below it to be worked out again.</summary>
     internal void Invalidate(bool force = false)
     {
-        if (_poseDirty && _matrixDirty && !force)
+        // Kept this small so the animators' loop over their joints, dirty already in a world nobody draws, stays cheap.
+        if (!_poseDirty || !_matrixDirty || force)
         {
-            return;
+            MarkDirty();
         }
+    }
 
+    internal void TrackCollider(Collider collider) => (_colliders ??= []).Add(collider);
+
+    internal void UntrackCollider(Collider collider) => _colliders?.Remove(collider);
+
+    private void MarkDirty()
+    {
         _poseDirty = true;
         _matrixDirty = true;
+        if (_colliders != null)
+        {
+            foreach (var collider in _colliders)
+            {
+                collider.ObjectMoved();
+            }
+        }
+
         foreach (var child in _children)
         {
             child.Invalidate();

@@ -11,6 +11,7 @@ internal sealed class AgentGrid
     /// <summary>How far another agent may have moved since the grid was filled and still be met.</summary>
     public const float Margin = 0.5f;
 
+    private Transform[] _transforms = [];
     private int[] _cellOf = [];
     private int[] _items = [];
     private int[] _cellStart = [];
@@ -23,6 +24,9 @@ internal sealed class AgentGrid
     private float _cellSize = 1f;
     private int _frame = -1;
     private bool _stale = true;
+
+    /// <summary>The agents' transforms by their index, as the grid was filled, to read where each stands now.</summary>
+    public Transform[] Transforms => _transforms;
 
     /// <summary>The largest radius among the agents when the grid was filled.</summary>
     public float MaxRadius { get; private set; }
@@ -45,12 +49,15 @@ internal sealed class AgentGrid
         {
             _cellOf = new int[Math.Max(_count, _cellOf.Length * 2)];
             _items = new int[_cellOf.Length];
+            _transforms = new Transform[_cellOf.Length];
         }
 
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue, maxRadius = 0f;
-        foreach (var agent in agents)
+        for (var i = 0; i < _count; i++)
         {
-            var p = agent.Transform.Position;
+            var agent = agents[i];
+            _transforms[i] = agent.Transform;
+            var p = _transforms[i].Position;
             minX = MathF.Min(minX, p.X);
             minZ = MathF.Min(minZ, p.Z);
             maxX = MathF.Max(maxX, p.X);

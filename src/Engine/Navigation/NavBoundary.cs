@@ -12,6 +12,10 @@ internal sealed class NavBoundary
     // How far to either side of an edge the walkable test looks when sorting edges into boundary and interior.
     private const float SideProbe = 1e-4f;
 
+    // Far more than the float error of a distance across an arena: what stands this much farther than a distance
+    // from a boundary segment's box or line is farther than that distance from the segment, without measuring.
+    private const float Slack = 1e-3f;
+
     private readonly Vector2[][] _areas;
     private readonly Vector2[][] _obstacles;
     private readonly Vector2[] _starts;
@@ -19,6 +23,7 @@ internal sealed class NavBoundary
     private readonly Vector2[] _normals;
     private readonly Vector2[] _lows;
     private readonly Vector2[] _highs;
+    private readonly float[] _lineOffsets;
 
     public NavBoundary(IReadOnlyList<NavPolygon> areas, IReadOnlyList<NavPolygon> obstacles)
     {
@@ -78,9 +83,11 @@ internal sealed class NavBoundary
         _normals = new Vector2[_starts.Length];
         _lows = new Vector2[_starts.Length];
         _highs = new Vector2[_starts.Length];
+        _lineOffsets = new float[_starts.Length];
         for (var i = 0; i < _starts.Length; i++)
         {
             _normals[i] = Vector2.Normalize(PlanarGeometry.LeftNormal(_ends[i] - _starts[i]));
+            _lineOffsets[i] = Vector2.Dot(_normals[i], _starts[i]);
             _lows[i] = Vector2.Min(_starts[i], _ends[i]);
             _highs[i] = Vector2.Max(_starts[i], _ends[i]);
         }
@@ -158,6 +165,26 @@ internal sealed class NavBoundary
         return best;
     }
 
+    /// <summary>
+    /// False when the point is surely farther than the distance from every boundary segment; true when some segment
+    /// may be that close (measure it).
+    /// </summary>
+    public bool MayBeWithin(Vector2 point, float distance)
+    {
+        var reach = new Vector2(distance + Slack);
+        var low = point - reach;
+        var high = point + reach;
+        for (var i = 0; i < _starts.Length; i++)
+        {
+            if (_highs[i].X >= low.X && _lows[i].X <= high.X && _highs[i].Y >= low.Y && _lows[i].Y <= high.Y)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The distance from a point to the nearest boundary segment.</summary>
     public float Clearance(Vector2 point)
     {
@@ -171,10 +198,19 @@ internal sealed class NavBoundary
         var margin = new Vector2(clearance);
         var low = Vector2.Min(a, b) - margin;
         var high = Vector2.Max(a, b) + margin;
+        var reach = clearance + Slack;
         for (var i = 0; i < _starts.Length; i++)
         {
             // Boundary segments outside the box round the segment, widened by the clearance, are far enough.
             if (_highs[i].X < low.X || _lows[i].X > high.X || _highs[i].Y < low.Y || _lows[i].Y > high.Y)
+            {
+                continue;
+            }
+
+            // So is one whose line has both ends of the segment well to one side.
+            var sideA = Vector2.Dot(_normals[i], a) - _lineOffsets[i];
+            var sideB = Vector2.Dot(_normals[i], b) - _lineOffsets[i];
+            if ((sideA >= reach && sideB >= reach) || (sideA <= -reach && sideB <= -reach))
             {
                 continue;
             }

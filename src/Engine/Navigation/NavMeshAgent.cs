@@ -14,6 +14,9 @@ public sealed class NavMeshAgent : Component
     // Closer than this to the end of its path, the agent is there and the path is done.
     private const float ArrivalTolerance = 1e-3f;
 
+    // Past this multiple of the squared reach, rounding cannot bring the distance back under the reach.
+    private const float SquaredSlack = 1.00001f;
+
     private readonly List<Vector3> _corners = [];
     private NavMesh? _pathMesh;
     private int _nextCorner;
@@ -180,7 +183,7 @@ public sealed class NavMeshAgent : Component
         var navigation = World.Navigation;
         var grid = navigation.Grid;
         grid.Refresh(navigation.Agents, Time.FrameCount);
-        var separation = new Separation(navigation.Agents, AgentIndex, PlanarGeometry.Ground(Transform.Position), Radius);
+        var separation = new Separation(navigation.Agents, grid.Transforms, AgentIndex, PlanarGeometry.Ground(Transform.Position), Radius);
         grid.Visit(separation.Position.X, separation.Position.Y, Radius + grid.MaxRadius + AgentGrid.Margin, ref separation);
         if (separation.Push != Vector2.Zero)
         {
@@ -254,7 +257,7 @@ public sealed class NavMeshAgent : Component
     }
 
     /// <summary>The push of one agent away from each other agent it overlaps.</summary>
-    private struct Separation(List<NavMeshAgent> agents, int self, Vector2 position, float radius) : AgentGrid.IVisitor
+    private struct Separation(List<NavMeshAgent> agents, Transform[] transforms, int self, Vector2 position, float radius) : AgentGrid.IVisitor
     {
         public readonly Vector2 Position = position;
 
@@ -262,14 +265,21 @@ public sealed class NavMeshAgent : Component
 
         public void Visit(int i)
         {
-            var other = agents[i];
-            if (i == self || !other.AvoidsOthers)
+            if (i == self)
             {
                 return;
             }
 
-            var away = Position - PlanarGeometry.Ground(other.Transform.Position);
+            var other = agents[i];
+            var away = Position - PlanarGeometry.Ground(transforms[i].Position);
             var reach = radius + other.Radius;
+
+            // Most agents met stand clear: their squared distance, well past the reach, spares the square root.
+            if (away.LengthSquared() >= reach * reach * SquaredSlack || !other.AvoidsOthers)
+            {
+                return;
+            }
+
             var distance = away.Length();
             if (distance >= reach)
             {

@@ -96,6 +96,13 @@ internal sealed class NavPlanner
         }
 
         var p = nearest;
+        if (!_boundary.MayBeWithin(p, Clearance - Tolerance))
+        {
+            // Clear of every wall, as most points are: nothing to push it off.
+            settled = nearest;
+            return true;
+        }
+
         for (var round = 0; round < SettleRounds; round++)
         {
             var segment = _boundary.NearestSegment(p, out var closest, out var distance);

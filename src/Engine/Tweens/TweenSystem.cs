@@ -192,7 +192,13 @@ public sealed class TweenSystem
             var tween = _live[i];
             if (tween.IsActive)
             {
-                _live[kept++] = tween;
+                // Written only once an earlier tween has gone: storing each tween in place again costs a type check.
+                if (kept != i)
+                {
+                    _live[kept] = tween;
+                }
+
+                kept++;
             }
             else
             {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using HeroBrawl.Engine;
 
@@ -11,6 +12,8 @@ public static class ShopPictures
 {
     private static readonly Color Gold = new(255, 196, 40);
     private static readonly Color Mint = new(70, 210, 120);
+
+    private static readonly ConcurrentDictionary<(string Hero, int Index), Picture> AbilityIcons = new();
 
     /// <summary>An entry that cannot be bought yet: a dark tile with a faint rim.</summary>
     public static readonly Picture LockedEntry = Tile("LockedEntry", new Color(40, 44, 58), new Color(90, 96, 116), 5f);
@@ -58,7 +61,11 @@ public static class ShopPictures
     public static readonly Picture Bar = Tile("Bar", Color.White, Color.White, 0f);
 
     /// <summary>Picture i of a hero's ability icons: the hero's colour with as many points as the combo's place in the tree.</summary>
-    public static Picture AbilityIcon(string hero, int index)
+    /// <remarks>Painted once per hero and place and kept, as the pictures above are: every shop that opens shows them.</remarks>
+    public static Picture AbilityIcon(string hero, int index) =>
+        AbilityIcons.GetOrAdd((hero, index), static key => PaintAbilityIcon(key.Hero, key.Index));
+
+    private static Picture PaintAbilityIcon(string hero, int index)
     {
         var color = hero switch
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HeroBrawl.Engine;
 
 namespace HeroBrawl.Game.Content;
@@ -7,6 +8,10 @@ namespace HeroBrawl.Game.Content;
 public static class ArenaBuilder
 {
     private const float WallThickness = 0.6f;
+
+    // The ground and the path planners it builds for each agent size take longer to make than a round takes to
+    // fight, and every round of a level stands on the same arena: a world keeps the ground of each arena it loaded.
+    private static readonly ConditionalWeakTable<World, Dictionary<ArenaLayout, NavMesh>> Grounds = new();
 
     public static GameObject Build(World world, ArenaLayout layout)
     {
@@ -51,6 +56,19 @@ public static class ArenaBuilder
         }
 
         return arena;
+    }
+
+    /// <summary>The walkable ground of the arena for a world: made the first time the world loads it, then kept.</summary>
+    public static NavMesh WalkableArea(World world, ArenaLayout layout)
+    {
+        var grounds = Grounds.GetValue(world, static _ => new Dictionary<ArenaLayout, NavMesh>(ReferenceEqualityComparer.Instance));
+        if (!grounds.TryGetValue(layout, out var ground))
+        {
+            ground = WalkableArea(layout);
+            grounds.Add(layout, ground);
+        }
+
+        return ground;
     }
 
     /// <summary>The walkable ground: the floor inside the walls, with every block cut out.</summary>

@@ -21,7 +21,7 @@ public static class LevelScene
         managers.AddComponent(gameManager);
 
         ArenaBuilder.Build(world, layout);
-        world.Navigation.Mesh = ArenaBuilder.WalkableArea(layout);
+        world.Navigation.Mesh = ArenaBuilder.WalkableArea(world, layout);
 
         var points = world.CreateObject("SpawnPoints");
         var rounds = layout.Rounds.Select((round, r) => new Poses

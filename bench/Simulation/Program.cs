@@ -9,10 +9,18 @@ using HeroBrawl.Engine;
 // Usage: dotnet run -c Release --project bench/Simulation [-- OBJECTS RIGS FRAMES]
 //    or: dotnet run -c Release --project bench/Simulation -- fight HERO LEVEL ROUND EXTRA FRAMES (one fight alone, as
 //        for a profiler)
+//    or: dotnet run -c Release --project bench/Simulation -- realtime HERO SECONDS (the autoplayer's campaign, how many
+//        times faster than real time it runs headless, cold and warm)
 if (args.Length == 6 && args[0] == "fight")
 {
     var only = new FightSetup(args[1], Number(args[2]), Number(args[3]), Number(args[4]));
     FightBench.Run(only, Number(args[5]));
+    return;
+}
+
+if (args.Length == 3 && args[0] == "realtime")
+{
+    RealTimeBench.Run(args[1], Number(args[2]));
     return;
 }
 

@@ -12,29 +12,24 @@ public static class GameStateHash
     public static ulong Of(World world)
     {
         var hash = new StateHash();
-        WorldStateHash.AddTo(ref hash, world);
-        foreach (var gameObject in world.Objects)
-        {
-            if (gameObject.IsDestroyed)
-            {
-                continue;
-            }
-
-            if (gameObject.GetComponent<PlayerManager>() is { } hero)
-            {
-                hash.Add(hero.Health);
-            }
-
-            if (gameObject.GetComponent<EnemyManager>() is { } enemy)
-            {
-                hash.Add(enemy.Health);
-            }
-        }
-
+        WorldStateHash.AddTo(ref hash, world, AddFighter);
         hash.Add(Data.Money);
         hash.Add(Data.Level);
         hash.Add(Data.Round);
         hash.Add(RunSummary.Of(world).ToJson());
         return hash.Value;
+    }
+
+    private static void AddFighter(Component component, ref StateHash hash)
+    {
+        switch (component)
+        {
+            case PlayerManager hero:
+                hash.Add(hero.Health);
+                break;
+            case EnemyManager enemy:
+                hash.Add(enemy.Health);
+                break;
+        }
     }
 }

@@ -3,13 +3,14 @@ using System.Numerics;
 namespace HeroBrawl.Engine;
 
 /// <summary>
-/// A 64-bit FNV-1a hash of the exact bits of the values mixed in, in order: the same values give the same hash in
-/// every process and on every machine, which string.GetHashCode and HashCode (seeded afresh by each process) do not.
+/// A 64-bit hash of the exact bits of the values mixed in, in order, a word at a time (xor, multiply by an odd
+/// constant, fold the high half down): the same values give the same hash in every process and on every machine,
+/// which string.GetHashCode and HashCode (seeded afresh by each process) do not.
 /// </summary>
 public struct StateHash
 {
     private const ulong Offset = 14695981039346656037UL;
-    private const ulong Prime = 1099511628211UL;
+    private const ulong Multiplier = 0x9E3779B97F4A7C15UL;
 
     private ulong _value;
     private bool _started;
@@ -23,10 +24,8 @@ public struct StateHash
             (_value, _started) = (Offset, true);
         }
 
-        for (var i = 0; i < 8; i++)
-        {
-            _value = (_value ^ (byte)(value >> (i * 8))) * Prime;
-        }
+        _value = (_value ^ value) * Multiplier;
+        _value ^= _value >> 32;
     }
 
     public void Add(long value) => Add((ulong)value);
@@ -54,13 +53,20 @@ public struct StateHash
         Add(value.W);
     }
 
-    /// <summary>Mixes in a text with its length, so "ab"+"c" and "a"+"bc" differ.</summary>
+    /// <summary>Mixes in a text with its length, so "ab"+"c" and "a"+"bc" differ; four characters a word.</summary>
     public void Add(string? text)
     {
         Add(text?.Length ?? -1);
-        foreach (var character in text ?? string.Empty)
+        var characters = (text ?? string.Empty).AsSpan();
+        for (var i = 0; i < characters.Length; i += 4)
         {
-            Add((ulong)character);
+            var word = 0UL;
+            for (var j = 0; j < 4 && i + j < characters.Length; j++)
+            {
+                word |= (ulong)characters[i + j] << (j * 16);
+            }
+
+            Add(word);
         }
     }
 }

@@ -2,12 +2,17 @@ namespace HeroBrawl.Engine;
 
 /// <summary>
 /// The engine's part of a world's state as one number: the clock, the random source's draws, the scene, and every
-/// live object's name, activity, place and turn with the animator states it plays. Objects are taken in the world's
-/// own order (the order they were made in), never by identity, so two runs that did the same things hash the same.
+/// live object's name, activity, place and turn (as set on it, beside its parent) with the animator states it plays.
+/// The joints an animator poses are left out: their pose follows from the animator's state and time, and reading it
+/// would make the animator work out a pose nothing else asked for. Objects are taken in the world's own order (the
+/// order they were made in), never by identity, so two runs that did the same things hash the same.
 /// </summary>
 public static class WorldStateHash
 {
-    public static void AddTo(ref StateHash hash, World world)
+    /// <summary>Mixes in what a component of the game holds beyond the engine's view of it.</summary>
+    public delegate void ComponentState(Component component, ref StateHash hash);
+
+    public static void AddTo(ref StateHash hash, World world, ComponentState? componentState = null)
     {
         hash.Add(world.Time.FrameCount);
         hash.Add(world.Time.TimeAsDouble);
@@ -26,13 +31,21 @@ public static class WorldStateHash
 
             hash.Add(gameObject.Name);
             hash.Add(gameObject.ActiveSelf);
-            hash.Add(gameObject.Transform.Position);
-            hash.Add(gameObject.Transform.Rotation);
+            if (gameObject.Transform.PoseSource == null)
+            {
+                hash.Add(gameObject.Transform.LocalPosition);
+                hash.Add(gameObject.Transform.LocalRotation);
+            }
+
             foreach (var component in gameObject.Components)
             {
                 if (component is Animator animator)
                 {
                     AddAnimator(ref hash, animator);
+                }
+                else
+                {
+                    componentState?.Invoke(component, ref hash);
                 }
             }
         }

@@ -242,6 +242,34 @@ public class ShopTests
         Assert.Equal(buy, played.Contains("E"));
     }
 
+    [Theory]
+    [InlineData("ZeltorMan")]
+    [InlineData("BrannokMan")]
+    [InlineData("Gorrum")]
+    public void No_bar_or_padlock_of_a_combo_tree_covers_the_letters_of_an_entry_or_of_the_hero(string hero)
+    {
+        var run = OpenShop(money: 0, hero: hero, unlocked: true);
+        var tree = Array.IndexOf(ComboTrees.Heroes, hero);
+        var crossings = new HashSet<string>();
+        for (var depth = 0f; depth <= 2400f; depth += 300f)
+        {
+            Ui.ScrollCombos[tree].ContentPosition = new Vector2(0f, depth);
+            run.Host.RunFrames(1);
+            var drawn = run.World.Ui.DrawList;
+            var labels = drawn.Where(i => i.Graphic is Text { GameObject.Name: "NameText" or "PriceText" or "IconText" }).ToList();
+            var marks = drawn.Where(i => i.Graphic.GameObject.Name == "Lock" || i.Graphic.GameObject.Transform.Parent?.GameObject.Name == "Bars");
+            foreach (var bar in marks)
+            {
+                foreach (var label in labels.Where(l => l.Rect.IntersectsWith(bar.Rect)))
+                {
+                    crossings.Add($"{bar.Graphic.GameObject.Name} through {((Text)label.Graphic).Content}");
+                }
+            }
+        }
+
+        Assert.Empty(crossings);
+    }
+
     /// <summary>A level scene with the shop open, the coins, bought list and unlocks given.</summary>
     private static GameRun OpenShop(
         int money,

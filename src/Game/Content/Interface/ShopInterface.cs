@@ -16,6 +16,18 @@ public static class ShopInterface
     private const float TreeWidth = 880f;
     private const float BarThickness = 10f;
 
+    /// <summary>How far under an entry its name and price reach, with a little air below them.</summary>
+    private const float LabelsDepth = 92f;
+
+    /// <summary>The hero's badge at the top of his tree.</summary>
+    private static readonly Vector2 BadgeSize = new(300f, 90f);
+
+    /// <summary>How far from an entry's labels, or above the entry below, a bar turns.</summary>
+    private const float TurnGap = 19f;
+
+    /// <summary>The width of the name and price under an entry.</summary>
+    private const float LabelWidth = 230f;
+
     private static readonly Color Ink = InterfaceLook.Ink;
     private static readonly Color Accent = InterfaceLook.Accent;
     private static readonly Color DarkInk = InterfaceLook.DarkInk;
@@ -137,7 +149,7 @@ public static class ShopInterface
         var centres = Centres(table, depths);
         var heroCentre = new Vector2(0f, -110f);
         var bars = Fill(content, "Bars");
-        var firstBar = Segment(bars, "FirstBar", heroCentre, centres[0]);
+        var firstBar = Segment(bars, "FirstBar", heroCentre - new Vector2(0f, (BadgeSize.Y + BarThickness) / 2f), centres[0]);
         rootBar = hero == "ZeltorMan" ? null : firstBar;
         if (hero == "ZeltorMan")
         {
@@ -151,7 +163,7 @@ public static class ShopInterface
             var parents = entry.Prerequisite == ComboUI.Type.One
                 ? (entry.Previous >= 0 ? [entry.Previous] : Array.Empty<int>())
                 : [entry.First, entry.Second];
-            var entryBars = parents.SelectMany(parent => BarBetween(bars, $"Bar{parent}to{entry.Index}", centres[parent], centres[entry.Index])).ToArray();
+            var entryBars = parents.SelectMany(parent => BarBetween(bars, $"Bar{parent}to{entry.Index}", centres[parent], centres[entry.Index], centres)).ToArray();
             entries[entry.Index] = Entry(content, ui, hero, entry, centres[entry.Index], entryBars, selects);
         }
 
@@ -191,16 +203,44 @@ public static class ShopInterface
         return centres;
     }
 
-    /// <summary>An elbow of three bars from one centre down to another, turning just above the lower entry, clear of the names.</summary>
-    private static GameObject[] BarBetween(GameObject parent, string name, Vector2 from, Vector2 to)
+    /// <summary>
+    /// The bars from one entry down to another. They leave the upper entry below the name and price printed under it
+    /// and turn just above the lower entry, so they never run through letters. An entry more than a row below is
+    /// reached down a lane clear of the rows between, so the bar never passes behind an entry it does not join.
+    /// </summary>
+    private static GameObject[] BarBetween(GameObject parent, string name, Vector2 from, Vector2 to, Vector2[] centres)
     {
-        var middle = to.Y + (EntrySize / 2f) + 19f;
-        return
-        [
-            Segment(parent, name + "Down", from, new Vector2(from.X, middle)).GameObject,
-            Segment(parent, name + "Across", new Vector2(from.X, middle), new Vector2(to.X, middle)).GameObject,
-            Segment(parent, name + "Into", new Vector2(to.X, middle), to).GameObject,
-        ];
+        var below = new Vector2(from.X, from.Y - (EntrySize / 2f) - LabelsDepth);
+        var aboveTarget = to.Y + (EntrySize / 2f) + TurnGap;
+        var lane = Lane(from, to, centres);
+        Vector2[] path = lane == from.X
+            ? [below, new(from.X, aboveTarget), new(to.X, aboveTarget), to]
+            : [below, new(from.X, below.Y - TurnGap), new(lane, below.Y - TurnGap), new(lane, aboveTarget), new(to.X, aboveTarget), to];
+        var corners = path.Distinct().ToArray();
+        return [.. corners.Zip(corners.Skip(1), (a, b) => Segment(parent, name, a, b).GameObject)];
+    }
+
+    /// <summary>
+    /// The x of the bar's way down past the rows between two entries: straight below the upper one when that is
+    /// clear of every entry and label in those rows, else the nearest clear line.
+    /// </summary>
+    private static float Lane(Vector2 from, Vector2 to, Vector2[] centres)
+    {
+        const float clearance = (LabelWidth / 2f) + BarThickness;
+        var between = centres.Where(c => c.Y < from.Y - (RowHeight / 2f) && c.Y > to.Y + (RowHeight / 2f)).ToArray();
+        var edge = (TreeWidth / 2f) - BarThickness;
+        for (var step = 0f; step <= TreeWidth; step += BarThickness)
+        {
+            foreach (var x in new[] { from.X + step, from.X - step })
+            {
+                if (MathF.Abs(x) <= edge && between.All(c => MathF.Abs(c.X - x) > clearance))
+                {
+                    return x;
+                }
+            }
+        }
+
+        return from.X;
     }
 
     private static Image Segment(GameObject parent, string name, Vector2 a, Vector2 b)
@@ -213,13 +253,14 @@ public static class ShopInterface
 
     private static Transform HeroIcon(GameObject content, string hero, Vector2 centre)
     {
-        var icon = Rect(content, hero + "IconOnTree", new Vector2(0.5f, 1f), centre, new Vector2(300f, 90f), new Vector2(0.5f));
+        var icon = Rect(content, hero + "IconOnTree", new Vector2(0.5f, 1f), centre, BadgeSize, new Vector2(0.5f));
         var badge = Fill(icon, "Icon");
         Image(badge, ShopPictures.TabSelected, hero == "ZeltorMan" ? Color.White : new Color(90, 90, 100));
         Label(badge, "IconText", HeroName(hero), 38f, Ink, bold: true);
         if (hero != "ZeltorMan")
         {
-            var padlock = Rect(icon, "Lock", new Vector2(1f, 0.5f), new Vector2(30f, 0f), new Vector2(70f, 70f));
+            // Beside the badge, clear of the hero's name, which fills it.
+            var padlock = Rect(icon, "Lock", new Vector2(1f, 0.5f), new Vector2(58f, 0f), new Vector2(70f, 70f));
             Image(padlock, ShopPictures.Padlock, Accent);
         }
 
@@ -246,7 +287,7 @@ public static class ShopInterface
 
         var icon = Rect(entry, "Icon", new Vector2(0.5f), new Vector2(0f, 8f), new Vector2(96f, 96f));
         Image(icon, null, Color.White);
-        var name = Rect(entry, "Name", new Vector2(0.5f, 0f), new Vector2(0f, -36f), new Vector2(230f, 40f), new Vector2(0.5f, 0.5f));
+        var name = Rect(entry, "Name", new Vector2(0.5f, 0f), new Vector2(0f, -36f), new Vector2(LabelWidth, 40f), new Vector2(0.5f, 0.5f));
         Label(name, "NameText", data.Name, 26f, Ink, bold: true);
 
         var highlight = Rect(entry, "Selected", new Vector2(0.5f), Vector2.Zero, new Vector2(EntrySize + 34f, EntrySize + 34f));

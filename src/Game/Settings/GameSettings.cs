@@ -21,6 +21,9 @@ public static class GameSettings
     public static bool ShowFrameRate;
     public static bool CameraShake;
 
+    /// <summary>Keys that keep their own work in the menus and the window, so no action may take them.</summary>
+    private static readonly Key[] ReservedKeys = [Key.None, Key.Escape, Key.Enter, Key.Tab, Key.F3, Key.Up, Key.Down, Key.Left, Key.Right];
+
     /// <summary>Where the window last stood and its size when not fullscreen; none lets the window take its default.</summary>
     public static WindowPlacement? Window;
 
@@ -38,6 +41,9 @@ public static class GameSettings
         ("Punch", Key.E), ("AbilityR", Key.R), ("AbilityT", Key.T), ("AbilityY", Key.Y), ("Dodge", Key.U),
         ("WalkUp", Key.W), ("WalkDown", Key.S), ("WalkLeft", Key.A), ("WalkRight", Key.D),
     ];
+
+    /// <summary>Whether an action may be bound to the key: a key the game knows that keeps no work of its own.</summary>
+    public static bool CanBind(Key key) => Enum.IsDefined(key) && Array.IndexOf(ReservedKeys, key) < 0;
 
     public static void ResetToDefaults()
     {

@@ -138,7 +138,7 @@ public sealed class SettingsFile(string path, Log log, bool writable = true)
                     break;
                 case "keys":
                     ReadBindings(name, value, (bindings, action, text) =>
-                        Enum.TryParse<Key>(text, out var key) && key != Key.None && Enum.IsDefined(key) ? Bind(() => bindings.BindKey(action, key)) : false);
+                        Enum.TryParse<Key>(text, out var key) && GameSettings.CanBind(key) ? Bind(() => bindings.BindKey(action, key)) : false);
                     break;
                 case "gamepad":
                     ReadBindings(name, value, (bindings, action, text) =>
@@ -230,7 +230,7 @@ public sealed class SettingsFile(string path, Log log, bool writable = true)
             var text = entry is JsonValue v && v.TryGetValue<string>(out var s) ? s : null;
             if (text == null || !bind(bindings, action, text))
             {
-                log.Error($"{FileName}: \"{table}\" of \"{name}\" is not a known {(table == "keys" ? "key" : "gamepad button")}; the default is kept.");
+                log.Error($"{FileName}: \"{table}\" of \"{name}\" is not a known {(table == "keys" ? "key" : "gamepad button")} an action may take; the default is kept.");
                 continue;
             }
 

@@ -13,9 +13,6 @@ public sealed class DesktopSettingsPanel : Component
 {
     private const double CaptureSeconds = 5;
 
-    /// <summary>Keys that keep their own work in the menus and cannot be bound.</summary>
-    private static readonly Key[] ReservedKeys = [Key.None, Key.Escape, Key.Enter, Key.Tab, Key.F3, Key.Up, Key.Down, Key.Left, Key.Right];
-
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
 
@@ -142,7 +139,7 @@ public sealed class DesktopSettingsPanel : Component
 
         foreach (var key in AllKeys)
         {
-            if (Array.IndexOf(ReservedKeys, key) < 0 && input.GetKeyDown(key))
+            if (GameSettings.CanBind(key) && input.GetKeyDown(key))
             {
                 GameSettings.Bindings.BindKey(capture.Action, key);
                 Captured();

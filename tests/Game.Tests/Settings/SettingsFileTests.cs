@@ -54,6 +54,8 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("{\"frameCap\": 75}", "frameCap")]
     [InlineData("{\"brightness\": 1}", "unknown")]
     [InlineData("{\"keys\": {\"Punch\": \"NoSuchKey\"}}", "not a known key")]
+    [InlineData("{\"keys\": {\"Punch\": \"Escape\"}}", "not a known key an action may take")]
+    [InlineData("{\"keys\": {\"Dodge\": \"Enter\"}}", "not a known key an action may take")]
     [InlineData("{\"keys\": {\"Kick\": \"K\"}}", "names no action")]
     [InlineData("{\"keys\": {\"Punch\": \"K\", \"Dodge\": \"K\"}}", "two actions")]
     [InlineData("{\"gamepad\": 3}", "not a table")]

@@ -89,6 +89,31 @@ click_settings() {
     xdotool mousemove --window "$1" 1217 64 click 1
 }
 
+# The frames at which the victory screen shows NEXT: the round's end is found to a twentieth of a second by headless
+# runs of the same seed and hero (a headless run steps the same 1/60 s frames), and the screen with its button is
+# up about four seconds later.
+win_frames() {
+    won() {
+        seconds=$1
+        shift
+        mkdir -p "$work/won-$seconds"
+        "$game" --data-dir "$work/won-$seconds" --headless --seconds "$seconds" "$@" 2>/dev/null | tail -n 1 | grep -q '"roundsWon":1'
+    }
+
+    lo=0 hi=5
+    until won "$hi" --seed 1 --autoplay --hero ZeltorMan; do
+        lo=$hi hi=$((hi + 5))
+        [ "$hi" -le 300 ] || { echo "screenshots.sh: the autoplayed round is not won in 300 s" >&2; exit 1; }
+    done
+
+    while [ "$(awk "BEGIN { print ($hi - $lo > 0.05) }")" = 1 ]; do
+        mid=$(awk "BEGIN { print ($lo + $hi) / 2 }")
+        if won "$mid" --seed 1 --autoplay --hero ZeltorMan; then hi=$mid; else lo=$mid; fi
+    done
+
+    awk "BEGIN { end = int($hi * 60); print end + 240, end + 270, end + 210, end + 300 }"
+}
+
 wanted=${*:-menu fight boss shop win settings}
 for name in $wanted; do
     case $name in
@@ -96,7 +121,7 @@ for name in $wanted; do
         fight) shot fight Fight "" 600 700 800 -- --seed 1 --autoplay --hero ZeltorMan ;;
         boss) shot boss Fight '{"Level":{"int":4},"Round":{"int":2}}' 1300 1350 1400 -- --seed 2 --autoplay --hero BrannokMan ;;
         shop) shot shop Shop '{"Money":{"int":1200}}' 400 500 600 -- --seed 1 ;;
-        win) shot win Won "" 1950 1900 2000 2100 -- --seed 1 --autoplay --hero ZeltorMan ;;
+        win) shot win Won "" $(win_frames) -- --seed 1 --autoplay --hero ZeltorMan ;;
         settings) shot settings Settings "" 400 500 600 -- --seed 1 ;;
         *) echo "screenshots.sh: no shot named $name (menu, fight, boss, shop, win, settings)" >&2; exit 1 ;;
     esac

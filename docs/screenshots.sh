@@ -114,15 +114,19 @@ win_frames() {
     awk "BEGIN { end = int($hi * 60); print end + 240, end + 270, end + 210, end + 300 }"
 }
 
-wanted=${*:-menu fight boss shop win settings}
+# A player who has seen the controls card once: the menu as it shows from the second launch on.
+seen='{"ControlsGuideSeen":{"int":1}}'
+
+wanted=${*:-menu controls fight boss shop win settings}
 for name in $wanted; do
     case $name in
-        menu) shot menu Menu "" 200 260 -- --seed 1 ;;
+        menu) shot menu Menu "$seen" 200 260 -- --seed 1 ;;
+        controls) shot controls Menu "" 200 260 -- --seed 1 ;;
         fight) shot fight Fight "" 600 700 800 -- --seed 1 --autoplay --hero ZeltorMan ;;
-        boss) shot boss Fight '{"Level":{"int":4},"Round":{"int":2}}' 1300 1350 1400 -- --seed 2 --autoplay --hero BrannokMan ;;
-        shop) shot shop Shop '{"Money":{"int":1200}}' 400 500 600 -- --seed 1 ;;
+        boss) shot boss Fight '{"Level":{"int":4},"Round":{"int":2}}' 1500 1450 1550 -- --seed 2 --autoplay --hero BrannokMan ;;
+        shop) shot shop Shop '{"Money":{"int":1200},"ControlsGuideSeen":{"int":1}}' 400 500 600 -- --seed 1 ;;
         win) shot win Won "" $(win_frames) -- --seed 1 --autoplay --hero ZeltorMan ;;
-        settings) shot settings Settings "" 400 500 600 -- --seed 1 ;;
-        *) echo "screenshots.sh: no shot named $name (menu, fight, boss, shop, win, settings)" >&2; exit 1 ;;
+        settings) shot settings Settings "$seen" 400 500 600 -- --seed 1 ;;
+        *) echo "screenshots.sh: no shot named $name (menu, controls, fight, boss, shop, win, settings)" >&2; exit 1 ;;
     esac
 done

@@ -17,6 +17,9 @@ public sealed partial class EnemyManager
     /// <summary>Closer than this, a gunman stops aiming and clubs the hero (a gun boss turns aggressive).</summary>
     public const float GunCloseRange = 2f;
 
+    /// <summary>The gunman glows this long before his shot, so a watchful hero knows when to dodge.</summary>
+    public const float ShotWarningSeconds = 0.5f;
+
     private bool _reportedMissingShootingData;
     private readonly RepeatingCall _closeWatchSteps;
     private float _heroCloseFor;
@@ -105,6 +108,7 @@ public sealed partial class EnemyManager
         IsAiming = false;
         Animator_?.SetLayerWeight(1, 0f);
         Animator_?.Play(AnimatorNames.EnemyStates.GunAttack, 0);
+        WindUp(EnemyAttackClips.GunAttackWindUp);
         StartRoutine(ChooseAgainAfter(1f));
     }
 
@@ -202,10 +206,17 @@ public sealed partial class EnemyManager
 
     private IEnumerator WaitToShoot(float untilShot)
     {
+        var warned = false;
         while (!IsDie)
         {
             LookAtPlayer();
             untilShot -= Time.DeltaTime;
+            if (!warned && untilShot <= ShotWarningSeconds)
+            {
+                warned = true;
+                WindUp(untilShot);
+            }
+
             if (DistanceToHero() <= GunCloseRange)
             {
                 if (Agent is { Enabled: true })

@@ -134,6 +134,7 @@ public sealed partial class EnemyManager
 
         SoundManager.Instance?.AddSound("Punch", Transform.Position, 1f, 1f);
         Animator_?.Play(PunchState(IndexPunch), 0);
+        WindUp(EnemyAttackClips.WindUpOfPunch(IndexPunch));
         IndexPunch = IndexPunch + 1 < MaxCountAttack ? IndexPunch + 1 : 1;
     }
 

@@ -36,6 +36,7 @@ public sealed partial class EnemyManager
         IsDoCombo = true;
         LookAtPlayer();
         Animator_?.Play(AnimatorNames.BossStates.Combo);
+        WindUp(BossClips.WindUp);
         switch (Type_Boss)
         {
             case BossType.Gangster:

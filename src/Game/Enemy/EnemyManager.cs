@@ -205,7 +205,13 @@ public sealed partial class EnemyManager : Component
         {
             Agent.ResetPath();
         }
+
+        // Whatever blow was winding up will not come now.
+        GetComponent<BodyTint>()?.EndWarn();
     }
+
+    /// <summary>The enemy glows while a blow winds up, brightest as it strikes, so the hero sees it coming.</summary>
+    private void WindUp(float seconds) => BodyTint.On(this).Warn(seconds);
 
     /// <summary>Ends the current situation after the given seconds with a new choice.</summary>
     public void StartSituationCooldown(float duration)

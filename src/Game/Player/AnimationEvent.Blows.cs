@@ -47,11 +47,15 @@ public sealed partial class AnimationEvent
                 HitStop.Heavy(Player, enemy);
             }
         }
-        else if (Enemy != null && PlayerManager.Instance is { IsAlive: true } hero
-            && TheKing.DistanceWithoutY(Transform.Position, hero.Transform.Position) < Enemy.DistanceToAttack)
+        else if (Enemy != null)
         {
-            hero.MyDamager = Transform;
-            hero.Hit(AttackName(Enemy.IndexPunch), Enemy.Damage);
+            Enemy.GetComponent<BodyTint>()?.EndWarn();
+            if (PlayerManager.Instance is { IsAlive: true } hero
+                && TheKing.DistanceWithoutY(Transform.Position, hero.Transform.Position) < Enemy.DistanceToAttack)
+            {
+                hero.MyDamager = Transform;
+                hero.Hit(AttackName(Enemy.IndexPunch), Enemy.Damage);
+            }
         }
     }
 

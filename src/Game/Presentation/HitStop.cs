@@ -5,44 +5,31 @@ namespace HeroBrawl.Game;
 /// <summary>
 /// The weight of a heavy blow: the two fighters hold still for a few frames and the struck one flashes. Only their
 /// own animators stop, so the rest of the fight, the spawner and the interface go on. Each fighter carries one of
-/// these, added on its first heavy blow and reused for every later one; a stop and a flash always run out on their
-/// own time, and a fighter disabled or destroyed mid-stop is put back as it was.
+/// these, added on its first heavy blow and reused for every later one; a stop always runs out on its own time,
+/// and a fighter disabled or destroyed mid-stop is put back as it was.
 /// </summary>
 public sealed class HitStop : Component
 {
     /// <summary>Under four frames at sixty a second: long enough to feel, short enough not to slow the fight.</summary>
     public const float StopSeconds = 0.06f;
 
-    public const float FlashSeconds = 0.12f;
-
-    private const float FlashEmission = 0.6f;
-
-    private static readonly Color FlashTint = new(255, 150, 140);
-
     private Animator? _animator;
-    private Material? _material;
     private float _stopLeft;
-    private float _flashLeft;
     private float _speedBefore = 1f;
-    private Color _tintBefore = Color.White;
-    private float _emissionBefore;
 
     public bool IsStopped => _stopLeft > 0f;
-
-    public bool IsFlashing => _flashLeft > 0f;
 
     /// <summary>A heavy blow from one fighter on another: both stop, the struck one flashes, the camera shakes.</summary>
     public static void Heavy(Component striker, Component struck)
     {
         On(striker).Stop();
-        var target = On(struck);
-        target.Stop();
-        target.Flash();
+        On(struck).Stop();
+        BodyTint.On(struck).Flash();
         Camera_.Instance?.Shake();
     }
 
     /// <summary>A blow that lands without weight: only the flash on the struck fighter.</summary>
-    public static void FlashOn(Component struck) => On(struck).Flash();
+    public static void FlashOn(Component struck) => BodyTint.On(struck).Flash();
 
     private static HitStop On(Component fighter) =>
         fighter.GetComponent<HitStop>() ?? fighter.GameObject.AddComponent<HitStop>();
@@ -65,24 +52,6 @@ public sealed class HitStop : Component
         _stopLeft = StopSeconds;
     }
 
-    private void Flash()
-    {
-        _material ??= GetComponentInChildren<HumanoidRig>()?.Material;
-        if (_material == null)
-        {
-            return;
-        }
-
-        if (!IsFlashing)
-        {
-            (_tintBefore, _emissionBefore) = (_material.Tint, _material.Emission);
-            _material.Tint = FlashTint;
-            _material.Emission = FlashEmission;
-        }
-
-        _flashLeft = FlashSeconds;
-    }
-
     protected override void Update()
     {
         if (IsStopped && _stopLeft <= Time.DeltaTime)
@@ -93,22 +62,9 @@ public sealed class HitStop : Component
         {
             _stopLeft -= Time.DeltaTime;
         }
-
-        if (IsFlashing && _flashLeft <= Time.DeltaTime)
-        {
-            EndFlash();
-        }
-        else if (IsFlashing)
-        {
-            _flashLeft -= Time.DeltaTime;
-        }
     }
 
-    protected override void OnDisable()
-    {
-        EndStop();
-        EndFlash();
-    }
+    protected override void OnDisable() => EndStop();
 
     private void EndStop()
     {
@@ -116,18 +72,6 @@ public sealed class HitStop : Component
         {
             _stopLeft = 0f;
             _animator?.Speed = _speedBefore;
-        }
-    }
-
-    private void EndFlash()
-    {
-        if (IsFlashing)
-        {
-            _flashLeft = 0f;
-            if (_material != null)
-            {
-                (_material.Tint, _material.Emission) = (_tintBefore, _emissionBefore);
-            }
         }
     }
 }

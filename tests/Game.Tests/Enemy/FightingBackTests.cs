@@ -4,8 +4,8 @@ namespace HeroBrawl.Game.Tests.Enemy;
 
 /// <summary>
 /// Random hero input against the real enemy behaviours of every level and boss round, seeded: no enemy flag stays set
-/// beyond its bound, every special ends, no projectile outlives its limit, health stays in range, and every round
-/// ends in a win or a loss.
+/// beyond its bound, every special ends, no blow's stop, flash or wind-up glow outlasts its own, no animator is left
+/// slowed, no projectile outlives its limit, health stays in range, and every round ends in a win or a loss.
 /// </summary>
 public class FightingBackTests
 {
@@ -26,6 +26,16 @@ public class FightingBackTests
         ("IsFreezing", e => e.IsFreezing, 3.5f),
         ("IsExecution", e => e.IsExecution, 10f),
         ("agent off", e => e.Agent is { Enabled: false }, 10f),
+        ("stopped by a heavy blow", e => Stopped(e), 0.5f),
+        ("flashing", e => e.GetComponent<BodyTint>() is { IsFlashing: true }, 0.5f),
+        ("glowing for a blow", e => e.GetComponent<BodyTint>() is { IsWarning: true }, BodyTint.WarnBoundSeconds + Frame),
+    ];
+
+    /// <summary>The hero's own bounds on what a blow does to him.</summary>
+    private static readonly (string Flag, Func<PlayerManager, bool> IsSet, float Bound)[] HeroBounds =
+    [
+        ("stopped by a heavy blow", h => Stopped(h), 0.5f),
+        ("flashing", h => h.GetComponent<BodyTint>() is { IsFlashing: true }, 0.5f),
     ];
 
     [Theory]
@@ -43,6 +53,7 @@ public class FightingBackTests
         run.StartFight();
         var random = new Random(seed);
         var setFor = new Dictionary<(EnemyManager, string), float>();
+        var heroSetFor = new Dictionary<string, float>();
         var bornAt = new Dictionary<Bullet, float>();
         var specials = 0;
         var wasInSpecial = new HashSet<EnemyManager>();
@@ -61,6 +72,14 @@ public class FightingBackTests
             clock += Frame;
 
             Assert.InRange(run.Hero.Health, 0, run.Hero.MaxHealth);
+            foreach (var (flag, isSet, bound) in HeroBounds)
+            {
+                var held = isSet(run.Hero) ? heroSetFor.GetValueOrDefault(flag) + Frame : 0f;
+                heroSetFor[flag] = held;
+                Assert.True(held <= bound, $"the hero stayed {flag} for {held:0.00} s at {clock:0.0} s (level {level}, round {round})");
+            }
+
+            Assert.True(Stopped(run.Hero) || run.Hero.anim!.Speed == 1f, "the hero's animator was left slowed");
             foreach (var enemy in run.World.FindObjectsOfType<EnemyManager>())
             {
                 Assert.InRange(enemy.Health, 0, enemy.MaxHealth);
@@ -76,6 +95,8 @@ public class FightingBackTests
                     setFor[key] = held;
                     Assert.True(held <= bound, $"{enemy.GameObject.Name} kept {flag} for {held:0.0} s at {clock:0.0} s (level {level}, round {round})");
                 }
+
+                Assert.True(Stopped(enemy) || enemy.Animator_ is null or { Speed: 1f }, $"{enemy.GameObject.Name}'s animator was left slowed");
 
                 if (enemy.IsDoCombo && wasInSpecial.Add(enemy))
                 {
@@ -102,6 +123,8 @@ public class FightingBackTests
     }
 
     private static string Outcome(GameRun run) => RunSummary.Of(run.World).Outcome;
+
+    private static bool Stopped(Component fighter) => fighter.GetComponent<HitStop>() is { IsStopped: true };
 
     /// <summary>
     /// A random press: mostly a walk toward the nearest enemy or a random way, or a tap or hold of an action key,

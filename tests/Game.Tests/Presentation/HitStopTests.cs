@@ -6,7 +6,7 @@ namespace HeroBrawl.Game.Tests.Presentation;
 public class HitStopTests
 {
     /// <summary>A stop is done within its length and one frame more, whatever the frame step.</summary>
-    private const float Bound = HitStop.FlashSeconds + 1f / 30f;
+    private const float Bound = BodyTint.FlashSeconds + 1f / 30f;
 
     [Fact]
     public void A_heavy_blow_stops_only_the_two_fighters_flashes_the_struck_one_and_both_come_back()

@@ -70,6 +70,17 @@ public static class EnemyAttackClips
 
     public static readonly AnimationClip DodgeRight = Sidestep("DodgeRight", 1f);
 
+    /// <summary>Seconds from the start of a punch ("Attack1" to "Attack3") to its blow: the wind-up its glow shows.</summary>
+    public static float WindUpOfPunch(int punch) => ImpactOf(punch switch
+    {
+        2 => Attack2,
+        3 => Attack3,
+        _ => Attack1,
+    });
+
+    /// <summary>Seconds from the start of the gun butt's swing to its blow.</summary>
+    public static float GunAttackWindUp => ImpactOf(GunAttack);
+
     /// <summary>Adds the fighting states to an enemy's base layer: each blow returns to "Move" when it is over.</summary>
     public static void AddTo(AnimatorController controller)
     {
@@ -86,6 +97,20 @@ public static class EnemyAttackClips
             .AddTransition("Shoot", "Move", 0.2f, exitTime: 1f)
             .AddState("Dodge", BlendTree.Linear("DodgeIndex", (1f, DodgeLeft), (2f, DodgeRight)))
             .AddTransition("Dodge", "Move", 0.15f, exitTime: 1f);
+    }
+
+    private static float ImpactOf(AnimationClip clip)
+    {
+        var events = clip.Events;
+        for (var i = 0; i < events.Count; i++)
+        {
+            if (events[i].FunctionName == "Damage")
+            {
+                return events[i].Time;
+            }
+        }
+
+        return 0f;
     }
 
     private static (J, float, float, float)[] Guard() =>

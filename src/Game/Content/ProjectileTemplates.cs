@@ -12,8 +12,19 @@ public static class ProjectileTemplates
     /// <summary>The gunmen's shot: a hot yellow slug.</summary>
     public static readonly Prefab GunBullet = Projectile("GunBullet", Bullet.TypeOfBullet.Simple, radius: 0.14f, new Color(255, 214, 60), emission: 1f, speed: 0.7f, damage: 6);
 
-    /// <summary>The Rhino's rock, hurled up to come down around him.</summary>
-    public static readonly Prefab RhinoRock = Projectile("RhinoRock", Bullet.TypeOfBullet.Rhino, radius: 0.5f, new Color(120, 96, 76), emission: 0f, speed: 1.5f, damage: 12);
+    /// <summary>The Rhino's rock, hurled up to come down around him, its shadow on the ground it will hurt.</summary>
+    public static readonly Prefab RhinoRock = new("RhinoRock", world =>
+    {
+        var rock = Build(world, "RhinoRock", Bullet.TypeOfBullet.Rhino, radius: 0.5f, new Color(120, 96, 76), emission: 0f, speed: 1.5f, damage: 12);
+        var shadow = world.CreateObject("RockShadow", rock.Transform);
+        var disc = shadow.AddComponent<ShapeRenderer>();
+        disc.Shape = ShapeKind.Cylinder;
+        disc.Size = new Vector3(2f * Bullet.RockReach, 0.02f, 2f * Bullet.RockReach);
+        disc.Color = new Color(150, 16, 16, 150);
+        disc.CastShadow = false;
+        shadow.AddComponent<FallShadow>();
+        return rock;
+    });
 
     /// <summary>The armoured hero's hand blast.</summary>
     public static readonly Prefab BrannokBlast = Projectile("BrannokBlast", Bullet.TypeOfBullet.Brannokman, radius: 0.2f, new Color(90, 220, 255), emission: 1f, speed: 0.35f, damage: 0);
@@ -39,24 +50,26 @@ public static class ProjectileTemplates
     });
 
     private static Prefab Projectile(string name, Bullet.TypeOfBullet type, float radius, Color color, float emission, float speed, int damage) =>
-        new(name, world =>
-        {
-            var projectile = world.CreateObject(name);
-            projectile.Layer = GameLayers.Projectile;
-            var shape = projectile.AddComponent<ShapeRenderer>();
-            shape.Shape = ShapeKind.Sphere;
-            shape.Size = new Vector3(radius * 2f);
-            shape.Color = color;
-            shape.CastShadow = false;
-            if (emission > 0f)
-            {
-                shape.Material = new Material(name) { Tint = color, Emission = emission };
-            }
+        new(name, world => Build(world, name, type, radius, color, emission, speed, damage));
 
-            var trigger = projectile.AddComponent<SphereCollider>();
-            trigger.Radius = radius;
-            trigger.IsTrigger = true;
-            projectile.AddComponent(new Bullet { Type = type, Speed = speed, Damage = damage });
-            return projectile;
-        });
+    private static GameObject Build(World world, string name, Bullet.TypeOfBullet type, float radius, Color color, float emission, float speed, int damage)
+    {
+        var projectile = world.CreateObject(name);
+        projectile.Layer = GameLayers.Projectile;
+        var shape = projectile.AddComponent<ShapeRenderer>();
+        shape.Shape = ShapeKind.Sphere;
+        shape.Size = new Vector3(radius * 2f);
+        shape.Color = color;
+        shape.CastShadow = false;
+        if (emission > 0f)
+        {
+            shape.Material = new Material(name) { Tint = color, Emission = emission };
+        }
+
+        var trigger = projectile.AddComponent<SphereCollider>();
+        trigger.Radius = radius;
+        trigger.IsTrigger = true;
+        projectile.AddComponent(new Bullet { Type = type, Speed = speed, Damage = damage });
+        return projectile;
+    }
 }

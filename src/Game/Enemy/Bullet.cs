@@ -14,6 +14,9 @@ public sealed class Bullet : Component
     /// <summary>No projectile outlives this many seconds, whatever becomes of its flight.</summary>
     public const float Lifetime = 9f;
 
+    /// <summary>Within this distance of where the Rhino's rock comes down, it hurts.</summary>
+    public const float RockReach = 2f;
+
     public enum TypeOfBullet
     {
         Simple = 0,
@@ -94,7 +97,7 @@ public sealed class Bullet : Component
             World.Tweens.Jump(Transform, Parent!.Position, 4.5f, 1, 1.5f)
                 .SetEase(Ease.Linear)
                 .SetLink(GameObject)
-                .OnComplete(() => CheckingPlayer(2f));
+                .OnComplete(() => CheckingPlayer(RockReach));
             yield break;
         }
 
@@ -144,9 +147,10 @@ public sealed class Bullet : Component
             .OnComplete(() => World.Destroy(GameObject));
     }
 
-    /// <summary>The rock has landed: it hurts the hero only within the range, and breaks.</summary>
+    /// <summary>The rock has landed with a boom: it hurts the hero only within the range, and breaks.</summary>
     private void CheckingPlayer(float Range)
     {
+        SoundManager.Instance?.AddSound(SoundNames.HitGround1, Transform.Position, 1f, 1f);
         if (PlayerManager.Instance is { IsAlive: true } hero &&
             Vector3.Distance(Transform.Position, hero.Transform.Position) < Range &&
             Parent is { GameObject.IsDestroyed: false } && Parent.GameObject.GetComponent<EnemyManager>() is { } thrower)

@@ -136,7 +136,7 @@ public sealed partial class EnemyManager
         }
     }
 
-    /// <summary>The hit effect and the floating damage number at the enemy's hit point.</summary>
+    /// <summary>The hit effect, its sound and the floating damage number at the enemy's hit point.</summary>
     public void HowHitEffect(int D)
     {
         if (EffectManager.Instance is not { IsAlive: true } effects || HitPos == null)
@@ -147,6 +147,7 @@ public sealed partial class EnemyManager
         // The all-zero rotation is handed on as it is; the effect orients itself.
         effects.StartEffect("Hit", HitPos.Position, default, EffectSeconds);
         effects.ShowDamageEffect(HitPos.Position, D);
+        SoundManager.Instance?.AddSound(SoundNames.Hit, HitPos.Position, 1f, 1f);
     }
 
     /// <summary>Turns to the hero about the vertical axis only.</summary>
@@ -373,6 +374,7 @@ public sealed partial class EnemyManager
         var index = Animator_.GetInteger(AnimatorNames.EnemyIntegers.BlockIndex);
         Animator_.SetInteger(AnimatorNames.EnemyIntegers.BlockIndex, HitReactions.NextBlockIndex(index));
         React(AnimatorNames.EnemyStates.Block);
+        SoundManager.Instance?.AddSound(SoundNames.Block, HitPos?.Position ?? Transform.Position, 1f, 1f);
     }
 
     /// <summary>

@@ -70,17 +70,19 @@ public sealed partial class PlayerManager
         IsHitting = true;
         anim?.ResetTrigger(AnimatorNames.HeroTriggers.BackIdle);
         anim?.CrossFade(AnimatorNames.HeroStates.Hit4, 0.1f);
+        HowHitEffect();
         HitStop.FlashOn(this);
         Damaging(Damage__);
         StartHitWatchdog();
     }
 
-    /// <summary>The hit effect on the hero for two seconds.</summary>
+    /// <summary>The hit effect on the hero for two seconds, with the sound of the blow.</summary>
     public void HowHitEffect()
     {
         if (HitPos != null)
         {
             EffectManager.Instance?.StartEffect("Hit", HitPos.Position, NoRotation, 2f);
+            SoundManager.Instance?.AddSound(SoundNames.Hit, HitPos.Position, 1f, 1f);
         }
     }
 

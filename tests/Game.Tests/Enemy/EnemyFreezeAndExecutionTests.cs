@@ -108,7 +108,9 @@ public class EnemyFreezeAndExecutionTests
         Assert.Equal(health, enemy.Health);
         Assert.Equal(execution.ReactionState, enemy.Animator_.GetCurrentStateName(0));
 
-        // The clip's own release, well before the bound that frees an enemy whose reaction was cut short.
+        // The clip's own release, well before the bound that frees an enemy whose reaction was cut short. Held from
+        // choosing once let go, the enemy shows the pose the release leaves it in, whatever the next draw would be.
+        enemy.IsJamed = true;
         Assert.True(run.Host.RunUntil(() => !enemy.IsExecution, 200), $"{execution.ReactionState} never let the enemy go");
         run.RunSeconds(1.2f);
         Assert.False(enemy.IsOnAir);

@@ -43,12 +43,15 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec2 fogRange;
         uniform float emission;
+        uniform vec4 overlay;
         uniform bool textured;
         out vec4 finalColor;
         void main()
         {
             // Trilinear sampling is dear in a software rasteriser, so plain shapes skip their blank texture.
             vec4 base = textured ? texture(texture0, fragTexCoord) * colDiffuse : colDiffuse;
+            // A flash or a warning glow laid over the surface, pattern and all.
+            base.rgb = mix(base.rgb, overlay.rgb, overlay.a);
             vec3 n = normalize(fragNormal);
             // Powers by repeated products and one square root for both view direction and fog distance: this runs
             // for every pixel of the floor, and a software rasteriser pays dearly for pow and extra square roots.
@@ -80,7 +83,9 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _emission;
     private readonly int _tiling;
     private readonly int _textured;
+    private readonly int _overlay;
     private float _lastEmission = -1f;
+    private Vector4 _lastOverlay = new(-1f);
     private int _lastTextured = -1;
     private Vector2 _lastTiling = new(-1f);
 
@@ -94,6 +99,7 @@ internal sealed unsafe class LitShader : IDisposable
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _overlay = Raylib.GetShaderLocation(Shader, "overlay");
         _tiling = Raylib.GetShaderLocation(Shader, "tiling");
         _textured = Raylib.GetShaderLocation(Shader, "textured");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
@@ -115,14 +121,21 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>Sets the glow, texture use and texture repeat of the next meshes drawn; unchanged values cost nothing.</summary>
-    public void SetSurface(float emission, bool textured, Vector2 tiling)
+    /// <summary>Sets the glow, overlay, texture use and texture repeat of the next meshes drawn; unchanged values cost nothing.</summary>
+    public void SetSurface(float emission, Engine.Color overlay, bool textured, Vector2 tiling)
     {
         // DrawMesh draws at once, outside raylib's batch, so a uniform set here applies to the next mesh drawn.
         if (emission != _lastEmission)
         {
             _lastEmission = emission;
             Raylib.SetShaderValue(Shader, _emission, emission, ShaderUniformDataType.Float);
+        }
+
+        var laid = new Vector4(overlay.R, overlay.G, overlay.B, overlay.A) / 255f;
+        if (laid != _lastOverlay)
+        {
+            _lastOverlay = laid;
+            Raylib.SetShaderValue(Shader, _overlay, laid, ShaderUniformDataType.Vec4);
         }
 
         var texturedFlag = textured ? 1 : 0;

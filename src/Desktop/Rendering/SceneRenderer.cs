@@ -228,7 +228,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         map->Color = SurfaceColor(shape).ToRaylib();
         var texture = shape.Material?.MainTexture;
         map->Texture = texture != null ? _textures.Get(texture) : _white;
-        _lit.SetSurface(shape.Material?.Emission ?? 0f, texture != null, shape.Material?.Tiling ?? Vector2.One);
+        _lit.SetSurface(shape.Material?.Emission ?? 0f, shape.Material?.Overlay ?? Color.Clear, texture != null, shape.Material?.Tiling ?? Vector2.One);
         var toWorld = ShapeToWorld(shape);
         var count = (IsSmallOnScreen(toWorld, shape.Size) ? _coarseMeshes : _meshes).Parts(shape.Shape, shape.Size, toWorld, _parts);
         MeshesDrawn += count;

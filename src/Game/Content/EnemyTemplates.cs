@@ -79,8 +79,24 @@ public static class EnemyTemplates
         });
         EnemyWeapons.Equip(world, enemy, manager, tuning.Look, tuning.HasGun, tuning.Boss);
         enemy.AddComponent(new AnimationEvent { IsPlayer = false });
+        enemy.AddComponent<HitStop>();
+        WindUpMarker(world, enemy, enemy.AddComponent<BodyTint>(), body.Radius * 2.4f);
         return enemy;
     });
+
+    /// <summary>The yellow disc on the floor that shows, with the body's glow, while the enemy winds up a blow.</summary>
+    private static void WindUpMarker(World world, GameObject enemy, BodyTint glow, float width)
+    {
+        var marker = world.CreateObject("WindUpMark", enemy.Transform);
+        var disc = marker.AddComponent<ShapeRenderer>();
+        disc.Shape = ShapeKind.Cylinder;
+        disc.Size = new Vector3(width, 0.02f, width);
+        disc.Color = new Color(255, 226, 40, 110);
+        disc.Material = new Material("WindUpMark") { Emission = 1f };
+        disc.CastShadow = false;
+        disc.Enabled = false;
+        marker.AddComponent(new WindUpMark { Glow = glow, Disc = disc });
+    }
 
     /// <summary>One enemy kind's numbers, in one place.</summary>
     private sealed record EnemyTuning(

@@ -3,10 +3,11 @@ using HeroBrawl.Engine;
 namespace HeroBrawl.Game;
 
 /// <summary>
-/// The colour a fighter's body takes beyond its own: a short flash when a blow lands on it, and a warning glow that
-/// rises while an enemy winds up a blow, brightest as it strikes. One component owns the body's colour so the two
-/// never undo each other. Each runs out on its own time (a glow at the latest after <see cref="WarnBoundSeconds"/>),
-/// and a fighter disabled mid-flash is put back as it was.
+/// What a fighter's body shows beyond its own colours: a short white flash when a blow lands on it, and a yellow
+/// glow that rises while an enemy winds up a blow, strongest as it strikes. Both are laid over the body's colours,
+/// so they read on a dark suit as on a bright one. One component owns them so the two never undo each other; each
+/// runs out on its own time (a glow at the latest after <see cref="WarnBoundSeconds"/>), and a fighter disabled
+/// mid-flash is put back as it was.
 /// </summary>
 public sealed class BodyTint : Component
 {
@@ -15,14 +16,11 @@ public sealed class BodyTint : Component
     /// <summary>The longest a warning glows when nothing ends it: past the slowest wind-up of any blow.</summary>
     public const float WarnBoundSeconds = 1.5f;
 
-    private const float FlashEmission = 0.6f;
-    private const float WarnEmission = 0.55f;
-
-    private static readonly Color FlashColor = new(255, 150, 140);
-    private static readonly Color WarnColor = new(255, 110, 40);
+    private static readonly Color FlashColor = new(255, 255, 255, 190);
+    private static readonly Color WarnColor = new(255, 226, 40);
 
     private Material? _material;
-    private Color _ownTint = Color.White;
+    private Color _ownOverlay = Color.Clear;
     private float _ownEmission;
     private float _flashLeft;
     private float _warnLeft;
@@ -31,6 +29,9 @@ public sealed class BodyTint : Component
     public bool IsFlashing => _flashLeft > 0f;
 
     public bool IsWarning => _warnLeft > 0f;
+
+    /// <summary>How far the wind-up has come, 0 as it starts to 1 as the blow lands; 0 without one.</summary>
+    public float WarnRise => IsWarning ? 1f - (_warnLeft / _warnLength) : 0f;
 
     /// <summary>The fighter's tint, added on its first use and reused for every later one.</summary>
     public static BodyTint On(Component fighter) =>
@@ -45,7 +46,7 @@ public sealed class BodyTint : Component
         }
     }
 
-    /// <summary>Glows for a wind-up of the given length, rising to its brightest as the blow comes.</summary>
+    /// <summary>Glows for a wind-up of the given length, rising to its strongest as the blow comes.</summary>
     public void Warn(float windUpSeconds)
     {
         if (Find() && windUpSeconds > 0f)
@@ -87,8 +88,8 @@ public sealed class BodyTint : Component
     }
 
     /// <summary>
-    /// The body's material and its own colour, taken afresh whenever nothing shows on it, so a body rebuilt with a
-    /// new look is the one that flashes.
+    /// The body's material and its own look, taken afresh whenever nothing shows on it, so a body rebuilt with a new
+    /// look is the one that flashes.
     /// </summary>
     private bool Find()
     {
@@ -97,7 +98,7 @@ public sealed class BodyTint : Component
             _material = GetComponentInChildren<HumanoidRig>()?.Material;
             if (_material != null)
             {
-                (_ownTint, _ownEmission) = (_material.Tint, _material.Emission);
+                (_ownOverlay, _ownEmission) = (_material.Overlay, _material.Emission);
             }
         }
 
@@ -113,18 +114,17 @@ public sealed class BodyTint : Component
 
         if (IsFlashing)
         {
-            (_material.Tint, _material.Emission) = (FlashColor, FlashEmission);
+            (_material.Overlay, _material.Emission) = (FlashColor, 0.8f);
         }
         else if (IsWarning)
         {
-            var rise = 1f - (_warnLeft / _warnLength);
-            var share = 0.35f + (0.65f * rise);
-            _material.Tint = Color.Lerp(_ownTint, WarnColor, share);
-            _material.Emission = MathF.Max(_ownEmission, WarnEmission * share);
+            var strength = 0.35f + (0.45f * WarnRise);
+            _material.Overlay = WarnColor.WithAlpha(strength);
+            _material.Emission = MathF.Max(_ownEmission, strength);
         }
         else
         {
-            (_material.Tint, _material.Emission) = (_ownTint, _ownEmission);
+            (_material.Overlay, _material.Emission) = (_ownOverlay, _ownEmission);
         }
     }
 }

@@ -76,17 +76,23 @@ public class WindUpTests
     }
 
     [Fact]
-    public void A_blow_on_the_enemy_as_it_winds_up_puts_out_its_glow()
+    public void A_blow_on_the_enemy_as_it_winds_up_puts_out_its_glow_and_the_mark_under_it()
     {
         var fight = new FightFixture(seed: 53);
         var enemy = fight.Place(Template("Brawler"), new Vector3(0f, 0f, 1.1f));
         enemy.IsJamed = false;
         enemy.Agressiv();
         Assert.True(fight.Run.Host.RunUntil(() => enemy.GetComponent<BodyTint>() is { IsWarning: true }, 120));
+        fight.Run.Host.RunFrames(1);
+        var mark = enemy.Transform.Find("WindUpMark")!;
+        Assert.True(mark.GameObject.GetComponent<ShapeRenderer>()!.Enabled);
+        Assert.Equal(WindUpMark.Lift, mark.Position.Y, 3);
 
         enemy.Hit("Attack4", false, 1);
+        fight.Run.Host.RunFrames(1);
 
         Assert.False(enemy.GetComponent<BodyTint>()!.IsWarning);
+        Assert.False(mark.GameObject.GetComponent<ShapeRenderer>()!.Enabled);
     }
 
     [Fact]

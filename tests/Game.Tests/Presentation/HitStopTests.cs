@@ -15,13 +15,13 @@ public class HitStopTests
         var enemies = run.LivingEnemies.Take(2).ToList();
         var (struck, bystander) = (enemies[0], enemies[^1]);
         var body = struck.GetComponentInChildren<HumanoidRig>()!.Material;
-        var (tint, emission) = (body.Tint, body.Emission);
+        var (overlay, emission) = (body.Overlay, body.Emission);
 
         HitStop.Heavy(run.Hero, struck);
 
         Assert.Equal(0f, run.Hero.anim!.Speed);
         Assert.Equal(0f, struck.Animator_!.Speed);
-        Assert.NotEqual(tint, body.Tint);
+        Assert.NotEqual(overlay, body.Overlay);
         Assert.Equal(1f, run.World.Time.TimeScale);
         if (bystander != struck)
         {
@@ -35,7 +35,7 @@ public class HitStopTests
         run.RunSeconds(Bound);
         Assert.Equal(1f, run.Hero.anim.Speed);
         Assert.Equal(1f, struck.Animator_.Speed);
-        Assert.Equal((tint, emission), (body.Tint, body.Emission));
+        Assert.Equal((overlay, emission), (body.Overlay, body.Emission));
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public class HitStopTests
         var run = Fight();
         var struck = run.LivingEnemies.First();
         var body = struck.GetComponentInChildren<HumanoidRig>()!.Material;
-        var tint = body.Tint;
+        var overlay = body.Overlay;
 
         HitStop.Heavy(run.Hero, struck);
         run.Host.RunFrames(2);
@@ -55,7 +55,7 @@ public class HitStopTests
         run.RunSeconds(Bound);
         Assert.Equal(1f, run.Hero.anim!.Speed);
         Assert.Equal(1f, struck.Animator_.Speed);
-        Assert.Equal(tint, body.Tint);
+        Assert.Equal(overlay, body.Overlay);
     }
 
     [Theory]
@@ -124,7 +124,7 @@ public class HitStopTests
 
             var struck = enemies[random.Next(enemies.Count)];
             var body = struck.GetComponentInChildren<HumanoidRig>()!.Material;
-            var tint = body.Tint;
+            var overlay = body.Overlay;
             HitStop.Heavy(run.Hero, struck);
             run.Host.RunFrames(random.Next(0, 4));
             switch (random.Next(4))
@@ -139,14 +139,14 @@ public class HitStopTests
                 case 2:
                     struck.GameObject.SetActive(false);
                     Assert.Equal(1f, struck.Animator_!.Speed);
-                    Assert.Equal(tint, body.Tint);
+                    Assert.Equal(overlay, body.Overlay);
                     struck.GameObject.SetActive(true);
                     break;
             }
 
             run.RunSeconds(Bound);
             Assert.Equal(1f, run.Hero.anim!.Speed);
-            Assert.Equal(tint, body.Tint);
+            Assert.Equal(overlay, body.Overlay);
             if (!struck.GameObject.IsDestroyed)
             {
                 Assert.Equal(1f, struck.Animator_!.Speed);

@@ -247,8 +247,9 @@ public sealed partial class EnemyManager
     public void StartDisableRootMotion() => IsEnableRootMotion = false;
 
     /// <summary>
-    /// The clips move the enemy only while root motion is on, and never turn it; a throw or a knock-back stops at
-    /// the arena's walls and crates rather than carrying the enemy where no one can reach it.
+    /// The clips move the enemy only while root motion is on, and never turn it. A throw or a knock-back that meets
+    /// the arena's walls or a crate slides along it, never through it, rather than carrying the enemy where no one
+    /// can reach it.
     /// </summary>
     protected override void OnAnimatorMove()
     {
@@ -257,10 +258,27 @@ public sealed partial class EnemyManager
             return;
         }
 
-        var next = Transform.Position + Animator_.DeltaPosition;
-        if (World.Navigation.Mesh is not { } mesh || mesh.Contains(next) || !mesh.Contains(Transform.Position))
+        var here = Transform.Position;
+        var next = here + Animator_.DeltaPosition;
+        if (World.Navigation.Mesh is not { } mesh || mesh.Contains(next) || !mesh.Contains(here))
         {
             Transform.Position = next;
+            return;
+        }
+
+        // The part of the push that runs along the wall: the wall's point nearest to where the push would go, a
+        // hair inside it, if that is no farther than the push itself.
+        var step = TheKing.DistanceWithoutY(here, next);
+        if (!mesh.SamplePosition(TheKing.ResetYPos(next, mesh.Height), step, out var edge))
+        {
+            return;
+        }
+
+        var inward = TheKing.ResetYPos(edge - next, 0f);
+        var along = inward.LengthSquared() > 0f ? edge + (Vector3.Normalize(inward) * NavMesh.MinClearance) : edge;
+        if (TheKing.DistanceWithoutY(here, along) <= step && mesh.Contains(along))
+        {
+            Transform.Position = TheKing.ResetYPos(along, next.Y);
         }
     }
 

@@ -155,7 +155,7 @@ public sealed class Bullet : Component
             Vector3.Distance(Transform.Position, hero.Transform.Position) < Range &&
             Parent is { GameObject.IsDestroyed: false } && Parent.GameObject.GetComponent<EnemyManager>() is { } thrower)
         {
-            hero.Hit("Attack4", (int)(thrower.Damage * 1.5f));
+            thrower.StrikeHeavily(hero, "Attack4", (int)(thrower.Damage * 1.5f));
         }
 
         World.Destroy(GameObject);
@@ -171,9 +171,10 @@ public sealed class Bullet : Component
 
         foreach (var enemy in manager.Enemies.ToArray())
         {
-            if (TheKing.DistanceWithoutY(enemy.Position, Transform.Position) < Range)
+            if (TheKing.DistanceWithoutY(enemy.Position, Transform.Position) < Range
+                && enemy.GameObject.GetComponent<EnemyManager>() is { } struck)
             {
-                enemy.GameObject.GetComponent<EnemyManager>()?.Hit("Attack4", false, hero.Damage);
+                Strike(hero, struck, hero.Damage);
             }
         }
     }
@@ -203,7 +204,11 @@ public sealed class Bullet : Component
         if (hero.MyTarget is { } target && other.GameObject == target.GameObject)
         {
             var enemy = target.GameObject.GetComponent<EnemyManager>();
-            enemy?.Hit("Attack4", false, hero.Damage);
+            if (enemy != null)
+            {
+                Strike(hero, enemy, hero.Damage);
+            }
+
             if (enemy is { IsDodging: true })
             {
                 FlyOn(10f, 0.8f);
@@ -226,6 +231,18 @@ public sealed class Bullet : Component
         }
 
         World.Destroy(GameObject);
+    }
+
+    /// <summary>
+    /// The hero's projectile lands on an enemy. A blow that lands shows its effect by itself, except while the hero
+    /// is in an ability; a projectile that ability fired shows it here, so no blow lands unseen and unheard.
+    /// </summary>
+    private static void Strike(PlayerManager hero, EnemyManager enemy, int damage)
+    {
+        if (enemy.TakeBlow("Attack4", false, damage) && hero.IsExecution)
+        {
+            enemy.HowHitEffect(damage);
+        }
     }
 
     /// <summary>A projectile starts inside its shooter; it must never strike the one who fired it.</summary>

@@ -107,6 +107,7 @@ public sealed partial class EnemyManager
         IsAttacking = true;
         IsAiming = false;
         Animator_?.SetLayerWeight(1, 0f);
+        SoundManager.Instance?.AddSound(SoundNames.Punch, Transform.Position, 1f, 1f);
         Animator_?.Play(AnimatorNames.EnemyStates.GunAttack, 0);
         WindUp(EnemyAttackClips.GunAttackWindUp);
         StartRoutine(ChooseAgainAfter(1f));

@@ -113,7 +113,7 @@ public sealed partial class EnemyManager
         if (!IsDie && PlayerManager.Instance is { IsAlive: true } hero &&
             Vector3.Distance(Transform.Position, hero.GetPosWithoutY(Transform.Position.Y)) <= LeapLandingReach)
         {
-            hero.Hit("Attack4", 2 * Damage);
+            SpecialStrikes(hero);
         }
 
         if (Agent != null)
@@ -137,7 +137,7 @@ public sealed partial class EnemyManager
         {
             if (HeroAtOwnHeightWithin(2f, inclusive: false) is { } hero)
             {
-                hero.Hit("Attack4", 2 * Damage);
+                SpecialStrikes(hero);
                 yield break;
             }
 
@@ -154,7 +154,7 @@ public sealed partial class EnemyManager
         {
             if (HeroAtOwnHeightWithin(1f, inclusive: true) is { } hero)
             {
-                hero.Hit("Attack4", 2 * Damage);
+                SpecialStrikes(hero);
                 if (Agent != null)
                 {
                     Agent.Enabled = true;
@@ -164,6 +164,20 @@ public sealed partial class EnemyManager
             }
 
             yield return Wait.PhysicsStep;
+        }
+    }
+
+    /// <summary>A special's blow on the hero, twice the boss's damage; landing, it stops them both for a moment.</summary>
+    private void SpecialStrikes(PlayerManager hero) => StrikeHeavily(hero, "Attack4", 2 * Damage);
+
+    /// <summary>A boss's heavy blow on the hero: when it lands, the two hold still a few frames and the hero flashes.</summary>
+    internal void StrikeHeavily(PlayerManager hero, string nameOfAttack, int damage)
+    {
+        var health = hero.Health;
+        hero.Hit(nameOfAttack, damage);
+        if (hero.Health < health)
+        {
+            HitStop.Heavy(this, hero);
         }
     }
 

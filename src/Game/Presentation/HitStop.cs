@@ -13,19 +13,34 @@ public sealed class HitStop : Component
     /// <summary>Under four frames at sixty a second: long enough to feel, short enough not to slow the fight.</summary>
     public const float StopSeconds = 0.06f;
 
+    private const float StarsSeconds = 1f;
+
     private Animator? _animator;
     private float _stopLeft;
     private float _speedBefore = 1f;
 
     public bool IsStopped => _stopLeft > 0f;
 
-    /// <summary>A heavy blow from one fighter on another: both stop, the struck one flashes, the camera shakes.</summary>
+    /// <summary>
+    /// A heavy blow from one fighter on another: both stop, the struck one flashes under a burst of stars, the
+    /// camera shakes.
+    /// </summary>
     public static void Heavy(Component striker, Component struck)
     {
         On(striker).Stop();
         On(struck).Stop();
         BodyTint.On(struck).Flash();
         Camera_.Instance?.Shake();
+        var hitPoint = struck switch
+        {
+            EnemyManager enemy => enemy.HitPos,
+            PlayerManager hero => hero.HitPos,
+            _ => null,
+        };
+        if (hitPoint != null)
+        {
+            EffectManager.Instance?.StartEffect(EffectNames.HitHead, hitPoint.Position, default, StarsSeconds);
+        }
     }
 
     /// <summary>A blow that lands without weight: only the flash on the struck fighter.</summary>

@@ -1,4 +1,7 @@
+using System.Numerics;
 using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
+using HeroBrawl.Game.Tests.Enemy;
 
 namespace HeroBrawl.Game.Tests.Presentation;
 
@@ -75,6 +78,39 @@ public class HitStopTests
         {
             GameSettings.CameraShake = true;
         }
+    }
+
+    [Theory]
+    [InlineData("Varn", 1, 1.5f)]
+    [InlineData("NinjaWoman", 4, 0.9f)]
+    [InlineData("Rhino", 3, 1.5f)]
+    public void A_bosss_special_that_lands_stops_the_boss_and_the_hero_and_flashes_the_hero(string boss, int level, float distance)
+    {
+        var fight = new FightFixture(seed: 81, level: level);
+        var template = boss switch
+        {
+            "Varn" => EnemyTemplates.BossVarn,
+            "NinjaWoman" => EnemyTemplates.BossNinjaWoman,
+            _ => EnemyTemplates.BossRhino,
+        };
+        var enemy = fight.Place(template, new Vector3(0f, 0f, distance));
+        var health = fight.Hero.Health;
+
+        if (boss == "Rhino")
+        {
+            // Thrown away from the hero, the rock meets him only where it comes down around the Rhino.
+            enemy.Transform.Rotation = MathG.FromYaw(enemy.Transform.Yaw + 180f);
+            enemy.GetComponent<ShootIngData>()!.CustomShoot();
+        }
+        else
+        {
+            enemy.Combo();
+        }
+
+        Assert.True(fight.Run.Host.RunUntil(() => fight.Hero.Health < health, 300), $"the {boss}'s special never landed");
+        Assert.True(fight.Hero.GetComponent<HitStop>()!.IsStopped);
+        Assert.True(enemy.GetComponent<HitStop>()!.IsStopped);
+        Assert.True(fight.Hero.GetComponent<BodyTint>()!.IsFlashing);
     }
 
     [Fact]

@@ -75,6 +75,7 @@ public static class BossClips
         .Key(0f, J.Head, 0f).Key(1.1f, J.Head, -30f).Key(1.25f, J.Head, -20f).Key(1.4f, J.Head, -30f).Key(1.9f, J.Head, 0f)
         .Offset(0f, J.Hips, Vector3.Zero).Offset(0.35f, J.Hips, new Vector3(0f, -0.25f, 0f)).Offset(0.7f, J.Hips, new Vector3(0f, 0.05f, 0f)).Offset(1f, J.Hips, Vector3.Zero)
         .Event(0.8f, "CustomShoot_")
+        .Event(0.8f, "PlaySound", "ThrowBig")
         .Event(1.05f, "PlaySound", "LaughRhino")
         .Event(1.9f, "FinishCombo")
         .Build();

@@ -22,6 +22,9 @@ public sealed class AutoPlayer : Component
     /// <summary>The letters of a sequence must follow within the one-second combo window.</summary>
     private const float LetterWindow = 0.85f;
 
+    /// <summary>A player who has not dodged for this many moves dodges anyway, whatever the luck of the draw.</summary>
+    private const int ChoicesBetweenDodges = 15;
+
     private readonly List<string> _owned = [];
     private AutoplayInput? _input;
     private int _sceneLoads;
@@ -30,6 +33,7 @@ public sealed class AutoPlayer : Component
     private bool _focusTaken;
     private float _wanderYaw;
     private int _abilityTurn;
+    private int _choicesSinceDodge;
     private string _typing = "";
     private int _typed;
     private float _lastLetterAt;
@@ -144,14 +148,17 @@ public sealed class AutoPlayer : Component
         }
     }
 
-    /// <summary>A dodge when an enemy swings close by (and now and then anyway), an owned ability in turn, else a punch.</summary>
+    /// <summary>A dodge when an enemy swings close by or glows with a blow on its way (and now and then anyway), an owned ability in turn, else a punch.</summary>
     private void Choose(PlayerManager hero)
     {
         Steer(hero, out var nearest);
         var roll = World.Random.Value();
         var dodgeOwned = CombosData.Instance is { IsAlive: true } combos && combos.CheckComboIsAvailable("u");
-        if (dodgeOwned && (roll < 0.04f || (roll < 0.12f && nearest is { IsAttacking: true })))
+        _choicesSinceDodge++;
+        if (dodgeOwned && (roll < 0.04f || (roll < 0.12f && nearest is { IsAttacking: true }) || (roll < 0.3f && IsWindingUp(nearest))
+            || _choicesSinceDodge >= ChoicesBetweenDodges))
         {
+            _choicesSinceDodge = 0;
             Type("u");
             return;
         }
@@ -170,6 +177,9 @@ public sealed class AutoPlayer : Component
 
         Type("e");
     }
+
+    /// <summary>The enemy glows with a blow on its way, as a player watching for it would see.</summary>
+    private static bool IsWindingUp(EnemyManager? enemy) => enemy?.GetComponent<BodyTint>() is { IsWarning: true };
 
     private void Type(string sequence)
     {

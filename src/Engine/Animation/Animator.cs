@@ -192,6 +192,7 @@ public sealed class Animator : Component
             }
         }
 
+        KeepPosed();
         if (MoveRoot())
         {
             // The joints take the pose when something reads them (the renderer, a hand's position): a world that
@@ -434,6 +435,26 @@ public sealed class Animator : Component
         return true;
     }
 
+    /// <summary>What each layer plays as this step ends, with its clips' shares by the parameters as they stand now.</summary>
+    private void KeepPosed()
+    {
+        foreach (var layer in _layers)
+        {
+            if (!layer.HasState)
+            {
+                continue;
+            }
+
+            layer.KeepPosed();
+            Weigh(layer.Current, layer.PosedCurrentWeights);
+            if (layer.Fading && !layer.FadingFromSnapshot)
+            {
+                Weigh(layer.Source, layer.PosedSourceWeights);
+            }
+        }
+    }
+
+    /// <summary>The pose of the last step, made from what <see cref="KeepPosed"/> kept then, whenever it is made.</summary>
     private void WritePose()
     {
         for (var i = 0; i < _layers.Length; i++)
@@ -443,17 +464,15 @@ public sealed class Animator : Component
             pose.Clear();
             if (layer.HasState)
             {
-                var share = layer.FadeWeight;
-                Weigh(layer.Current, layer.CurrentWeights);
-                AddState(pose, layer.Current, layer.CurrentWeights, share);
-                if (layer.FadingFromSnapshot)
+                var share = layer.PosedShare;
+                AddState(pose, layer.PosedCurrent, layer.PosedCurrentWeights, share);
+                if (layer.PosedFromSnapshot)
                 {
                     pose.Add(layer.Snapshot, 1f - share);
                 }
-                else if (layer.Fading)
+                else if (layer.PosedFading)
                 {
-                    Weigh(layer.Source, layer.SourceWeights);
-                    AddState(pose, layer.Source, layer.SourceWeights, 1f - share);
+                    AddState(pose, layer.PosedSource, layer.PosedSourceWeights, 1f - share);
                 }
             }
 
@@ -464,7 +483,7 @@ public sealed class Animator : Component
             }
             else
             {
-                _pose.Overlay(pose, layer.Weight);
+                _pose.Overlay(pose, layer.PosedWeight);
             }
         }
 

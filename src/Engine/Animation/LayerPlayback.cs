@@ -9,6 +9,8 @@ internal sealed class LayerPlayback
         Weight = definition.DefaultWeight;
         CurrentWeights = new float[Math.Max(1, definition.MaxClipsPerState)];
         SourceWeights = new float[CurrentWeights.Length];
+        PosedCurrentWeights = new float[CurrentWeights.Length];
+        PosedSourceWeights = new float[CurrentWeights.Length];
         Pose = new PoseBuffer(tracks);
         Snapshot = new PoseBuffer(tracks);
         if (definition.DefaultState is { } state)
@@ -49,10 +51,36 @@ internal sealed class LayerPlayback
     /// <summary>The layer's pose as of the last evaluation.</summary>
     public PoseBuffer Pose { get; }
 
+    // What the layer played as the last step ended. The pose is made from these whenever something asks for it, so a
+    // state played, a parameter or a layer weight changed since then shows only after the next step, whether the
+    // joints were read in between or not.
+    public StatePlayback PosedCurrent;
+
+    public StatePlayback PosedSource;
+
+    public float PosedShare { get; private set; }
+
+    public bool PosedFading { get; private set; }
+
+    public bool PosedFromSnapshot { get; private set; }
+
+    public float PosedWeight { get; private set; }
+
+    public float[] PosedCurrentWeights { get; }
+
+    public float[] PosedSourceWeights { get; }
+
     public PoseBuffer Snapshot { get; }
 
     /// <summary>The share of the current state in the pose: rising from 0 to 1 over a fade.</summary>
     public float FadeWeight => Fading ? MathG.Clamp01(FadeElapsed / FadeDuration) : 1f;
+
+    /// <summary>Keeps what the layer plays now as what its pose shows, until the next step.</summary>
+    public void KeepPosed()
+    {
+        (PosedCurrent, PosedSource) = (Current, Source);
+        (PosedShare, PosedFading, PosedFromSnapshot, PosedWeight) = (FadeWeight, Fading, FadingFromSnapshot, Weight);
+    }
 
     public void Jump(AnimatorState state, float normalizedTime)
     {

@@ -58,6 +58,63 @@ public class PoseTests
         Assert.Equal("Side", fixture.Animator.GetCurrentStateName(0));
     }
 
+    /// <summary>
+    /// A model drawn every frame has its joints read after each step; a model nobody draws has them read now and
+    /// then, perhaps between a change of parameters, state or layer weight and the next step. Both must show the
+    /// same pose at every read, or a run in the window and the same run without one part ways.
+    /// </summary>
+    [Fact]
+    public void What_a_model_shows_never_depends_on_whether_its_joints_were_read_between_steps()
+    {
+        var (drawn, unseen) = (new AnimatorFixture(Walker()), new AnimatorFixture(Walker()));
+        var (drawnArm, unseenArm) = (Joint(drawn, "Arm"), Joint(unseen, "Arm"));
+        void Both(Action<Animator> change)
+        {
+            change(drawn.Animator);
+            change(unseen.Animator);
+        }
+
+        void Step(float delta)
+        {
+            drawn.Step(delta);
+            unseen.Step(delta);
+            _ = drawnArm.LocalRotation;
+        }
+
+        void SameAsDrawn(string moment) =>
+            Assert.True(MathG.Angle(drawnArm.LocalRotation, unseenArm.LocalRotation) < 0.01f, $"{moment}: {Pitch(drawnArm)} drawn, {Pitch(unseenArm)} unseen");
+
+        Step(0.1f);
+        Both(a => a.SetFloat("Speed", 1f));
+        SameAsDrawn("after the blend's parameter changed");
+        Step(0.1f);
+        Both(a => a.CrossFade("Up", 0.5f));
+        Step(0.2f);
+        Both(a => a.SetFloat("Speed", 0f));
+        Both(a => a.CrossFade("Side", 0.5f));
+        Step(0.1f);
+        SameAsDrawn("after a fade cut short by another");
+        Both(a => a.SetLayerWeight(1, 1f));
+        SameAsDrawn("after the upper layer's weight changed");
+        Step(0.1f);
+        Both(a => a.Play("Walk"));
+        SameAsDrawn("after a state was played");
+        Step(0.1f);
+        SameAsDrawn("at the end");
+
+        static AnimatorController Walker()
+        {
+            var controller = new AnimatorController("Walker");
+            controller.AddFloat("Speed");
+            controller.BaseLayer
+                .AddState("Walk", BlendTree.Linear("Speed", (0f, new ClipBuilder("Slow", 1f).Key(0f, "Arm", 0f).Build()), (1f, new ClipBuilder("Fast", 1f).Key(0f, "Arm", 90f).Build())))
+                .AddState("Up", new ClipBuilder("Up", 1f).Key(0f, "Arm", 60f).Build())
+                .AddState("Side", new ClipBuilder("Side", 1f).Key(0f, "Arm", 0f, roll: 90f).Build());
+            controller.AddLayer("Arms", 0f).AddState("Guard", new ClipBuilder("Guard", 1f).Key(0f, "Arm", 30f).Build());
+            return controller;
+        }
+    }
+
     [Fact]
     public void Keys_are_interpolated_and_measured_from_the_rest_pose_and_unkeyed_joints_stay_at_rest()
     {

@@ -21,6 +21,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float ShadowStep = 0.00025f;
     private const int ShadowLayers = 120;
     private static readonly Raylib_cs.Color ShadowColor = new(10, 12, 24, 96);
+    private static readonly Comparison<(float FarSide, ShapeRenderer Shape)> ByFarSide = static (a, b) => a.FarSide.CompareTo(b.FarSide);
 
     // Below this height on screen a curved shape's outline shows no difference between the fine and coarse meshes,
     // while the fine ones cost a software rasteriser four times the triangles.
@@ -37,6 +38,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D _dot;
     private readonly Texture2D _puff;
     private readonly List<ShapeRenderer> _opaque = [];
+    private readonly List<(float FarSide, ShapeRenderer Shape)> _nearFirst = [];
     private readonly List<ShapeRenderer> _transparent = [];
     private readonly List<LineRenderer> _lines = [];
     private readonly List<ParticleEmitter> _emitters = [];
@@ -78,10 +80,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Collect(world);
         MeshesDrawn = 0;
         var lighting = _lighting ?? _defaultLighting;
-        var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         Raylib.ClearBackground(lighting.FogColor.ToRaylib());
-        Raylib.DrawRectangleGradientV(0, 0, width, height * 3 / 5, lighting.SkyColor.ToRaylib(), lighting.FogColor.ToRaylib());
 
         Camera = MakeCamera(world.Cameras);
         _pixelsPerUnitAtUnitDepth = height / (2f * MathF.Tan(world.Cameras.FieldOfView * MathF.PI / 360f));
@@ -95,10 +95,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Camera.Position,
             new Vector2(lighting.FogStart, lighting.FogEnd));
 
-        foreach (var shape in _opaque)
-        {
-            DrawShape(shape);
-        }
+        DrawOpaqueNearestFirst();
+        DrawSkyBehind(lighting, height);
 
         var shear = ShadowShear(lighting.LightDirection);
         DrawShadows(shear);
@@ -238,6 +236,61 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// The sky's gradient down the upper three fifths of the screen, drawn after the opaque shapes on the far plane, so
+    /// the depth test keeps it off every pixel they already cover: the same picture as painting it first, without
+    /// painting the pixels the arena hides.
+    /// </summary>
+    private static void DrawSkyBehind(SceneLighting lighting, int height)
+    {
+        // Straight in clip space, on the far plane: the depth test lets it through only where nothing was drawn.
+        Rlgl.DrawRenderBatchActive();
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        var bottom = 1f - (2f * (height * 3 / 5) / height);
+        var sky = lighting.SkyColor.ToRaylib();
+        var fog = lighting.FogColor.ToRaylib();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(sky.R, sky.G, sky.B, sky.A);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.Color4ub(fog.R, fog.G, fog.B, fog.A);
+        Rlgl.Vertex3f(-1f, bottom, 1f);
+        Rlgl.Vertex3f(1f, bottom, 1f);
+        Rlgl.Color4ub(sky.R, sky.G, sky.B, sky.A);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
+    }
+
+    /// <summary>
+    /// Draws the opaque shapes by the distance of their far side, nearest first, so the floor and walls come last and
+    /// the depth test turns away their pixels hidden behind characters before they are lit: the picture is the same,
+    /// the software rasteriser lights fewer pixels.
+    /// </summary>
+    private void DrawOpaqueNearestFirst()
+    {
+        _nearFirst.Clear();
+        foreach (var shape in _opaque)
+        {
+            var toWorld = ShapeToWorld(shape);
+            var reach = MathF.Max(shape.Size.X, MathF.Max(shape.Size.Y, shape.Size.Z)) * 0.5f * LargestScale(toWorld);
+            _nearFirst.Add((Vector3.Distance(RaylibSpace.Point(toWorld.Translation), Camera.Position) + reach, shape));
+        }
+
+        _nearFirst.Sort(ByFarSide);
+        foreach (var (_, shape) in _nearFirst)
+        {
+            DrawShape(shape);
+        }
+    }
+
+    private static float LargestScale(in Matrix4x4 toWorld) =>
+        MathF.Max(new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).Length(), MathF.Max(new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length(), new Vector3(toWorld.M31, toWorld.M32, toWorld.M33).Length()));
+
     /// <summary>How far a shadow falls across the floor per unit of height; a low sun is held up so shadows stay short.</summary>
     private static Vector2 ShadowShear(Vector3 lightDirection)
     {
@@ -245,16 +298,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return new Vector2(-light.X / light.Y, -light.Z / light.Y);
     }
 
-    /// <summary>Flattens each caster onto the floor along the light; characters leave theirs to one ellipse each.</summary>
     /// <summary>True when the shape's largest extent spans fewer pixels than it takes to tell the coarse mesh apart.</summary>
     private bool IsSmallOnScreen(in Matrix4x4 toWorld, Vector3 size)
     {
-        var scale = MathF.Max(new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).Length(), MathF.Max(new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length(), new Vector3(toWorld.M31, toWorld.M32, toWorld.M33).Length()));
-        var extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * scale;
+        var extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * LargestScale(toWorld);
         var distance = Vector3.Distance(RaylibSpace.Point(toWorld.Translation), Camera.Position);
         return extent * _pixelsPerUnitAtUnitDepth < FineMeshPixels * MathF.Max(distance, NearPlane);
     }
 
+    /// <summary>Flattens each caster onto the floor along the light; characters leave theirs to one ellipse each.</summary>
     private void DrawShadows(Vector2 shear)
     {
         _rigShadows.Clear();

@@ -7,15 +7,20 @@ namespace HeroBrawl.Desktop.Audio;
 /// Plays clips on the machine's audio device. Each clip is uploaded once; each voice is an alias of it, so one clip
 /// can sound several times at once. Raylib sounds do not loop by themselves, so <see cref="Update"/> restarts
 /// looping voices that ran out and lets go of finished ones. A clip whose samples are not made yet is made on a
-/// worker thread and its voice starts when they are ready, so the frame never waits for a recipe.
+/// worker thread and its voice starts when they are ready, so the frame never waits for a recipe. Long clips (the
+/// music) are not uploaded whole but streamed from their samples.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     // A blow heard this late would no longer belong to its blow: it is dropped rather than played.
     private const double LatestOneShotStart = 0.15;
 
+    // Uploaded whole, a clip takes about three times its samples' memory in the device's own stereo format and rate.
+    private const float StreamedFromSeconds = 4f;
+
     private readonly Dictionary<AudioClip, Sound> _clips = [];
     private readonly Dictionary<int, (Sound Sound, bool Loop)> _voices = [];
+    private readonly Dictionary<int, StreamedVoice> _streams = [];
     private readonly Dictionary<int, PendingVoice> _pending = [];
     private readonly List<int> _finished = [];
     private int _nextVoice = 1;
@@ -59,6 +64,10 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.SetSoundVolume(playing.Sound, volume);
             Raylib.SetSoundPitch(playing.Sound, pitch);
         }
+        else if (_streams.TryGetValue(voice, out var streamed))
+        {
+            streamed.SetVolumeAndPitch(volume, pitch);
+        }
         else if (_pending.TryGetValue(voice, out var waiting))
         {
             _pending[voice] = waiting with { Volume = volume, Pitch = pitch };
@@ -73,9 +82,13 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.StopSound(playing.Sound);
             Raylib.UnloadSoundAlias(playing.Sound);
         }
+        else if (_streams.Remove(voice, out var streamed))
+        {
+            streamed.Dispose();
+        }
     }
 
-    public bool IsPlaying(int voice) => _voices.ContainsKey(voice) || _pending.ContainsKey(voice);
+    public bool IsPlaying(int voice) => _voices.ContainsKey(voice) || _streams.ContainsKey(voice) || _pending.ContainsKey(voice);
 
     /// <summary>Once a frame: voices whose clips became ready start, loops go round again, voices that played out are released.</summary>
     public void Update()
@@ -121,6 +134,15 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             }
         }
 
+        foreach (var (id, streamed) in _streams)
+        {
+            streamed.Feed();
+            if (!streamed.IsPlaying)
+            {
+                _finished.Add(id);
+            }
+        }
+
         foreach (var id in _finished)
         {
             Stop(id);
@@ -134,12 +156,18 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             Raylib.UnloadSoundAlias(sound);
         }
 
+        foreach (var streamed in _streams.Values)
+        {
+            streamed.Dispose();
+        }
+
         foreach (var sound in _clips.Values)
         {
             Raylib.UnloadSound(sound);
         }
 
         _voices.Clear();
+        _streams.Clear();
         _pending.Clear();
         _clips.Clear();
         OutputLimiter.Detach();
@@ -148,6 +176,12 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private void Start(int id, AudioClip clip, float volume, float pitch, bool loop)
     {
+        if (clip.Length >= StreamedFromSeconds)
+        {
+            _streams[id] = new StreamedVoice(clip, volume, pitch, loop);
+            return;
+        }
+
         var sound = Upload(clip);
         if (sound.FrameCount == 0)
         {

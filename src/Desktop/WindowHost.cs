@@ -66,6 +66,7 @@ internal static class WindowHost
         var windowSettings = new WindowSettings(options, memory);
         var title = new WindowTitle();
         var notice = new SavingNotice(session.Store.Notice);
+        var warmUp = new WarmUpLog(session.Log);
         world.Renderer = renderer;
         using var rawPresses = RawButtonPresses.Open(session.Log);
         var windowInput = new RaylibInputBackend(rawPresses, session.Log);
@@ -78,6 +79,10 @@ internal static class WindowHost
             var now = Raylib.GetTime();
             var measured = firstFrame ? HeadlessHost.FrameStep : now - previous;
             previous = now;
+            if (!firstFrame)
+            {
+                warmUp.Add(measured);
+            }
 
             // A screenshot run steps at a fixed 1/60 s, so frame N shows the same moment on any machine.
             var delta = options.Screenshot != null ? HeadlessHost.FrameStep : (float)measured;

@@ -204,6 +204,9 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             sound = Raylib.LoadSoundFromWave(wave);
             Raylib.UnloadWave(wave);
             _clips[clip] = sound;
+
+            // The device holds the sound now; the clip's own samples would only take the memory twice.
+            clip.ReleaseSamples();
         }
 
         return sound;

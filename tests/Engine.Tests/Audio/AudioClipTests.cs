@@ -55,4 +55,37 @@ public class AudioClipTests
         Assert.Equal(100, clip.Samples.Length);
         Assert.Equal(0.5f, clip.Samples.Span[Math.Min(made, 100) - 1]);
     }
+
+    [Fact]
+    public void A_clip_let_go_by_its_backend_is_made_again_the_same_when_asked_and_is_not_remade_ahead()
+    {
+        var made = 0;
+        var clip = new AudioClip("Blow", 1000, 3, () =>
+        {
+            made++;
+            return [0.1f, 0.2f, 0.3f];
+        });
+        Assert.Equal([0.1f, 0.2f, 0.3f], clip.Samples.ToArray());
+
+        clip.ReleaseSamples();
+
+        Assert.False(clip.IsReady);
+        Assert.True(clip.PrepareInBackground().IsCompleted);
+        Assert.Equal(1, made);
+        Assert.Equal([0.1f, 0.2f, 0.3f], clip.Samples.ToArray());
+        Assert.Equal(2, made);
+        Assert.Equal(0.003f, clip.Length, 1e-6f);
+    }
+
+    [Fact]
+    public void Given_samples_are_kept_when_a_backend_lets_go()
+    {
+        var samples = new[] { 0.5f, -0.5f };
+        var clip = new AudioClip("Tone", samples, 8000);
+
+        clip.ReleaseSamples();
+
+        Assert.True(clip.IsReady);
+        Assert.Equal(samples, clip.Samples.ToArray());
+    }
 }

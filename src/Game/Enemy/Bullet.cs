@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using HeroBrawl.Engine;
 
@@ -38,6 +37,12 @@ public sealed class Bullet : Component
     /// <summary>What an enemy projectile takes from the hero.</summary>
     public int Damage { get; set; } = 5;
 
+    /// <summary>The game time the shot was fired at; a kept shot fired again has a new one.</summary>
+    public double FiredAt { get; private set; }
+
+    /// <summary>Where the shot goes back when it ends; a projectile without one is destroyed.</summary>
+    internal ObjectPool? Pool { get; set; }
+
     private Collider? Coll { get; set; }
 
     /// <summary>The leg of the flight under way, so a change of course ends it.</summary>
@@ -45,15 +50,58 @@ public sealed class Bullet : Component
 
     private bool IsHeroProjectile => Type is TypeOfBullet.Brannokman or TypeOfBullet.Stone or TypeOfBullet.BigStone;
 
+    // The flight's two legs and their ends are kept, so a kept shot flies again without building anything.
+    private Tween? _toTarget;
+    private Tween? _onward;
+    private float _onwardDistance;
+    private Action? _reachedTarget;
+    private Action? _rockLanded;
+    private Action? _end;
+    private int _startFrame;
+    private bool _launched;
+    private bool _ended;
+
+    protected override void Awake()
+    {
+        _reachedTarget ??= () => FlyOn(_onwardDistance, Speed);
+        _rockLanded ??= () => CheckingPlayer(RockReach);
+        _end ??= End;
+        FiredAt = World.Time.TimeAsDouble;
+        _ended = false;
+        _launched = false;
+        Flight = null;
+    }
+
     protected override void Start()
     {
-        World.Destroy(GameObject, Lifetime);
-        StartRoutine(Fly());
+        _startFrame = World.Time.FrameCount;
+        Coll = GetComponent<Collider>();
+        if (Coll != null)
+        {
+            // A shot fired at a dodging hero passes through everything.
+            Coll.Enabled = !(Type == TypeOfBullet.Simple && PlayerManager.Instance is { IsAlive: true, IsDodging: true });
+        }
+    }
+
+    protected override void Update()
+    {
+        if (World.Time.TimeAsDouble >= FiredAt + Lifetime)
+        {
+            End();
+            return;
+        }
+
+        // The shooter sets itself at once; the flight starts the frame after the shot appears.
+        if (!_launched && Parent != null && World.Time.FrameCount > _startFrame)
+        {
+            _launched = true;
+            Launch();
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (PlayerManager.Instance is not { IsAlive: true } hero || IsShooter(other.GameObject))
+        if (_ended || PlayerManager.Instance is not { IsAlive: true } hero || IsShooter(other.GameObject))
         {
             return;
         }
@@ -70,6 +118,33 @@ public sealed class Bullet : Component
 
     protected override void OnDestroy()
     {
+        if (!_ended)
+        {
+            Explode();
+        }
+    }
+
+    /// <summary>The shot is over: it explodes and goes back to its shooter's store, or is destroyed without one.</summary>
+    private void End()
+    {
+        if (_ended)
+        {
+            return;
+        }
+
+        if (Pool == null)
+        {
+            World.Destroy(GameObject);
+            return;
+        }
+
+        _ended = true;
+        Explode();
+        Pool.Return(GameObject);
+    }
+
+    private void Explode()
+    {
         // A scene being left takes its projectiles along; their explosions would appear in the next round.
         if (Type == TypeOfBullet.zeltorWeb || World.Scenes.IsUnloading)
         {
@@ -82,23 +157,15 @@ public sealed class Bullet : Component
         }
     }
 
-    private IEnumerator Fly()
+    private void Launch()
     {
-        Coll = GetComponent<Collider>();
-        if (Coll != null && Type == TypeOfBullet.Simple && PlayerManager.Instance is { IsAlive: true, IsDodging: true })
-        {
-            // A shot fired at a dodging hero passes through everything.
-            Coll.Enabled = false;
-        }
-
-        yield return Wait.Until(() => Parent != null);
         if (Type == TypeOfBullet.Rhino)
         {
             World.Tweens.Jump(Transform, Parent!.Position, 4.5f, 1, 1.5f)
                 .SetEase(Ease.Linear)
                 .SetLink(GameObject)
-                .OnComplete(() => CheckingPlayer(RockReach));
-            yield break;
+                .OnComplete(_rockLanded);
+            return;
         }
 
         if (TargetPoint() is { } target)
@@ -108,7 +175,7 @@ public sealed class Bullet : Component
         else
         {
             // A hero projectile fired with no target has nowhere to go.
-            World.Destroy(GameObject);
+            End();
         }
     }
 
@@ -131,20 +198,20 @@ public sealed class Bullet : Component
     /// <summary>Flies to the point, then on along the shooter's facing as far again, and is gone.</summary>
     private void MovToTarget(Vector3 Target)
     {
-        var distance = TheKing.DistanceWithoutY(Transform.Position, Target);
-        Flight = World.Tweens.Move(Transform, Target, Speed)
+        _onwardDistance = TheKing.DistanceWithoutY(Transform.Position, Target);
+        Flight = _toTarget = World.Tweens.Move(Transform, Target, Speed, reuse: _toTarget)
             .SetEase(Ease.Linear)
             .SetLink(GameObject)
-            .OnComplete(() => FlyOn(distance, Speed));
+            .OnComplete(_reachedTarget);
     }
 
     private void FlyOn(float distance, float duration)
     {
         Flight?.Kill();
-        Flight = World.Tweens.Move(Transform, Transform.Position + (Transform.Forward * distance), duration)
+        Flight = _onward = World.Tweens.Move(Transform, Transform.Position + (Transform.Forward * distance), duration, reuse: _onward)
             .SetEase(Ease.Linear)
             .SetLink(GameObject)
-            .OnComplete(() => World.Destroy(GameObject));
+            .OnComplete(_end);
     }
 
     /// <summary>The rock has landed with a boom: it hurts the hero only within the range, and breaks.</summary>
@@ -158,7 +225,7 @@ public sealed class Bullet : Component
             thrower.StrikeHeavily(hero, "Attack4", (int)(thrower.Damage * 1.5f));
         }
 
-        World.Destroy(GameObject);
+        End();
     }
 
     /// <summary>The big stone's blast: every enemy close on the ground takes the hero's plain damage.</summary>
@@ -195,7 +262,7 @@ public sealed class Bullet : Component
             checkingEnemies(5f);
         }
 
-        World.Destroy(GameObject);
+        End();
     }
 
     /// <summary>A gun shot, the rock or a web: the hero's target takes the hero's damage, the hero takes the shot.</summary>
@@ -215,7 +282,7 @@ public sealed class Bullet : Component
                 return;
             }
 
-            World.Destroy(GameObject);
+            End();
             return;
         }
 
@@ -230,7 +297,7 @@ public sealed class Bullet : Component
             other.GameObject.GetComponent<PlayerManager>()?.HitWithBullet(Damage);
         }
 
-        World.Destroy(GameObject);
+        End();
     }
 
     /// <summary>

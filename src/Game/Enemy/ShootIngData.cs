@@ -9,9 +9,6 @@ namespace HeroBrawl.Game;
 /// </summary>
 public sealed class ShootIngData : Component
 {
-    /// <summary>Seconds an enemy gun shot may fly before it is taken away.</summary>
-    public const float GunShotLifetime = 10f;
-
     /// <summary>Seconds a sword trail lasts.</summary>
     public const float TrailLifetime = 3f;
 
@@ -41,14 +38,10 @@ public sealed class ShootIngData : Component
     /// <summary>The trail copies made so far; some may have expired.</summary>
     public List<GameObject> AllTrails { get; } = [];
 
+    private ProjectilePools? _projectiles;
+
     /// <summary>Fires the gun at the hero.</summary>
-    public void ShootBullet()
-    {
-        if (Fire(Bullet_ref) is { } shot)
-        {
-            World.Destroy(shot, GunShotLifetime);
-        }
-    }
+    public void ShootBullet() => Fire(Bullet_ref);
 
     /// <summary>Throws the Rhino's rock.</summary>
     public void CustomShoot() => Fire(RhinoBullet_Ref);
@@ -105,20 +98,15 @@ public sealed class ShootIngData : Component
         }
     }
 
-    private GameObject? Fire(Prefab? template)
+    private void Fire(Prefab? template)
     {
         if (template == null || PivotShoot == null)
         {
-            return null;
+            return;
         }
 
-        var copy = World.Instantiate(template, PivotShoot.Position, Transform.Rotation);
-        if (copy.GetComponent<Bullet>() is { } bullet)
-        {
-            bullet.Parent = Transform;
-        }
-
-        return copy;
+        _projectiles ??= new ProjectilePools(World);
+        _projectiles.Fire(template, PivotShoot.Position, Transform.Rotation, Transform);
     }
 
     private void AddTrail(GameObject sword)

@@ -30,6 +30,9 @@ public sealed partial class AnimationEvent
     /// <summary>The enemies struck in one pass, copied because a death replaces the registry.</summary>
     private readonly List<Transform> _struck = [];
 
+    /// <summary>The hero's blasts, stones and webs, kept for the next shots.</summary>
+    private ProjectilePools? _projectiles;
+
     /// <summary>
     /// The impact of a punch: the hero's lands on its target with the punch number; an enemy's lands on the hero
     /// when the hero is within its reach on the ground.
@@ -200,8 +203,8 @@ public sealed partial class AnimationEvent
             return;
         }
 
-        var shot = World.Instantiate(template, anchor.Position, Player.Transform.Rotation);
-        shot.GetComponent<Bullet>()?.Parent = Transform;
+        _projectiles ??= new ProjectilePools(World);
+        _projectiles.Fire(template, anchor.Position, Player.Transform.Rotation, Transform);
     }
 
     /// <summary>

@@ -107,7 +107,7 @@ public class BossSpecialTests
         Assert.Equal(Bullet.TypeOfBullet.Rhino, rock.Type);
         fight.RunSeconds(1.6f);
 
-        Assert.False(rock.IsAlive);
+        Assert.DoesNotContain(rock, fight.Projectiles());
         Assert.Equal(hurt, fight.Hero.Health == health - (int)(boss.Damage * 1.5f));
         Assert.Equal(hurt, fight.Hero.Health != health);
     }

@@ -54,7 +54,7 @@ public class FightingBackTests
         var random = new Random(seed);
         var setFor = new Dictionary<(EnemyManager, string), float>();
         var heroSetFor = new Dictionary<string, float>();
-        var bornAt = new Dictionary<Bullet, float>();
+        var bornAt = new Dictionary<(Bullet, double FiredAt), float>();
         var specials = 0;
         var wasInSpecial = new HashSet<EnemyManager>();
         var clock = 0f;
@@ -110,8 +110,10 @@ public class FightingBackTests
 
             foreach (var bullet in run.World.FindObjectsOfType<Bullet>())
             {
-                bornAt.TryAdd(bullet, clock);
-                Assert.True(clock - bornAt[bullet] <= Bullet.Lifetime + Frame, $"a {bullet.Type} projectile outlived {Bullet.Lifetime} s");
+                // A shot that ended is kept and fired again: each firing is its own shot.
+                var shot = (bullet, bullet.FiredAt);
+                bornAt.TryAdd(shot, clock);
+                Assert.True(clock - bornAt[shot] <= Bullet.Lifetime + Frame, $"a {bullet.Type} projectile outlived {Bullet.Lifetime} s");
             }
         }
 

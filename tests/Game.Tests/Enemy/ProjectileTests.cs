@@ -57,10 +57,38 @@ public class ProjectileTests
         Assert.False(shot.GetComponent<Collider>()!.Enabled);
 
         fight.RunSeconds(shot.Speed);
-        Assert.True(shot.IsAlive, "the shot stopped at the hero");
+        Assert.True(fight.Projectiles().Contains(shot), "the shot stopped at the hero");
         fight.RunSeconds(shot.Speed + 0.1f);
-        Assert.False(shot.IsAlive);
+        Assert.Empty(fight.Projectiles());
         Assert.Null(fight.Hero.MyDamager);
+    }
+
+    [Fact]
+    public void A_gun_shot_that_ended_is_fired_again_as_clean_as_a_new_one()
+    {
+        var fight = new FightFixture(seed: 12);
+        var gunman = fight.Place(Shooter, new Vector3(0f, 0f, 6f));
+        var gun = gunman.GetComponent<ShootIngData>()!;
+        fight.Hero.IsDodging = true;
+        gun.ShootBullet();
+        var first = Assert.Single(fight.Projectiles());
+        var firstFiredAt = first.FiredAt;
+        Assert.True(fight.Run.Host.RunUntil(() => fight.Projectiles().Count == 0, 240), "the passing shot never ended");
+        Assert.Equal(1, ExplosionsShowing(fight.World));
+        fight.RunSeconds(3f);
+
+        fight.Hero.IsDodging = false;
+        gun.ShootBullet();
+
+        var again = Assert.Single(fight.Projectiles());
+        Assert.Same(first, again);
+        Assert.True(again.FiredAt > firstFiredAt);
+        Assert.Equal(gun.PivotShoot!.Position, again.Transform.Position);
+        fight.Run.Host.RunFrames(2);
+        Assert.True(again.GetComponent<Collider>()!.Enabled, "the kept shot still passes through everything");
+        Assert.True(fight.Run.Host.RunUntil(() => fight.Projectiles().Count == 0, 120), "the kept shot never arrived");
+        Assert.Same(gunman.Transform, fight.Hero.MyDamager);
+        Assert.Equal(1, ExplosionsShowing(fight.World));
     }
 
     [Fact]
@@ -140,6 +168,8 @@ public class ProjectileTests
         Assert.Empty(fight.Projectiles());
         Assert.Equal(0, Explosions(fight.World));
     }
+
+    private static int ExplosionsShowing(World world) => world.Objects.Count(o => !o.IsDestroyed && o.ActiveInHierarchy && o.Name == EffectNames.ExplosionA);
 
     private static int Explosions(World world) => world.Objects.Count(o => !o.IsDestroyed && o.Name == EffectNames.ExplosionA);
 

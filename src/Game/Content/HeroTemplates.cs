@@ -68,6 +68,7 @@ public static class HeroTemplates
             });
             HeroProps.Attach(player, rig);
             hero.AddComponent(new AnimationEvent { IsPlayer = true });
+            hero.AddComponent<HitStop>();
             return hero;
         });
     }

@@ -4,9 +4,9 @@ namespace HeroBrawl.Game;
 
 /// <summary>
 /// The weight of a heavy blow: the two fighters hold still for a few frames and the struck one flashes. Only their
-/// own animators stop, so the rest of the fight, the spawner and the interface go on. Each fighter carries one of
-/// these, added on its first heavy blow and reused for every later one; a stop always runs out on its own time,
-/// and a fighter disabled or destroyed mid-stop is put back as it was.
+/// own animators stop, so the rest of the fight, the spawner and the interface go on. Each fighter is built with one
+/// of these, reused for every blow (anything else struck gets one at its first), so a fight adds none; a stop and a
+/// flash always run out on their own time, and a fighter disabled or destroyed mid-stop is put back as it was.
 /// </summary>
 public sealed class HitStop : Component
 {

@@ -42,6 +42,24 @@ public class HitStopTests
     }
 
     [Fact]
+    public void Every_fighter_comes_with_its_stop_so_a_first_heavy_blow_adds_nothing()
+    {
+        var run = Fight();
+        var struck = run.LivingEnemies.First();
+        var before = (run.Hero.GetComponent<HitStop>(), struck.GetComponent<HitStop>());
+        Assert.NotNull(before.Item1);
+        Assert.NotNull(before.Item2);
+
+        HitStop.Heavy(run.Hero, struck);
+
+        Assert.Equal(before, (run.Hero.GetComponent<HitStop>(), struck.GetComponent<HitStop>()));
+        var stops = new List<HitStop>();
+        struck.GameObject.GetComponents(stops);
+        Assert.Single(stops);
+        Assert.True(run.Hero.GetComponent<HitStop>()!.IsStopped);
+    }
+
+    [Fact]
     public void A_blow_within_a_stop_lengthens_it_and_the_fighters_come_back_to_their_own_speed()
     {
         var run = Fight();

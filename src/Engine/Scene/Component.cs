@@ -51,6 +51,9 @@ public abstract class Component
 
     internal bool QueuedForStart { get; set; }
 
+    /// <summary>In the world's lists of per-frame and physics steps: a pooled copy started again is not added twice.</summary>
+    internal bool InStepLists { get; set; }
+
     internal bool EnableNotified { get; set; }
 
     internal ComponentCallbacks Callbacks { get; private set; } = null!;

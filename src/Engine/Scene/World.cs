@@ -441,20 +441,10 @@ public sealed class World
                 }
 
                 component.Started = true;
-                var callbacks = component.Callbacks;
-                if (callbacks.Update)
+                if (!component.InStepLists)
                 {
-                    _updates.Add(component);
-                }
-
-                if (callbacks.FixedUpdate)
-                {
-                    _fixedUpdates.Add(component);
-                }
-
-                if (callbacks.LateUpdate)
-                {
-                    _lateUpdates.Add(component);
+                    component.InStepLists = true;
+                    AddToStepLists(component);
                 }
 
                 component.InvokeStart();
@@ -480,6 +470,25 @@ public sealed class World
             Routines.ResumePhysicsWaits();
             Time.InPhysicsStep = false;
             Time.DeltaTime = delta;
+        }
+    }
+
+    private void AddToStepLists(Component component)
+    {
+        var callbacks = component.Callbacks;
+        if (callbacks.Update)
+        {
+            _updates.Add(component);
+        }
+
+        if (callbacks.FixedUpdate)
+        {
+            _fixedUpdates.Add(component);
+        }
+
+        if (callbacks.LateUpdate)
+        {
+            _lateUpdates.Add(component);
         }
     }
 

@@ -102,6 +102,50 @@ public class ObjectPoolTests
         Assert.Equal(0, pool.IdleCount);
     }
 
+    [Fact]
+    public void A_copy_taken_again_and_again_gets_each_frame_and_physics_step_once()
+    {
+        var pool = new ObjectPool(World, new Prefab("Stepper", w =>
+        {
+            var root = w.CreateObject("Stepper");
+            root.AddComponent<Stepper>();
+            return root;
+        }));
+        GameObject copy = null!;
+        for (var i = 0; i < 4; i++)
+        {
+            copy = pool.Take(First, Quaternion.Identity);
+            _host.RunFrames(2);
+            pool.Return(copy);
+        }
+
+        copy = pool.Take(First, Quaternion.Identity);
+        _host.RunFrames(1);
+        var stepper = copy.GetComponent<Stepper>()!;
+        var (updates, lateUpdates, fixedUpdates) = (stepper.Updates, stepper.LateUpdates, stepper.FixedUpdates);
+        var physicsBefore = World.Time.PhysicsStepCount;
+        _host.RunFrames(30);
+
+        Assert.Equal(30, stepper.Updates - updates);
+        Assert.Equal(30, stepper.LateUpdates - lateUpdates);
+        Assert.Equal(World.Time.PhysicsStepCount - physicsBefore, (long)(stepper.FixedUpdates - fixedUpdates));
+    }
+
+    private sealed class Stepper : Component
+    {
+        public int Updates { get; private set; }
+
+        public int LateUpdates { get; private set; }
+
+        public int FixedUpdates { get; private set; }
+
+        protected override void Update() => Updates++;
+
+        protected override void LateUpdate() => LateUpdates++;
+
+        protected override void FixedUpdate() => FixedUpdates++;
+    }
+
     /// <summary>Counts its steps and ticks a routine every frame; what it counts since its start it sets again there.</summary>
     private sealed class Spark : Component
     {

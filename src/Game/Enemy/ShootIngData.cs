@@ -40,6 +40,9 @@ public sealed class ShootIngData : Component
 
     private ProjectilePools? _projectiles;
 
+    /// <summary>Trails that expired, kept for the next sword specials.</summary>
+    private ObjectPool? _trails;
+
     /// <summary>Fires the gun at the hero.</summary>
     public void ShootBullet() => Fire(Bullet_ref);
 
@@ -116,8 +119,10 @@ public sealed class ShootIngData : Component
             return;
         }
 
-        var trail = World.Instantiate(Trail_Ref, sword.Transform.Position, sword.Transform.Rotation, sword.Transform);
-        World.Destroy(trail, TrailLifetime);
+        _trails ??= new ObjectPool(World, Trail_Ref);
+        var trail = _trails.Take(sword.Transform.Position, sword.Transform.Rotation);
+        trail.Transform.SetParent(sword.Transform);
+        _trails.Return(trail, TrailLifetime);
         AllTrails.Add(trail);
     }
 }

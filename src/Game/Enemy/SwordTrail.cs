@@ -21,6 +21,13 @@ public sealed class SwordTrail : Component
 
     protected override void Start() => Line ??= GetComponent<LineRenderer>();
 
+    /// <summary>A kept trail drawn again starts from its new blade, not from where it was left.</summary>
+    protected override void OnEnable()
+    {
+        _samples.Clear();
+        Line?.SetPointCount(0);
+    }
+
     protected override void LateUpdate()
     {
         if (Line == null)

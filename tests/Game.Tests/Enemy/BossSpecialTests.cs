@@ -164,6 +164,32 @@ public class BossSpecialTests
     }
 
     /// <summary>A boss in front of the hero whose clips do not move him, so only the special's reach decides.</summary>
+    [Fact]
+    public void A_sword_trail_that_expired_is_drawn_again_on_its_blade_without_its_old_ribbon()
+    {
+        var (fight, boss) = Standing(EnemyTemplates.BossNinjaWoman, 4, 4f);
+        var swords = boss.GetComponent<ShootIngData>()!;
+        var blade = swords.TrailsOfSword[0].Transform;
+        swords.ShowTrails("R");
+        var first = Assert.Single(swords.AllTrails);
+        fight.Run.Host.RunFrames(1);
+        var freshRibbon = first.GetComponent<LineRenderer>()!.PointCount;
+        fight.Run.Host.RunFrames(11);
+        Assert.True(first.GetComponent<LineRenderer>()!.PointCount > 1);
+        swords.HideTrails();
+        fight.RunSeconds(ShootIngData.TrailLifetime + 0.1f);
+        Assert.False(first.ActiveInHierarchy, "the trail outlived its time");
+
+        swords.ShowTrails("R");
+        fight.Run.Host.RunFrames(1);
+
+        var again = Assert.Single(swords.AllTrails);
+        Assert.Same(first, again);
+        Assert.True(again.ActiveInHierarchy);
+        Assert.Same(blade, again.Transform.Parent);
+        Assert.Equal(freshRibbon, again.GetComponent<LineRenderer>()!.PointCount);
+    }
+
     private static (FightFixture Fight, EnemyManager Boss) Standing(Prefab template, int level, float distance)
     {
         var fight = new FightFixture(seed: 43, level: level);

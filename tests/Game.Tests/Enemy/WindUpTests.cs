@@ -105,11 +105,13 @@ public class WindUpTests
         var shadow = rock.Transform.Find("RockShadow")!;
         var disc = shadow.GameObject.GetComponent<ShapeRenderer>()!;
 
+        // A rock that has landed is put away by its thrower, no longer among the projectiles in play.
+        bool InPlay() => fight.Projectiles().Contains(rock);
         var widest = 0f;
-        while (rock.IsAlive)
+        while (InPlay())
         {
             fight.Run.Host.RunFrames(1);
-            if (!rock.IsAlive)
+            if (!InPlay())
             {
                 break;
             }

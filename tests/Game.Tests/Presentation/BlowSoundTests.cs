@@ -76,7 +76,7 @@ public class BlowSoundTests
         var rock = Assert.Single(fight.Projectiles());
         var before = Voices(fight).Count;
 
-        Assert.True(fight.Run.Host.RunUntil(() => !rock.IsAlive, 200));
+        Assert.True(fight.Run.Host.RunUntil(() => !fight.Projectiles().Contains(rock), 200));
 
         Assert.Contains("HitGround1", Heard(fight, before));
     }

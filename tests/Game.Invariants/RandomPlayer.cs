@@ -271,23 +271,6 @@ public sealed class RandomPlayer
             : null;
         var yaw = worldYaw ?? (nearest == null ? _random.NextSingle() * 360f : MathF.Atan2(nearest.Position.X - here.X, nearest.Position.Z - here.Z) * MathG.Rad2Deg);
         var stick = (yaw - _world.Cameras.MainYaw) * MathG.Deg2Rad;
-        var (side, ahead) = (MathF.Sin(stick), MathF.Cos(stick));
-        if (ahead > 0.38f)
-        {
-            yield return Key.W;
-        }
-        else if (ahead < -0.38f)
-        {
-            yield return Key.S;
-        }
-
-        if (side > 0.38f)
-        {
-            yield return Key.D;
-        }
-        else if (side < -0.38f)
-        {
-            yield return Key.A;
-        }
+        return WalkingKeys.Toward(stick);
     }
 }

@@ -1,4 +1,5 @@
 using HeroBrawl.Engine;
+using HeroBrawl.Game.Invariants;
 
 namespace HeroBrawl.Game.Tests.Enemy;
 
@@ -156,23 +157,6 @@ public class FightingBackTests
         var nearest = run.Manager.Enemies.OrderBy(e => TheKing.DistanceWithoutY(e.Position, here)).FirstOrDefault();
         var yaw = worldYaw ?? (nearest == null ? 0f : MathF.Atan2(nearest.Position.X - here.X, nearest.Position.Z - here.Z) * MathG.Rad2Deg);
         var stick = (yaw - run.World.Cameras.MainYaw) * MathG.Deg2Rad;
-        var (side, ahead) = (MathF.Sin(stick), MathF.Cos(stick));
-        if (ahead > 0.38f)
-        {
-            yield return Key.W;
-        }
-        else if (ahead < -0.38f)
-        {
-            yield return Key.S;
-        }
-
-        if (side > 0.38f)
-        {
-            yield return Key.D;
-        }
-        else if (side < -0.38f)
-        {
-            yield return Key.A;
-        }
+        return WalkingKeys.Toward(stick);
     }
 }

@@ -44,6 +44,7 @@ internal sealed class GameSession : IDisposable
             Settings = new SettingsFile(Path.Combine(DataDir, SettingsFile.FileName), Log, writable: whyNotSaving == null),
             Showcase = options.Showcase,
             Hero = options.Hero,
+            TesterKeys = options.Services != null,
         });
 
         // The simulated services draw in this world; they are in place before its first frame builds the splash.

@@ -9,6 +9,7 @@ public static class GameApp
     public static World CreateWorld(GameAppOptions options)
     {
         GameSlots.Reset();
+        QuorvalStudioManager.NoticeOnK = options.TesterKeys;
         var world = new World(new WorldOptions { Seed = options.Seed, Store = options.Store, Log = options.Log, Clock = options.Clock, MainThread = options.MainThread, Services = options.Services });
         Data.Store = options.Store;
         Data.Log = options.Log;

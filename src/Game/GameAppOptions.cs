@@ -28,6 +28,10 @@ public sealed class GameAppOptions
     /// <summary>Every effect, a damage number and a sound in turn in front of the hero, for testers.</summary>
     public bool Showcase { get; init; }
 
+    /// <summary>A tester's run: K shows the no-ad notice on demand. For a player K is an ordinary key, free to bind,
+    /// since telling them out of the blue that no ad is available would mean nothing.</summary>
+    public bool TesterKeys { get; init; }
+
     /// <summary>The hero played as if chosen in the shop with the hero switch on ("ZeltorMan", "BrannokMan" or "Gorrum"); none keeps the saved one.</summary>
     public string? Hero { get; init; }
 }

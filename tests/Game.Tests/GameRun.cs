@@ -9,7 +9,7 @@ namespace HeroBrawl.Game.Tests;
 internal sealed class GameRun
 {
     public GameRun(int seed = 1, int level = 1, int round = 0, Action<MemoryKeyValueStore>? seedStore = null, bool charactersOffered = false,
-        Func<MainThreadQueue, GameServices>? services = null, bool fromSplash = false, bool autoplay = false)
+        Func<MainThreadQueue, GameServices>? services = null, bool fromSplash = false, bool autoplay = false, bool testerKeys = false)
     {
         Data.ResetToInitial();
         Store = new MemoryKeyValueStore();
@@ -27,6 +27,7 @@ internal sealed class GameRun
             MainThread = mainThread,
             Services = services?.Invoke(mainThread) ?? new GameServices(),
             Autoplay = autoplay,
+            TesterKeys = testerKeys,
         });
         Input = new ScriptedInputBackend();
         World.Input.Backend = Input;

@@ -63,13 +63,23 @@ public sealed class TextLogSink(TextWriter writer) : ILogSink
 }
 
 /// <summary>Appends lines to a file with a timestamp; a file that cannot be opened leaves the log without it.
-/// A link in place of the file is not followed: whatever it points at is not the game's to append to.</summary>
+/// A link in place of the file is not followed: whatever it points at is not the game's to append to.
+/// The file stays bounded across runs: once it has grown past its limit (at start or while writing) it becomes the
+/// one previous file beside it (the name with ".1" added, replacing an older one) and a fresh file begins, so the
+/// folder never holds much more than twice the limit and the lines of the run before are always kept.</summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter? _writer;
+    /// <summary>The size past which the file is rolled over: thousands of lines, a long session's worth.</summary>
+    public const long DefaultLimitBytes = 2 * 1024 * 1024;
 
-    public FileLogSink(string path)
+    private readonly string _path;
+    private readonly long _limitBytes;
+    private StreamWriter? _writer;
+
+    public FileLogSink(string path, long limitBytes = DefaultLimitBytes)
     {
+        _path = path;
+        _limitBytes = limitBytes;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
@@ -79,7 +89,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 return;
             }
 
-            _writer = new StreamWriter(path, append: true) { AutoFlush = true };
+            _writer = Open(rollFirst: new FileInfo(path) is { Exists: true } file && file.Length >= limitBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -87,8 +97,43 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    public void Write(LogLine line) =>
-        _writer?.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {(line.Level == LogLevel.Error ? "ERROR" : "INFO ")} {line.Text}");
+    /// <summary>The previous file, which the current one becomes when it outgrows its limit.</summary>
+    public static string PreviousOf(string path) => path + ".1";
+
+    public void Write(LogLine line)
+    {
+        if (_writer == null)
+        {
+            return;
+        }
+
+        _writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {(line.Level == LogLevel.Error ? "ERROR" : "INFO ")} {line.Text}");
+        if (_writer.BaseStream.Position >= _limitBytes)
+        {
+            _writer.Dispose();
+            _writer = null;
+            try
+            {
+                _writer = Open(rollFirst: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"The log file {_path} cannot be started afresh ({e.Message}); logging to the console only.");
+            }
+        }
+    }
 
     public void Dispose() => _writer?.Dispose();
+
+    /// <summary>Opens the file for appending; rolling first replaces the previous file by the current one. A rename
+    /// replaces a link standing at the previous file's name rather than writing through it.</summary>
+    private StreamWriter Open(bool rollFirst)
+    {
+        if (rollFirst)
+        {
+            File.Move(_path, PreviousOf(_path), overwrite: true);
+        }
+
+        return new StreamWriter(_path, append: true) { AutoFlush = true };
+    }
 }

@@ -16,6 +16,9 @@ public sealed class QuorvalStudioManager : Component
 
     public static QuorvalStudioManager? Init { get; private set; }
 
+    /// <summary>K starts the notice only in a tester's run; set for each new world from its options.</summary>
+    public static bool NoticeOnK { get; set; }
+
     /// <summary>The overlay shown while the device has no network.</summary>
     public GameObject? NoConnection { get; set; }
 
@@ -46,7 +49,7 @@ public sealed class QuorvalStudioManager : Component
     protected override void Update()
     {
         NoConnection?.SetActive(World.Services.Network.Reachability == NetworkReachability.NotReachable);
-        if (World.Input.GetKeyDown(Key.K))
+        if (NoticeOnK && World.Input.GetKeyDown(Key.K))
         {
             ShowNoAdNotification();
         }

@@ -5,7 +5,7 @@ namespace HeroBrawl.Game.Tests.Services;
 /// <summary>A launch with the services object and scripted studio services.</summary>
 internal sealed class StudioRun
 {
-    public StudioRun(AdSettings? settings = null, string appIdentifier = "com.quorval.herobrawl", Action<MemoryKeyValueStore>? seedStore = null, int seed = 1)
+    public StudioRun(AdSettings? settings = null, string appIdentifier = "com.quorval.herobrawl", Action<MemoryKeyValueStore>? seedStore = null, int seed = 1, bool testerKeys = false)
     {
         AdsController.Forget();
         QuorvalStudioManager.Forget();
@@ -19,7 +19,7 @@ internal sealed class StudioRun
         }
 
         StorePage = new ScriptedStorePage(appIdentifier);
-        Run = new GameRun(seed: seed, fromSplash: true, seedStore: seedStore, services: q => new GameServices
+        Run = new GameRun(seed: seed, fromSplash: true, seedStore: seedStore, testerKeys: testerKeys, services: q => new GameServices
         {
             Tracking = Tracking,
             Consent = Consent,

@@ -96,7 +96,7 @@ public class StudioServicesTests
     [Fact]
     public void The_notice_shows_a_second_then_slides_away_quickly_and_a_second_press_restarts_it()
     {
-        var studio = new StudioRun();
+        var studio = new StudioRun(testerKeys: true);
         var panel = studio.Studio.targetRectTransform!;
 
         studio.Run.Input.Hold(Key.K, 1);
@@ -115,6 +115,20 @@ public class StudioServicesTests
         studio.Run.RunSeconds(0.6f);
         Assert.False(panel.GameObject.ActiveSelf);
         Assert.Equal(Vector2.Zero, panel.AnchoredPosition);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void K_shows_the_notice_only_in_a_tester_run(bool testerKeys)
+    {
+        var studio = new StudioRun(testerKeys: testerKeys);
+        var panel = studio.Studio.targetRectTransform!;
+
+        studio.Run.Input.Hold(Key.K, 1);
+        studio.RunFrames(1);
+        Assert.Equal(testerKeys, panel.GameObject.ActiveSelf);
+        Assert.DoesNotContain(studio.Run.Lines.Lines, l => l.Level == LogLevel.Error);
     }
 
     [Fact]

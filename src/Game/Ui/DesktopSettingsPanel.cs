@@ -35,6 +35,13 @@ public sealed class DesktopSettingsPanel : Component
 
     public Text? ShakeText { get; set; }
 
+    /// <summary>The width of an action's caption and its largest letters, in reference units; a longer name is set smaller to fit.</summary>
+    public const float CaptionWidth = 230f;
+    public const float CaptionSize = 28f;
+
+    /// <summary>Per action of <see cref="GameSettings.Actions"/>: what it does, as the fight's hints say it for the hero.</summary>
+    public Text[] CaptionTexts { get; set; } = [];
+
     /// <summary>Per action of <see cref="GameSettings.Actions"/>: the texts of its key and of its pad button.</summary>
     public Text[] KeyTexts { get; set; } = [];
 
@@ -164,6 +171,13 @@ public sealed class DesktopSettingsPanel : Component
             var action = GameSettings.Actions[i].Action;
             var waitingKey = _capture is { Pad: false } k && k.Action == action;
             var waitingPad = _capture is { Pad: true } p && p.Action == action;
+            if (i < CaptionTexts.Length)
+            {
+                var caption = Caption(i);
+                CaptionTexts[i].Content = caption;
+                CaptionTexts[i].FontSize = MathF.Min(CaptionSize, CaptionWidth / (caption.Length * 0.64f));
+            }
+
             if (i < KeyTexts.Length)
             {
                 KeyTexts[i].Content = waitingKey ? "PRESS A KEY" : ControlNames.KeyName(GameSettings.Bindings.KeyOf(action));
@@ -177,6 +191,17 @@ public sealed class DesktopSettingsPanel : Component
 
         UiManager.instance?.ShowKeyLabels();
     }
+
+    /// <summary>The walks by their way; the round buttons' actions by what they do for the hero in play, never by a
+    /// letter that a rebinding would leave wrong.</summary>
+    private static string Caption(int index) => GameSettings.Actions[index].Name switch
+    {
+        "WalkUp" => "WALK UP",
+        "WalkDown" => "WALK DOWN",
+        "WalkLeft" => "WALK LEFT",
+        "WalkRight" => "WALK RIGHT",
+        _ => ControlsGuide.ActionName(GameSettings.Actions[index].Action, Data.TypeCharacter),
+    };
 
     private static string OnOff(bool on) => on ? "ON" : "OFF";
 

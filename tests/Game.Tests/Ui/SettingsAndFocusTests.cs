@@ -72,6 +72,31 @@ public class SettingsAndFocusTests
         Assert.False(Screen.IsPanelOpen);
     }
 
+    [Theory]
+    [InlineData("ZeltorMan", "PUNCH,WEB SHOT,SPINNING KICK,WALL BOUNCE,DODGE")]
+    [InlineData("BrannokMan", "PUNCH,REPULSOR BLAST,SHOULDER CHARGE,ARMOUR CRUSH,DODGE")]
+    [InlineData("Gorrum", "PUNCH,GROUND PUNCH,STOMP,CRUSHER GRAB,DODGE")]
+    public void The_binding_captions_say_what_each_action_does_for_the_hero_and_fit_beside_their_keys(string hero, string actions)
+    {
+        var run = new GameRun();
+        Data.TypeCharacter = hero;
+        GameSettings.Bindings.BindKey(Key.R, Key.K);
+        GameSettings.Bindings.BindKey(Key.U, Key.E);
+        GameSettings.Changed();
+        Screen.OpenSettings();
+        run.Host.RunFrames(1);
+        var panel = Screen.DesktopSettings!;
+
+        // No caption names a letter of its own: the key beside it is the one that presses the action.
+        string[] walks = ["WALK UP", "WALK DOWN", "WALK LEFT", "WALK RIGHT"];
+        Assert.Equal([.. actions.Split(','), .. walks], panel.CaptionTexts.Select(t => t.Content));
+        Assert.Equal(["U", "K", "T", "Y", "E"], panel.KeyTexts.Take(5).Select(t => t.Content));
+        foreach (var caption in panel.CaptionTexts)
+        {
+            Assert.True(caption.FontSize * caption.Content.Length * 0.62f <= DesktopSettingsPanel.CaptionWidth, $"{caption.Content} runs into its key");
+        }
+    }
+
     [Fact]
     public void A_binding_takes_the_next_key_swapping_with_the_action_that_had_it_and_the_button_shows_it()
     {

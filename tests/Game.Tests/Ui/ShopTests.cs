@@ -270,6 +270,41 @@ public class ShopTests
         Assert.Empty(crossings);
     }
 
+    [Theory]
+    [InlineData(1, "", false, "Tap R: a web bolt from each wrist at the nearest foe.")]
+    [InlineData(1, "R=K", false, "Tap K: a web bolt from each wrist at the nearest foe.")]
+    [InlineData(1, "R=E", false, "Tap E: a web bolt from each wrist at the nearest foe.")]
+    [InlineData(8, "T=Digit1 R=J", false, "Tap 1, then hold J: grab a foe and hurl it across the arena.")]
+    [InlineData(1, "", true, "Tap X: a web bolt from each wrist at the nearest foe.")]
+    [InlineData(9, "E=Q", true, "Tap A again and again: jabs, hooks and kicks in a chain of eleven.")]
+    public void A_combos_description_names_the_keys_as_bound_for_the_device_last_used(int index, string bindings, bool pad, string about)
+    {
+        var run = OpenShop(money: 0);
+        foreach (var binding in bindings.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var (action, key) = (binding.Split('=')[0], binding.Split('=')[1]);
+            GameSettings.Bindings.BindKey(Enum.Parse<Key>(action), Enum.Parse<Key>(key));
+        }
+
+        GameSettings.Changed();
+        run.Input.GamepadConnected = pad;
+        if (pad)
+        {
+            run.Input.Hold(GamepadButton.Select, 1);
+        }
+        else
+        {
+            run.Input.Hold(Key.LeftShift, 1);
+        }
+
+        run.Host.RunFrames(2);
+
+        // As the entry's press does; a click would itself make the mouse the device last used.
+        Ui.ShowProporities("ZeltorMan", index);
+
+        Assert.Equal(about, DescriptionCombos.Instance!.TextAbout!.Content.Replace('\n', ' '));
+    }
+
     /// <summary>A level scene with the shop open, the coins, bought list and unlocks given.</summary>
     private static GameRun OpenShop(
         int money,

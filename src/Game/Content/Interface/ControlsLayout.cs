@@ -63,7 +63,9 @@ public static class ControlsLayout
             Chip(cluster, "AbilityRHint", HintChip.Use.Action, Key.R, ui.ButtonR, new Vector2(-537f, 110f), new Vector2(1f, 0.5f)),
             Chip(cluster, "AbilityTHint", HintChip.Use.Action, Key.T, ui.ButtonT, new Vector2(-507f, 310f), new Vector2(1f, 0.5f)),
             Chip(cluster, "AbilityYHint", HintChip.Use.Action, Key.Y, ui.ButtonY, new Vector2(-337f, 430f), new Vector2(1f, 0.5f)),
-            Chip(cluster, "DodgeHint", HintChip.Use.Action, Key.U, ui.ButtonU, new Vector2(50f, 480f), new Vector2(1f, 0f)),
+            // Above the dodge button, its right edge on the cluster's, so it keeps the cluster's room from the window's
+            // edge, and high enough to clear the Y button beside it.
+            Chip(cluster, "DodgeHint", HintChip.Use.Action, Key.U, ui.ButtonU, new Vector2(0f, 515f), new Vector2(1f, 0f)),
             Chip(hints, "MoveHint", HintChip.Use.Move, Key.None, null, new Vector2(120f, 510f), Vector2.Zero, Vector2.Zero),
             Chip(hints, "CameraHint", HintChip.Use.Camera, Key.None, null, new Vector2(120f, 590f), Vector2.Zero, Vector2.Zero),
         };

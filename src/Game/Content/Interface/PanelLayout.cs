@@ -57,18 +57,20 @@ public static class PanelLayout
         desktop.FrameRateText = Row(window, "FrameRateToggle", -650f, desktop.ToggleFrameRate);
 
         var controls = Column(box, "Controls", 610f, "CONTROLS");
+        var captions = new List<Text>();
         var keys = new List<Text>();
         var pads = new List<Text>();
         for (var i = 0; i < GameSettings.Actions.Count; i++)
         {
             var index = i;
             var y = -100f - (i * 74f);
-            var name = Rect(controls, $"Action{i}", new Vector2(0.5f, 1f), new Vector2(-285f, y), new Vector2(230f, 64f), new Vector2(0f, 0.5f));
-            Label(name, "Text", ActionCaption(GameSettings.Actions[i].Name), 28f, InterfaceLook.Ink, TextAlignment.MiddleLeft, bold: true);
+            var name = Rect(controls, $"Action{i}", new Vector2(0.5f, 1f), new Vector2(-285f, y), new Vector2(DesktopSettingsPanel.CaptionWidth, 64f), new Vector2(0f, 0.5f));
+            captions.Add(Label(name, "Text", "", DesktopSettingsPanel.CaptionSize, InterfaceLook.Ink, TextAlignment.MiddleLeft, bold: true));
             keys.Add(BindingButton(controls, $"Key{i}", new Vector2(-45f, y), () => desktop.CaptureBinding(index, pad: false)));
             pads.Add(BindingButton(controls, $"Pad{i}", new Vector2(120f, y), () => desktop.CaptureBinding(index, pad: true)));
         }
 
+        desktop.CaptionTexts = [.. captions];
         desktop.KeyTexts = [.. keys];
         desktop.PadTexts = [.. pads];
         desktop.Bind();
@@ -78,19 +80,6 @@ public static class PanelLayout
         ui.SettingsPanel = panel;
         ui.DesktopSettings = desktop;
     }
-
-    private static string ActionCaption(string name) => name switch
-    {
-        "Punch" => "PUNCH (E)",
-        "AbilityR" => "ABILITY R",
-        "AbilityT" => "ABILITY T",
-        "AbilityY" => "ABILITY Y",
-        "Dodge" => "DODGE (U)",
-        "WalkUp" => "WALK UP",
-        "WalkDown" => "WALK DOWN",
-        "WalkLeft" => "WALK LEFT",
-        _ => "WALK RIGHT",
-    };
 
     private static GameObject Column(GameObject box, string name, float x, string caption)
     {

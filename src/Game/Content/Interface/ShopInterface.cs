@@ -352,10 +352,15 @@ public static class ShopInterface
         ui.TreeLockedText = Label(locked, "TreeLockedText", "", 28f, new Color(255, 140, 120));
         locked.SetActive(false);
 
-        var buy = Rect(panel, "BuyButton", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 140f), new Vector2(0.5f, 0f));
+        // One row across the middle of the button, read as one phrase: BUY, the coin, the price.
+        var buy = Rect(panel, "BuyButton", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 120f), new Vector2(0.5f, 0f));
         Image(buy, InterfaceLook.ButtonFace, Accent, raycastTarget: true);
-        Label(buy, "BuyLabel", "BUY", 40f, DarkInk, TextAlignment.UpperCenter, bold: true);
-        ui.TextCoinBuy = Label(buy, "BuyPrice", "", 52f, DarkInk, TextAlignment.LowerCenter, bold: true);
+        var word = Rect(buy, "Buy", new Vector2(0.5f), new Vector2(-12f, 0f), new Vector2(180f, 80f), new Vector2(1f, 0.5f));
+        Label(word, "BuyLabel", "BUY", 48f, DarkInk, TextAlignment.MiddleRight, bold: true);
+        var coin = Rect(buy, "BuyCoin", new Vector2(0.5f), new Vector2(4f, 0f), new Vector2(54f, 54f), new Vector2(0f, 0.5f));
+        Image(coin, InterfaceLook.Coin, Color.White);
+        var price = Rect(buy, "Price", new Vector2(0.5f), new Vector2(68f, 0f), new Vector2(150f, 80f), new Vector2(0f, 0.5f));
+        ui.TextCoinBuy = Label(price, "BuyPrice", "", 48f, DarkInk, TextAlignment.MiddleLeft, bold: true);
         buy.AddComponent<Button>().Clicked += ui.BuyButton;
         buy.SetActive(false);
         ui.BuyButtonRef = buy;

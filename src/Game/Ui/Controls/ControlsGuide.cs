@@ -1,4 +1,5 @@
 using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
 
 namespace HeroBrawl.Game;
 
@@ -42,6 +43,51 @@ public static class ControlsGuide
     /// <summary>A key or button as the hints draw it for the device.</summary>
     public static string NameOn(InputDevice device, InputBindings bindings, Key action) =>
         device == InputDevice.Gamepad ? ControlNames.ButtonName(bindings.ButtonOf(action)) : ControlNames.KeyName(bindings.KeyOf(action));
+
+    /// <summary>What an action does for the hero, in a word or two: the punch, the dodge, and the name of each ability's
+    /// tap; the hints and the settings' captions both say it so.</summary>
+    public static string ActionName(Key action, string hero)
+    {
+        if (action == Punch)
+        {
+            return "PUNCH";
+        }
+
+        if (action == Dodge)
+        {
+            return "DODGE";
+        }
+
+        var tap = ((char)('a' + (action - Key.A))).ToString();
+        var entry = Array.Find(ComboTrees.Of(hero), e => e.Sequence == tap);
+        return entry?.Name.ToUpperInvariant() ?? "ABILITY";
+    }
+
+    /// <summary>
+    /// A text that names the action keys by their letters as words ("Tap T, then hold R"), with each letter put as
+    /// the key or pad button that presses the action now, for the device last used.
+    /// </summary>
+    public static string WithBindings(string text, InputDevice device, InputBindings bindings)
+    {
+        var words = new System.Text.StringBuilder(text.Length + 8);
+        for (var i = 0; i < text.Length; i++)
+        {
+            var letter = text[i];
+            var alone = (i == 0 || !char.IsLetterOrDigit(text[i - 1])) && (i == text.Length - 1 || !char.IsLetterOrDigit(text[i + 1]));
+            if (alone && Array.IndexOf(ActionLetters, letter) >= 0)
+            {
+                words.Append(NameOn(device, bindings, Key.A + (letter - 'A')));
+            }
+            else
+            {
+                words.Append(letter);
+            }
+        }
+
+        return words.ToString();
+    }
+
+    private static readonly char[] ActionLetters = ['E', 'R', 'T', 'Y', 'U'];
 
     private static string Keys(InputBindings bindings, Key[] actions) =>
         string.Join(" ", actions.Select(a => ControlNames.KeyName(bindings.KeyOf(a))));

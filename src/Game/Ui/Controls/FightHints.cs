@@ -1,5 +1,4 @@
 using HeroBrawl.Engine;
-using HeroBrawl.Game.Content;
 
 namespace HeroBrawl.Game;
 
@@ -119,7 +118,7 @@ public sealed class FightHints : Component
             switch (chip.Kind)
             {
                 case HintChip.Use.Action:
-                    var name = ActionName(chip.Action);
+                    var name = ControlsGuide.ActionName(chip.Action, Data.TypeCharacter);
                     var (face, ink) = ControlNames.ButtonColours(bindings.ButtonOf(chip.Action));
                     chip.OnKeyboard = new(ControlNames.KeyName(bindings.KeyOf(chip.Action)), name, keyFace, keyInk);
                     chip.OnGamepad = new(ControlNames.ButtonName(bindings.ButtonOf(chip.Action)), name, face, ink);
@@ -156,24 +155,6 @@ public sealed class FightHints : Component
 
             Fade(chip);
         }
-    }
-
-    /// <summary>What the action does for the hero in play: the punch, the dodge, and the name of each ability's tap.</summary>
-    private static string ActionName(Key action)
-    {
-        if (action == ControlsGuide.Punch)
-        {
-            return "PUNCH";
-        }
-
-        if (action == ControlsGuide.Dodge)
-        {
-            return "DODGE";
-        }
-
-        var tap = ((char)('a' + (action - Key.A))).ToString();
-        var entry = Array.Find(ComboTrees.Of(Data.TypeCharacter), e => e.Sequence == tap);
-        return entry?.Name.ToUpperInvariant() ?? "ABILITY";
     }
 
     /// <summary>A cap as wide as its name needs: square for a letter, longer for "RB" or "WASD".</summary>

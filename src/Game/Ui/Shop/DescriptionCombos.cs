@@ -66,7 +66,8 @@ public sealed class DescriptionCombos : Component
         if (TextAbout != null)
         {
             var tree = ComboTrees.Of(TypeName);
-            TextAbout.Content = Index < tree.Length ? TextWrap.Wrap(tree[Index].Description, AboutWidth) : "";
+            var about = Index < tree.Length ? ControlsGuide.WithBindings(tree[Index].Description, World.Input.LastDevice, GameSettings.Bindings) : "";
+            TextAbout.Content = TextWrap.Wrap(about, AboutWidth);
         }
 
         var sequence = sequences[Index];

@@ -54,6 +54,38 @@ public sealed class GameStateHashTests
         Assert.NotEqual(before, GameStateHash.Of(run.World));
     }
 
+    /// <summary>
+    /// A replay is played back in a process that has run other worlds first (a test run, the window's menu): nothing a
+    /// world leaves behind in the process (caches, pools, tables, the saved progress) may change a later seeded round.
+    /// </summary>
+    [Fact]
+    public void A_seeded_round_hashes_the_same_every_frame_fresh_and_after_other_worlds_in_the_same_process()
+    {
+        var fresh = HashesEveryFrame();
+        foreach (var (hero, level, round) in new[] { ("Gorrum", 4, 2), ("BrannokMan", 2, 1), ("ZeltorMan", 3, 2) })
+        {
+            var other = new GameRun(seed: 9, level: level, round: round, seedStore: store => store.SetString("TypeCharacter", hero), autoplay: true);
+            other.RunSeconds(15f);
+        }
+
+        var again = HashesEveryFrame();
+        var firstDrift = Enumerable.Range(0, fresh.Count).FirstOrDefault(frame => fresh[frame] != again[frame], -1);
+        Assert.True(firstDrift < 0, $"the round drifted from frame {firstDrift} on");
+    }
+
+    private static List<ulong> HashesEveryFrame()
+    {
+        var run = new GameRun(seed: 35, level: 3, round: 2, autoplay: true);
+        var hashes = new List<ulong>();
+        for (var frame = 0; frame < 20 * 60; frame++)
+        {
+            run.Host.RunFrames(1);
+            hashes.Add(GameStateHash.Of(run.World));
+        }
+
+        return hashes;
+    }
+
     private static List<ulong> HashesEverySecond(int seed)
     {
         var run = new GameRun(seed: seed, autoplay: true);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CsCheck;
 using HeroBrawl.Engine;
+using HeroBrawl.Tests;
 
 namespace HeroBrawl.Engine.Tests.Navigation;
 
@@ -25,14 +26,14 @@ public class PathSearchTests
     [Fact]
     public void Every_path_is_a_clear_walk_as_short_as_the_shortest_over_all_straight_walks()
     {
-        GenScene.Sample(Check, seed: "0N0XIzNsQ0O2", iter: 60, threads: 1, print: s => s.ToString());
+        SeededCases.Check(GenScene, "0N0XIzNsQ0O2", 60, Check, s => s.ToString());
     }
 
     [Fact]
     public void Paths_asked_one_after_another_towards_one_goal_match_the_same_paths_asked_alone()
     {
         // A crowd asks for paths to one goal in a row; what is kept between those asks must not leak into the answer.
-        GenScene.Sample(scene =>
+        SeededCases.Check(GenScene, "0N0XIzNsQ0O3", 30, scene =>
         {
             var shared = Planner(scene);
             var goal = scene.Trips[0].To;
@@ -44,7 +45,7 @@ public class PathSearchTests
                 Planner(scene).FindPath(from, goal, alone);
                 Assert.Equal(alone, together);
             }
-        }, seed: "0N0XIzNsQ0O3", iter: 30, threads: 1, print: s => s.ToString());
+        }, s => s.ToString());
     }
 
     private static void Check(Scene scene)

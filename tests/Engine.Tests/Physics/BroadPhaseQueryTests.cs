@@ -1,6 +1,7 @@
 using System.Numerics;
 using CsCheck;
 using HeroBrawl.Engine;
+using HeroBrawl.Tests;
 
 namespace HeroBrawl.Engine.Tests.Physics;
 
@@ -31,7 +32,7 @@ public class BroadPhaseQueryTests
     [Fact]
     public void Every_query_answers_as_a_walk_over_every_collider_would()
     {
-        GenScene.Sample(Play, seed: "0N0XIzNsQ0O4", iter: 80, threads: 1, print: s => s.ToString());
+        SeededCases.Check(GenScene, "0N0XIzNsQ0O4", 80, Play, s => s.ToString());
     }
 
     public static TheoryData<string> Changes => new()

@@ -1,5 +1,6 @@
 using CsCheck;
 using HeroBrawl.Game.Content;
+using HeroBrawl.Tests;
 
 namespace HeroBrawl.Game.Tests.Enemy;
 
@@ -35,10 +36,13 @@ public class EnemyNoStuckTests
         Interrupt,
     }
 
-    [Fact]
-    public void Random_blows_freezes_and_executions_never_leave_an_enemy_stuck_and_the_dead_stay_dead()
+    /// <summary>Rounds of a seed, and one a long search met (level 4 round 0, game seed 561), played alone.</summary>
+    [Theory]
+    [InlineData("0N0XIzNsQ0O2", 48)]
+    [InlineData("2zVQaC6kPhl1", 1)]
+    public void Random_blows_freezes_and_executions_never_leave_an_enemy_stuck_and_the_dead_stay_dead(string seed, int rounds)
     {
-        GenRound.Sample(Play, seed: "0N0XIzNsQ0O2", iter: 24, threads: 1, print: r => r.ToString());
+        SeededCases.Check(GenRound, seed, rounds, Play, r => r.ToString());
     }
 
     private static void Play(Round round)
@@ -62,6 +66,9 @@ public class EnemyNoStuckTests
             AssertTheDeadStayDead(run, seen);
         }
 
+        // The hero lets go of the target the steps gave him, as the end of his blow would: while he holds it, another
+        // enemy's shot that meets it strikes it for him, and that is a fresh blow rather than a reaction left on.
+        hero.MyTarget = null;
         run.RunSeconds(QuietSeconds);
         seen.UnionWith(run.LivingEnemies);
         AssertTheDeadStayDead(run, seen);

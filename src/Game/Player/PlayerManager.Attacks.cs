@@ -43,6 +43,7 @@ public sealed partial class PlayerManager
     private RepeatingCall? _walkSteps;
     private RepeatingCall? _dashSteps;
     private float _approachShortSince;
+    private string _approachSequence = "";
     private bool _approachOnExecution;
     private bool _approachArrived;
     private float _attackWatchdogLeft;
@@ -282,6 +283,7 @@ public sealed partial class PlayerManager
         var distance = TheKing.DistanceWithoutY(Transform.Position, MyTarget.Position);
         StopRoutine(_approachRoutine);
         (_approachShortSince, _approachOnExecution, _approachArrived) = (-1f, isOnExecution, false);
+        _approachSequence = Combo_?.comboList ?? "";
         StartApproachTween();
         if (isOnExecution || distance < DashDistance)
         {
@@ -304,9 +306,10 @@ public sealed partial class PlayerManager
         if (_approachArrived)
         {
             PauseApproach();
-            if (IsExecution || IsAttacking || IsHitting || IsDodging || IsDie)
+            if (IsExecution || IsAttacking || IsHitting || IsDodging || IsDie || !StillAsked())
             {
-                // Another move took the hero while the key was classified.
+                // Another move took the hero, or a key typed on the way made a sequence that is no ability of his:
+                // that press's own attack decides what follows, so he never plays two moves nor one he lacks.
                 EndApproach();
             }
             else if (_approachOnExecution)
@@ -351,6 +354,17 @@ public sealed partial class PlayerManager
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// The approach still carries out what the keys ask: the sequence it began for, or, before an ability, the
+    /// ability a key typed on the way made of it (a hold of R after the web hero's hold of E plays "ER").
+    /// </summary>
+    private bool StillAsked()
+    {
+        var sequence = Combo_?.comboList ?? "";
+        return string.Equals(sequence, _approachSequence, StringComparison.Ordinal)
+            || (_approachOnExecution && AttackDispatch.For(CharacterType, sequence) is AttackPlan.CloseInAbility or AttackPlan.AbilityInPlace);
     }
 
     /// <summary>The dash to a far target, one step a frame; its strike is the "FinishDash" clip.</summary>
@@ -437,6 +451,14 @@ public sealed partial class PlayerManager
     {
         // Kept, ended: the next approach starts it over rather than making a new one.
         _approach?.Kill();
+    }
+
+    /// <summary>An ability holds the hero where it plays: an approach still under way stops carrying and turning him.</summary>
+    private void StopApproach()
+    {
+        StopRoutine(_approachRoutine);
+        _approachRoutine = null;
+        PauseApproach();
     }
 
     /// <summary>Every way out of an approach gives the hero its legs back, unless an ability holds it.</summary>

@@ -68,6 +68,7 @@ public sealed partial class PlayerManager
             return;
         }
 
+        StopApproach();
         IsExecution = true;
         LookToTarget();
         TargetLookAtme();

@@ -308,19 +308,75 @@ public class HeroAttackTests
     [Fact]
     public void An_ability_whose_state_the_hero_lacks_does_not_start_and_leaves_the_hero_free()
     {
+        // The armoured hero's hold of T, asked of the web hero's model, which has no such state.
         var fight = new HeroFight();
         fight.OneEnemyAt(4f);
-        fight.HoldKey(Key.E, 15);
-        Assert.True(fight.Run.Host.RunUntil(() => fight.Hero.Controller is { Enabled: false }, 30), "no approach");
-        fight.Hero.Combo_!.comboList = "Et";
+        fight.Hero.CharacterType = PlayerManager.TypeCharacter.BrannokMann;
+        fight.HoldKey(Key.T, 16);
 
         fight.Run.Host.RunFrames(30);
 
         Assert.False(fight.Hero.IsExecution);
         Assert.True(fight.Hero.Controller!.Enabled);
         Assert.Null(fight.Hero.MyTarget);
-        Assert.Contains(fight.Run.Lines.Lines, line => line.Level == LogLevel.Error && line.Text.Contains("\"Et\"", StringComparison.Ordinal));
+        Assert.Contains(fight.Run.Lines.Lines, line => line.Level == LogLevel.Error && line.Text.Contains("\"T\"", StringComparison.Ordinal));
     }
+
+    /// <summary>
+    /// Keys typed while the web hero walks up for his hold of E, the last of them as he arrives: the press that
+    /// came last decides, and the hero never plays two moves at once nor a sequence he has no move for.
+    /// </summary>
+    [Theory]
+    [InlineData(Key.T, 16, 1.5f)]
+    [InlineData(Key.T, 16, 5f)]
+    [InlineData(Key.R, 1, 1.5f)]
+    [InlineData(Key.E, 1, 1.5f)]
+    [InlineData(Key.Y, 16, 3f)]
+    public void A_key_typed_during_a_walked_approach_takes_over_from_it_and_never_plays_two_moves(Key key, int frames, float typedAtDistance)
+    {
+        var fight = new HeroFight();
+        var enemy = fight.OneEnemyAt(12f);
+        fight.HoldKey(Key.E, 16);
+        Assert.True(fight.Run.Host.RunUntil(() => fight.Hero.Controller is { Enabled: false }, 30), "no approach");
+        Assert.True(fight.Run.Host.RunUntil(() => Distance(fight, enemy) < typedAtDistance, 60), "the approach never came near");
+        fight.HoldKey(key, frames);
+
+        var strikingInAnAbility = false;
+        for (var frame = 0; frame < 4 * 60; frame++)
+        {
+            fight.Run.Host.RunFrames(1);
+            strikingInAnAbility |= fight.Hero.IsExecution && fight.Hero.IsAttacking;
+        }
+
+        Assert.DoesNotContain(fight.Run.Lines.Lines, line => line.Level == LogLevel.Error);
+        Assert.False(strikingInAnAbility, "the hero struck and played an ability at once");
+        Assert.True(FightRecord.Instance!.Abilities.Values.Sum() <= 1, string.Join(", ", FightRecord.Instance.Abilities));
+        Assert.False(fight.Hero.IsExecution || fight.Hero.IsAttacking, $"still busy in {fight.Hero.anim!.GetCurrentStateName(0)}");
+        Assert.True(fight.Hero.Controller!.Enabled);
+    }
+
+    [Fact]
+    public void An_ability_typed_during_a_walked_approach_plays_where_the_hero_stands_and_the_approach_stops_carrying_him()
+    {
+        var fight = new HeroFight();
+        var enemy = fight.OneEnemyAt(10f);
+        fight.HoldKey(Key.E, 16);
+        Assert.True(fight.Run.Host.RunUntil(() => fight.Hero.Controller is { Enabled: false }, 30), "no approach");
+        fight.Tap(Key.R);
+        Assert.True(fight.Run.Host.RunUntil(() => fight.Hero.IsExecution, 30), "the ability never started");
+        var where = fight.Hero.Transform.Position;
+        var facing = fight.Hero.Transform.Rotation;
+
+        enemy.Transform.Position += fight.Hero.Transform.Right * 3f;
+        fight.Run.Host.RunFrames(20);
+
+        Assert.True(fight.Hero.IsExecution);
+        Assert.True(TheKing.DistanceWithoutY(where, fight.Hero.Transform.Position) < 0.3f, $"carried from {where} to {fight.Hero.Transform.Position}");
+        Assert.True(Quaternion.Dot(facing, fight.Hero.Transform.Rotation) > 0.999f, "turned by the approach");
+    }
+
+    private static float Distance(HeroFight fight, EnemyManager enemy) =>
+        TheKing.DistanceWithoutY(fight.Hero.Transform.Position, enemy.Transform.Position);
 
     [Fact]
     public void Gorrum_plays_every_ability_where_it_stands()

@@ -101,8 +101,6 @@ public sealed partial class UiManager
 
     public Tween? HealthBossDelayTween { get; private set; }
 
-    public Tween? HealthBossTween { get; private set; }
-
     /// <summary>The panel shown while the game is paused; it covers the controls, so they take no presses.</summary>
     public GameObject? PausePanel { get; set; }
 
@@ -139,7 +137,6 @@ public sealed partial class UiManager
             BossHealthImg.FillAmount = fraction;
         }
 
-        HealthBossTween?.Pause();
         HealthBossDelayTween = TweenFill(BossHealthImgDelay, HealthBossDelayTween, fraction, DelayedFillSeconds);
     }
 

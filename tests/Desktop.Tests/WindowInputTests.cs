@@ -45,6 +45,16 @@ public sealed class WindowInputTests : IDisposable
         Assert.True(summary.GetProperty("heroTravel").GetDouble() > 1.0, summary.ToString());
     }
 
+    /// <summary>Taps a millisecond apart, many to a frame: each is a press the game sees.</summary>
+    [XdotoolFact]
+    public void ABurstOfTapsFasterThanTheFramesLosesNone()
+    {
+        const int taps = 12;
+        var summary = Play(8, (xdotool, _) => xdotool.TapBurst("b", taps));
+
+        Assert.Equal(taps, summary.GetProperty("keyPresses").GetInt32());
+    }
+
     [XdotoolFact]
     public void AZeroLengthTapOfEnterStartsTheFight()
     {

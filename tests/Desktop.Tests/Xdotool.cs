@@ -55,6 +55,9 @@ internal sealed class Xdotool(string display)
     /// <summary>Presses and releases a key with no pause between.</summary>
     public void Tap(string key) => Run("keydown", key, "keyup", key);
 
+    /// <summary>Taps a key again and again, a millisecond between each press and release: faster than any frame.</summary>
+    public void TapBurst(string key, int taps) => Run(["key", "--delay", "1", .. Enumerable.Repeat(key, taps)]);
+
     /// <summary>The window's place on the screen and its size now.</summary>
     public (int X, int Y, int Width, int Height) GeometryOf(string window)
     {

@@ -12,7 +12,8 @@ namespace HeroBrawl.Desktop.Input;
 /// touch points are pointers 1 and up; a pointer reports moves only while it is pressed. Which gamepad buttons press
 /// the action keys is the player's bindings' business; the right stick drags across the screen like a finger turning
 /// the camera (pointer 100). A key or the left button pressed and released between two frames still counts: held for
-/// that frame, released at the next.
+/// that frame, released at the next; and every press of a key counts, however slow the frames (see
+/// <see cref="KeyPressLedger"/>), the text typed with it shown in the frame it goes down.
 /// </summary>
 internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null, Log? log = null) : IInputBackend
 {
@@ -20,7 +21,7 @@ internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null, Lo
     private const int FirstTouchPointer = 1;
 
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
-    private static readonly Dictionary<KeyboardKey, Key> KeyOfRaylib = Keys.ToDictionary(k => k.Raylib, k => k.Key);
+    private static readonly Dictionary<KeyboardKey, int> IndexOfRaylib = Keys.Select((k, i) => (k.Raylib, i)).ToDictionary(k => k.Raylib, k => k.i);
 
     private static readonly (GamepadButton Button, RaylibButton Raylib)[] Buttons =
     [
@@ -42,6 +43,9 @@ internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null, Lo
         (GamepadButton.DPadRight, RaylibButton.LeftFaceRight),
     ];
 
+    private readonly KeyPressLedger _presses = new(Keys.Length);
+    private readonly System.Text.StringBuilder _textWaiting = new();
+    private bool _textHeldBack;
     private readonly PointerTracker _pointers = new();
     private readonly StickPointer _stickPointer = new();
     private readonly bool[] _connected = new bool[GamepadChoice.Slots];
@@ -53,18 +57,27 @@ internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null, Lo
     public void Sample(InputSample sample)
     {
         sample.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        foreach (var (key, raylib) in Keys)
+        SampleKeys(sample);
+        SamplePointers(sample);
+        SampleGamepad(sample);
+    }
+
+    private void SampleKeys(InputSample sample)
+    {
+        // raylib queues every press, so a tap that came and went since the last frame is found here.
+        _presses.BeginFrame();
+        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
-            if (Raylib.IsKeyDown(raylib) && !FullscreenKeys.Takes(raylib))
+            if (IndexOfRaylib.TryGetValue((KeyboardKey)pressed, out var index) && !FullscreenKeys.Takes((KeyboardKey)pressed))
             {
-                sample.HoldKey(key);
+                _presses.Pressed(index);
             }
         }
 
-        // raylib queues every press, so a tap that came and went since the last frame is found here.
-        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        for (var i = 0; i < Keys.Length; i++)
         {
-            if (KeyOfRaylib.TryGetValue((KeyboardKey)pressed, out var key) && !FullscreenKeys.Takes((KeyboardKey)pressed))
+            var (key, raylib) = Keys[i];
+            if (_presses.Held(i, Raylib.IsKeyDown(raylib) && !FullscreenKeys.Takes(raylib)))
             {
                 sample.HoldKey(key);
             }
@@ -74,16 +87,34 @@ internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null, Lo
         {
             if (codepoint <= char.MaxValue)
             {
-                sample.AddText((char)codepoint);
+                _textWaiting.Append((char)codepoint);
             }
             else
             {
-                sample.AddText(char.ConvertFromUtf32(codepoint));
+                _textWaiting.Append(char.ConvertFromUtf32(codepoint));
             }
         }
 
-        SamplePointers(sample);
-        SampleGamepad(sample);
+        // What was typed goes with the press that shows next frame, not with the release shown to make room for
+        // it; it waits one frame at most, and never past a press shown now.
+        if (_textWaiting.Length == 0)
+        {
+            return;
+        }
+
+        if (_presses.MakingRoom && !_presses.ShowsPress && !_textHeldBack)
+        {
+            _textHeldBack = true;
+            return;
+        }
+
+        foreach (var chunk in _textWaiting.GetChunks())
+        {
+            sample.AddText(chunk.Span);
+        }
+
+        _textWaiting.Clear();
+        _textHeldBack = false;
     }
 
     private static (Key, KeyboardKey)[] BuildKeyTable()

@@ -9,6 +9,7 @@ namespace HeroBrawl.Desktop.Tests;
 /// The keys that walk the hero right must move it to the right of the screen as the window draws it: the game's
 /// camera-relative walking and the renderer's crossing into raylib's mirrored space have to agree.
 /// </summary>
+[Collection(GameWorldCollection.Name)]
 public class WalkingSidesTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using HeroBrawl.Game;
 namespace HeroBrawl.Desktop.Tests;
 
 /// <summary>The title names what covers the window: an ad or a prompt over the splash or a level, else the screen.</summary>
+[Collection(GameWorldCollection.Name)]
 public class WindowTitleTests
 {
     [Theory]

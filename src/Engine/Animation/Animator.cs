@@ -33,6 +33,12 @@ public sealed class Animator : Component
     private Vector3 _rootPosition;
     private float _rootYaw;
 
+    // Where in the model's component list the components that take the root motion stand, found again only when a
+    // component comes or goes.
+    private int[] _movers = [];
+    private int _moverCount;
+    private int _moversVersion = -1;
+
     /// <summary>What this model plays; setting it starts every layer in its first state.</summary>
     public AnimatorController? Controller
     {
@@ -227,13 +233,14 @@ public sealed class Animator : Component
         var before = layer.Current;
         var sourceBefore = layer.Source;
         var version = layer.Version;
-        Weigh(layer.Current, layer.CurrentWeights);
-        layer.Current.Advance(delta, layer.CurrentWeights);
+        var currentWeights = Weigh(layer.Current.State, layer.CurrentShares);
+        layer.Current.Advance(delta, currentWeights);
         var fading = layer.Fading && !layer.FadingFromSnapshot;
+        var sourceWeights = currentWeights;
         if (fading)
         {
-            Weigh(layer.Source, layer.SourceWeights);
-            layer.Source.Advance(delta, layer.SourceWeights);
+            sourceWeights = Weigh(layer.Source.State, layer.SourceShares);
+            layer.Source.Advance(delta, sourceWeights);
         }
 
         var shareBefore = layer.FadeWeight;
@@ -242,15 +249,15 @@ public sealed class Animator : Component
         {
             // The fade moves on steadily through the frame, so each state's share of it is the mean of both ends.
             var share = (shareBefore + layer.FadeWeight) / 2f;
-            AddRootMotion(before, layer.Current, layer.CurrentWeights, share);
+            AddRootMotion(before, layer.Current, currentWeights, share);
             if (fading)
             {
-                AddRootMotion(sourceBefore, layer.Source, layer.SourceWeights, 1f - share);
+                AddRootMotion(sourceBefore, layer.Source, sourceWeights, 1f - share);
             }
         }
 
         var controller = _controller;
-        if (!FireEvents(layer, before, LargestShare(layer.CurrentWeights, before.State.ClipArray.Length)) ||
+        if (!FireEvents(layer, before, LargestShare(currentWeights, before.State.ClipArray.Length)) ||
             _controller != controller)
         {
             return false;
@@ -411,18 +418,47 @@ public sealed class Animator : Component
         }
 
         var handled = false;
-        var components = GameObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        var gameObject = GameObject;
+        var components = gameObject.Components;
+        var version = gameObject.ComponentsVersion;
+        if (version != _moversVersion)
         {
-            var component = components[i];
-            if (component.Callbacks.OnAnimatorMove && component.IsActiveAndEnabled)
+            FindMovers(components, version);
+        }
+
+        for (var m = 0; m < _moverCount; m++)
+        {
+            var index = _movers[m];
+            var component = components[index];
+            if (!component.IsActiveAndEnabled)
             {
-                handled = true;
-                component.InvokeOnAnimatorMove();
-                if (!IsActiveAndEnabled)
+                continue;
+            }
+
+            handled = true;
+            component.InvokeOnAnimatorMove();
+            if (!IsActiveAndEnabled)
+            {
+                return false;
+            }
+
+            if (gameObject.ComponentsVersion != version)
+            {
+                // A component came or went: the rest of the list is walked as it now stands.
+                for (var i = index + 1; i < components.Count; i++)
                 {
-                    return false;
+                    component = components[i];
+                    if (component.Callbacks.OnAnimatorMove && component.IsActiveAndEnabled)
+                    {
+                        component.InvokeOnAnimatorMove();
+                        if (!IsActiveAndEnabled)
+                        {
+                            return false;
+                        }
+                    }
                 }
+
+                break;
             }
         }
 
@@ -435,7 +471,29 @@ public sealed class Animator : Component
         return true;
     }
 
-    /// <summary>What each layer plays as this step ends, with its clips' shares by the parameters as they stand now.</summary>
+    private void FindMovers(IReadOnlyList<Component> components, int version)
+    {
+        if (_movers.Length < components.Count)
+        {
+            _movers = new int[Math.Max(components.Count, _movers.Length * 2)];
+        }
+
+        _moverCount = 0;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i].Callbacks.OnAnimatorMove)
+            {
+                _movers[_moverCount++] = i;
+            }
+        }
+
+        _moversVersion = version;
+    }
+
+    /// <summary>
+    /// What each layer plays as this step ends, with its blend inputs as they stand now; the clips' shares are worked
+    /// out from them only when the pose is made.
+    /// </summary>
     private void KeepPosed()
     {
         foreach (var layer in _layers)
@@ -446,10 +504,10 @@ public sealed class Animator : Component
             }
 
             layer.KeepPosed();
-            Weigh(layer.Current, layer.PosedCurrentWeights);
+            layer.PosedCurrentInputs = BlendInputs(layer.Current.State);
             if (layer.Fading && !layer.FadingFromSnapshot)
             {
-                Weigh(layer.Source, layer.PosedSourceWeights);
+                layer.PosedSourceInputs = BlendInputs(layer.Source.State);
             }
         }
     }
@@ -465,14 +523,18 @@ public sealed class Animator : Component
             if (layer.HasState)
             {
                 var share = layer.PosedShare;
-                AddState(pose, layer.PosedCurrent, layer.PosedCurrentWeights, share);
+                var (x, y) = layer.PosedCurrentInputs;
+                layer.PosedCurrentShares.For(layer.PosedCurrent.State, x, y);
+                AddState(pose, layer.PosedCurrent, layer.PosedCurrentShares.Values, share);
                 if (layer.PosedFromSnapshot)
                 {
                     pose.Add(layer.Snapshot, 1f - share);
                 }
                 else if (layer.PosedFading)
                 {
-                    AddState(pose, layer.PosedSource, layer.PosedSourceWeights, 1f - share);
+                    (x, y) = layer.PosedSourceInputs;
+                    layer.PosedSourceShares.For(layer.PosedSource.State, x, y);
+                    AddState(pose, layer.PosedSource, layer.PosedSourceShares.Values, 1f - share);
                 }
             }
 
@@ -511,18 +573,17 @@ public sealed class Animator : Component
         }
     }
 
-    /// <summary>The share of each clip of a state from the blend parameters.</summary>
-    private void Weigh(in StatePlayback playback, float[] weights)
+    /// <summary>The share of each clip of a state from the blend parameters as they stand.</summary>
+    private float[] Weigh(AnimatorState state, BlendShares shares)
     {
-        var state = playback.State;
-        if (state.Blend is not { } blend)
-        {
-            weights[0] = 1f;
-            return;
-        }
-
-        blend.Weights(Numeric(state.ParameterX), state.ParameterY < 0 ? 0f : Numeric(state.ParameterY), weights);
+        var (x, y) = BlendInputs(state);
+        shares.For(state, x, y);
+        return shares.Values;
     }
+
+    /// <summary>The values of the parameters a state blends by; zeros for a state that plays one clip.</summary>
+    private (float X, float Y) BlendInputs(AnimatorState state) =>
+        state.Blend == null ? (0f, 0f) : (Numeric(state.ParameterX), state.ParameterY < 0 ? 0f : Numeric(state.ParameterY));
 
     private float Numeric(int parameter) =>
         _parameters[parameter].Kind == AnimatorParameterKind.Integer ? _integers[parameter] : _floats[parameter];

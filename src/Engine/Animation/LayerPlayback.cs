@@ -7,10 +7,11 @@ internal sealed class LayerPlayback
     {
         Definition = definition;
         Weight = definition.DefaultWeight;
-        CurrentWeights = new float[Math.Max(1, definition.MaxClipsPerState)];
-        SourceWeights = new float[CurrentWeights.Length];
-        PosedCurrentWeights = new float[CurrentWeights.Length];
-        PosedSourceWeights = new float[CurrentWeights.Length];
+        var clips = Math.Max(1, definition.MaxClipsPerState);
+        CurrentShares = new BlendShares(clips);
+        SourceShares = new BlendShares(clips);
+        PosedCurrentShares = new BlendShares(clips);
+        PosedSourceShares = new BlendShares(clips);
         Pose = new PoseBuffer(tracks);
         Snapshot = new PoseBuffer(tracks);
         if (definition.DefaultState is { } state)
@@ -44,16 +45,16 @@ internal sealed class LayerPlayback
     /// <summary>Grows whenever the current state is replaced, so a caller can tell that playback moved elsewhere.</summary>
     public int Version { get; private set; }
 
-    public float[] CurrentWeights { get; }
+    public BlendShares CurrentShares { get; }
 
-    public float[] SourceWeights { get; }
+    public BlendShares SourceShares { get; }
 
     /// <summary>The layer's pose as of the last evaluation.</summary>
     public PoseBuffer Pose { get; }
 
-    // What the layer played as the last step ended. The pose is made from these whenever something asks for it, so a
-    // state played, a parameter or a layer weight changed since then shows only after the next step, whether the
-    // joints were read in between or not.
+    // What the layer played as the last step ended, its blend inputs included. The pose is made from these whenever
+    // something asks for it, so a state played, a parameter or a layer weight changed since then shows only after the
+    // next step, whether the joints were read in between or not.
     public StatePlayback PosedCurrent;
 
     public StatePlayback PosedSource;
@@ -66,9 +67,13 @@ internal sealed class LayerPlayback
 
     public float PosedWeight { get; private set; }
 
-    public float[] PosedCurrentWeights { get; }
+    public (float X, float Y) PosedCurrentInputs { get; set; }
 
-    public float[] PosedSourceWeights { get; }
+    public (float X, float Y) PosedSourceInputs { get; set; }
+
+    public BlendShares PosedCurrentShares { get; }
+
+    public BlendShares PosedSourceShares { get; }
 
     public PoseBuffer Snapshot { get; }
 

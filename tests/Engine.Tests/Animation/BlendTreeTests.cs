@@ -1,4 +1,5 @@
 using System.Numerics;
+using CsCheck;
 
 namespace HeroBrawl.Engine.Tests.Animation;
 
@@ -88,6 +89,49 @@ public class BlendTreeTests
         Assert.Throws<ArgumentException>(() => BlendTree.Linear("Speed", (0f, Idle), (0f, Walk)));
         Assert.Throws<ArgumentException>(() => BlendTree.Linear("Speed", (0f, Idle), (1f, AnimatorFixture.Clip("Once", 1f))));
         Assert.Throws<ArgumentException>(() => BlendTree.Directional("X", "Z", (Vector2.Zero, Idle), (Vector2.Zero, Walk)));
+    }
+
+    /// <summary>
+    /// The shares kept from one step to the next, over a run of states and inputs that often repeat (zero of either
+    /// sign and values that are not numbers among them), are at every step those worked out afresh, bit for bit.
+    /// </summary>
+    [Fact]
+    public void Shares_kept_between_steps_are_those_worked_out_afresh()
+    {
+        var states = new[]
+        {
+            new AnimatorState("Move", 0, null, BlendTree.Linear("Speed", (0f, Idle), (0.5f, Walk), (1f, Run))),
+            new AnimatorState("Strafe", 1, null, Strafing()),
+            new AnimatorState("Idle", 2, Idle, null),
+        };
+        float[] inputs = [0f, -0f, 0.25f, 0.5f, 1f, -1f, 0.7f, float.NaN, 3f];
+        var input = Gen.Int[0, inputs.Length - 1].Select(i => inputs[i]);
+        var asks = Gen.Select(Gen.Int[0, states.Length - 1], input, input).Array[1, 40];
+        asks.Sample(
+            run =>
+            {
+                var shares = new BlendShares(6);
+                foreach (var (which, x, y) in run)
+                {
+                    var state = states[which];
+                    shares.For(state, x, y);
+                    var fresh = new float[6];
+                    if (state.Blend is { } blend)
+                    {
+                        blend.Weights(x, y, fresh);
+                    }
+                    else
+                    {
+                        fresh[0] = 1f;
+                    }
+
+                    var clips = state.ClipArray.Length;
+                    Assert.Equal(fresh.Take(clips).Select(BitConverter.SingleToUInt32Bits), shares.Values.Take(clips).Select(BitConverter.SingleToUInt32Bits));
+                }
+            },
+            seed: "1e8wQp2ZkN0a",
+            iter: 300,
+            threads: 1);
     }
 
     private static BlendTree Strafing() => BlendTree.Directional(

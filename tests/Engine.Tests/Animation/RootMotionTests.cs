@@ -87,6 +87,81 @@ public class RootMotionTests
         Assert.Equal(0.75f, fixture.Animator.DeltaPosition.Z, 3);
     }
 
+    public static TheoryData<string, string[]> ReceiversChanging => new()
+    {
+        // What the second receiver does to the others as it is called, and who is called at each of two steps.
+        { "nothing", ["first", "second", "third", "first", "second", "third"] },
+        { "adds one", ["first", "second", "third", "added", "first", "second", "third", "added"] },
+        { "removes the third", ["first", "second", "first", "second"] },
+        // A receiver destroyed before the one being called shifts the list under the walk: the next one waits a step.
+        { "removes the first", ["first", "second", "second", "third"] },
+        { "removes itself", ["first", "second", "first", "third"] },
+        { "switches the third off", ["first", "second", "first", "second"] },
+        { "switches the model off", ["first", "second"] },
+    };
+
+    /// <summary>
+    /// Every enabled receiver of the root motion is called once a step in the model's order, also as receivers come,
+    /// go or are switched off while the model moves.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ReceiversChanging))]
+    public void Receivers_of_the_root_motion_are_called_in_order_as_they_come_and_go(string change, string[] expected)
+    {
+        var fixture = Walker();
+        var calls = new List<string>();
+        var first = fixture.Model.AddComponent(new NamedReceiver("first", calls));
+        fixture.Model.AddComponent<EventProbe>();
+        var second = fixture.Model.AddComponent(new NamedReceiver("second", calls));
+        var third = fixture.Model.AddComponent(new NamedReceiver("third", calls));
+        fixture.Step(0.1f);
+        calls.Clear();
+        second.OnMove = () =>
+        {
+            second.OnMove = null;
+            switch (change)
+            {
+                case "adds one":
+                    fixture.Model.AddComponent(new NamedReceiver("added", calls));
+                    break;
+                case "removes the third":
+                    fixture.World.Destroy(third);
+                    break;
+                case "removes the first":
+                    fixture.World.Destroy(first);
+                    break;
+                case "removes itself":
+                    fixture.World.Destroy(second);
+                    break;
+                case "switches the third off":
+                    third.Enabled = false;
+                    break;
+                case "switches the model off":
+                    fixture.Model.SetActive(false);
+                    break;
+            }
+        };
+
+        fixture.Step(0.1f);
+        if (fixture.Animator.IsActiveAndEnabled)
+        {
+            fixture.Step(0.1f);
+        }
+
+        Assert.Equal(expected, calls);
+    }
+
+    private sealed class NamedReceiver(string name, List<string> calls) : Component
+    {
+        public Action? OnMove { get; set; }
+
+        protected override void OnAnimatorMove()
+        {
+            calls.Add(name);
+            OnMove?.Invoke();
+        }
+    }
+
     private sealed class RootMotionReceiver : Component
     {
         public List<float> ForwardDeltas { get; } = [];

@@ -12,6 +12,7 @@ internal sealed class AgentGrid
     public const float Margin = 0.5f;
 
     private Transform[] _transforms = [];
+    private NavMeshAgent[] _agents = [];
     private int[] _cellOf = [];
     private int[] _items = [];
     private int[] _cellStart = [];
@@ -28,8 +29,20 @@ internal sealed class AgentGrid
     /// <summary>The agents' transforms by their index, as the grid was filled, to read where each stands now.</summary>
     public Transform[] Transforms => _transforms;
 
+    /// <summary>The agents by their index, as the grid was filled.</summary>
+    public NavMeshAgent[] Agents => _agents;
+
     /// <summary>The largest radius among the agents when the grid was filled.</summary>
     public float MaxRadius { get; private set; }
+
+    /// <summary>
+    /// No agent's radius is larger, now: the largest when the grid was filled or set since. Not a number when some
+    /// radius is negative or not a number, so that nothing is concluded from it.
+    /// </summary>
+    public float RadiusBound { get; private set; }
+
+    /// <summary>An agent's radius was set: the bound takes it in.</summary>
+    public void RadiusSet(float radius) => RadiusBound = radius >= 0f ? MathF.Max(RadiusBound, radius) : float.NaN;
 
     /// <summary>An agent came or went: the indices changed.</summary>
     public void Invalidate() => _stale = true;
@@ -50,12 +63,16 @@ internal sealed class AgentGrid
             _cellOf = new int[Math.Max(_count, _cellOf.Length * 2)];
             _items = new int[_cellOf.Length];
             _transforms = new Transform[_cellOf.Length];
+            _agents = new NavMeshAgent[_cellOf.Length];
         }
 
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue, maxRadius = 0f;
+        RadiusBound = 0f;
         for (var i = 0; i < _count; i++)
         {
             var agent = agents[i];
+            _agents[i] = agent;
+            RadiusSet(agent.Radius);
             _transforms[i] = agent.Transform;
             var p = _transforms[i].Position;
             minX = MathF.Min(minX, p.X);

@@ -24,6 +24,7 @@ internal sealed class NavBoundary
     private readonly Vector2[] _lows;
     private readonly Vector2[] _highs;
     private readonly float[] _lineOffsets;
+    private readonly WalkableCells? _walkableCells;
 
     public NavBoundary(IReadOnlyList<NavPolygon> areas, IReadOnlyList<NavPolygon> obstacles)
     {
@@ -91,6 +92,8 @@ internal sealed class NavBoundary
             _lows[i] = Vector2.Min(_starts[i], _ends[i]);
             _highs[i] = Vector2.Max(_starts[i], _ends[i]);
         }
+
+        _walkableCells = new WalkableCells(_areas.Concat(_obstacles), TestWalkable);
     }
 
     public int SegmentCount => _starts.Length;
@@ -103,7 +106,10 @@ internal sealed class NavBoundary
     public Vector2 Normal(int segment) => _normals[segment];
 
     /// <summary>Inside some walkable outline and inside no obstacle.</summary>
-    public bool IsWalkable(Vector2 point)
+    public bool IsWalkable(Vector2 point) => _walkableCells?.Lookup(point) ?? TestWalkable(point);
+
+    /// <summary>The crossing test against every outline, which <see cref="WalkableCells"/> answers for in most places.</summary>
+    internal bool TestWalkable(Vector2 point)
     {
         var inArea = false;
         foreach (var area in _areas)

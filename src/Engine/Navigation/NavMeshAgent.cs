@@ -22,6 +22,7 @@ public sealed class NavMeshAgent : Component
     private int _nextCorner;
     private Vector3 _destination;
     private float _speed;
+    private float _radius = 0.5f;
 
     /// <summary>Top speed in units per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -36,7 +37,18 @@ public sealed class NavMeshAgent : Component
     public float StoppingDistance { get; set; }
 
     /// <summary>How far the agent keeps its centre from walls and obstacles.</summary>
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            if (AgentIndex >= 0)
+            {
+                World.Navigation.Grid.RadiusSet(value);
+            }
+        }
+    }
 
     /// <summary>When on, the agent turns its object towards its motion; switch it off to turn the object yourself.</summary>
     public bool UpdateRotation { get; set; } = true;
@@ -183,7 +195,7 @@ public sealed class NavMeshAgent : Component
         var navigation = World.Navigation;
         var grid = navigation.Grid;
         grid.Refresh(navigation.Agents, Time.FrameCount);
-        var separation = new Separation(navigation.Agents, grid.Transforms, AgentIndex, PlanarGeometry.Ground(Transform.Position), Radius);
+        var separation = new Separation(grid, AgentIndex, PlanarGeometry.Ground(Transform.Position), Radius);
         grid.Visit(separation.Position.X, separation.Position.Y, Radius + grid.MaxRadius + AgentGrid.Margin, ref separation);
         if (separation.Push != Vector2.Zero)
         {
@@ -257,9 +269,13 @@ public sealed class NavMeshAgent : Component
     }
 
     /// <summary>The push of one agent away from each other agent it overlaps.</summary>
-    private struct Separation(List<NavMeshAgent> agents, Transform[] transforms, int self, Vector2 position, float radius) : AgentGrid.IVisitor
+    private struct Separation(AgentGrid grid, int self, Vector2 position, float radius) : AgentGrid.IVisitor
     {
         public readonly Vector2 Position = position;
+
+        // Past this squared distance an agent is clear of this one whatever its radius (never, when the bound is not
+        // a number), so most agents met are passed by without looking at them.
+        private readonly float _clearOfAny = (radius + grid.RadiusBound) * (radius + grid.RadiusBound) * SquaredSlack;
 
         public Vector2 Push;
 
@@ -270,12 +286,18 @@ public sealed class NavMeshAgent : Component
                 return;
             }
 
-            var other = agents[i];
-            var away = Position - PlanarGeometry.Ground(transforms[i].Position);
+            var away = Position - PlanarGeometry.Ground(grid.Transforms[i].Position);
+            var squared = away.LengthSquared();
+            if (squared >= _clearOfAny)
+            {
+                return;
+            }
+
+            var other = grid.Agents[i];
             var reach = radius + other.Radius;
 
             // Most agents met stand clear: their squared distance, well past the reach, spares the square root.
-            if (away.LengthSquared() >= reach * reach * SquaredSlack || !other.AvoidsOthers)
+            if (squared >= reach * reach * SquaredSlack || !other.AvoidsOthers)
             {
                 return;
             }

@@ -43,6 +43,47 @@ public class CrowdSeparationTests
         Assert.Empty(overlaps);
     }
 
+    /// <summary>
+    /// An agent whose radius grows in the middle of a frame, after the crowd's grid was filled, is met by the agents
+    /// stepping aside after it: the grid's bound on the radii takes the new radius in.
+    /// </summary>
+    [Fact]
+    public void An_agent_grown_during_a_frame_is_stepped_aside_from_at_once()
+    {
+        NavMeshAgent Walker(string name, float x)
+        {
+            var body = _host.World.CreateObject(name);
+            body.Transform.Position = new Vector3(x, 0f, 6f);
+            return body.AddComponent<NavMeshAgent>();
+        }
+
+        // The far one steps aside first, filling the grid; then the big one grows; then the near one steps aside.
+        Walker("Far", -8f);
+        var grower = _host.World.CreateObject("Grower").AddComponent<Grower>();
+        var near = Walker("Near", 0f);
+        var big = Walker("Big", 1.5f);
+        _host.RunFrames(1);
+        grower.Target = big;
+
+        _host.RunFrames(1);
+
+        // 1.5 apart, reaches of 0.5 and 1.2 together: each moves half the overlap of 0.2 away from the other.
+        Assert.Equal(-0.1f, near.Transform.Position.X, 4);
+    }
+
+    private sealed class Grower : Component
+    {
+        public NavMeshAgent? Target { get; set; }
+
+        protected override void Update()
+        {
+            if (Target != null)
+            {
+                Target.Radius = 1.2f;
+            }
+        }
+    }
+
     [Fact]
     public void Agents_that_come_and_go_keep_their_places_in_the_crowd()
     {

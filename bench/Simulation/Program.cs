@@ -11,10 +11,18 @@ using HeroBrawl.Engine;
 //        for a profiler)
 //    or: dotnet run -c Release --project bench/Simulation -- realtime HERO SECONDS (the autoplayer's campaign, how many
 //        times faster than real time it runs headless, cold and warm)
+//    or: dotnet run -c Release --project bench/Simulation -- hash HERO EXTRA FRAMES [posed] (hashes of a seeded crowd
+//        fight, to show a change left every outcome as it was; "posed" reads every place each frame as a window does)
 if (args.Length == 6 && args[0] == "fight")
 {
     var only = new FightSetup(args[1], Number(args[2]), Number(args[3]), Number(args[4]));
     FightBench.Run(only, Number(args[5]));
+    return;
+}
+
+if (args.Length is 4 or 5 && args[0] == "hash")
+{
+    CrowdHash.Run(args[1], Number(args[2]), Number(args[3]), posed: args.Length == 5 && args[4] == "posed");
     return;
 }
 

@@ -1,0 +1,70 @@
+using HeroBrawl.Engine;
+using HeroBrawl.Game;
+
+/// <summary>
+/// The outcome of a seeded crowd fight as numbers, to show that a change to the engine's speed left every outcome as
+/// it was: level 1 with extra enemies, stepped a fixed number of frames, the world's state hashed every second and
+/// every object's world place at the end (joints included). With "posed", every object's world place is read every
+/// frame as a window drawing it would, so the figures also show that reading poses changes nothing.
+/// </summary>
+internal static class CrowdHash
+{
+    public static void Run(string hero, int extra, int frames, bool posed)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("Level", 1);
+        store.SetInt("Round", 0);
+        var world = GameApp.CreateWorld(new GameAppOptions { Seed = 7, Store = store, Autoplay = true, Hero = hero, Clock = new ManualClock(new DateTime(2026, 6, 1, 12, 0, 0)) });
+        var host = new HeadlessHost(world);
+        host.RunUntil(() => GameManager.Instance is { IsAlive: true, IsStartGamePlay: true } && LevelData.Instance is { IsAlive: true }, 3600);
+        var spawner = LevelData.Instance!;
+        var points = spawner.RoundPoses.PosEnemies;
+        for (var i = 0; i < extra; i++)
+        {
+            var template = spawner.EnemySimple[world.Random.RandomInt(0, spawner.EnemySimple.Length)];
+            var enemy = world.Instantiate(template, points[world.Random.RandomInt(0, points.Length)].Position, System.Numerics.Quaternion.Identity);
+            GameManager.Instance!.Enemies.Add(enemy.Transform);
+        }
+
+        var seconds = new StateHash();
+        for (var frame = 1; frame <= frames; frame++)
+        {
+            world.Frame(HeadlessHost.FrameStep);
+            if (posed)
+            {
+                ReadEveryPlace(world);
+            }
+
+            if (frame % 60 == 0)
+            {
+                seconds.Add(GameStateHash.Of(world));
+            }
+        }
+
+        var places = new StateHash();
+        foreach (var gameObject in world.Objects)
+        {
+            if (!gameObject.IsDestroyed)
+            {
+                places.Add(gameObject.Transform.Position);
+                places.Add(gameObject.Transform.Rotation);
+            }
+        }
+
+        Console.WriteLine(
+            $"{hero} level 1, {extra} extra enemies, {frames} frames{(posed ? ", every place read each frame" : "")}: " +
+            $"state every second {seconds.Value:x16}, places at the end {places.Value:x16}, " +
+            $"{GameManager.Instance?.Enemies.Count ?? -1} enemies left");
+    }
+
+    private static void ReadEveryPlace(World world)
+    {
+        foreach (var gameObject in world.Objects)
+        {
+            if (!gameObject.IsDestroyed && gameObject.ActiveInHierarchy)
+            {
+                _ = gameObject.Transform.WorldMatrix;
+            }
+        }
+    }
+}

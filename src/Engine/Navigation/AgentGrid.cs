@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace HeroBrawl.Engine;
 
 /// <summary>
@@ -5,6 +7,8 @@ namespace HeroBrawl.Engine;
 /// at the first separation of the frame, so an agent compares itself only with those in the cells around it, not
 /// with the whole crowd. It is filled again each frame, and again whenever an agent comes or goes. The cells are
 /// searched a <see cref="Margin"/> wider than the agents reach, to meet those that moved since the grid was filled.
+/// Where each agent stands is kept beside the grid from the moment it is read until its transform next changes, so
+/// the many agents that meet an agent that has not moved since read it from here.
 /// </summary>
 internal sealed class AgentGrid
 {
@@ -13,6 +17,8 @@ internal sealed class AgentGrid
 
     private Transform[] _transforms = [];
     private NavMeshAgent[] _agents = [];
+    private Vector2[] _grounds = [];
+    private bool[] _known = [];
     private int[] _cellOf = [];
     private int[] _items = [];
     private int[] _cellStart = [];
@@ -25,9 +31,6 @@ internal sealed class AgentGrid
     private float _cellSize = 1f;
     private int _frame = -1;
     private bool _stale = true;
-
-    /// <summary>The agents' transforms by their index, as the grid was filled, to read where each stands now.</summary>
-    public Transform[] Transforms => _transforms;
 
     /// <summary>The agents by their index, as the grid was filled.</summary>
     public NavMeshAgent[] Agents => _agents;
@@ -43,6 +46,34 @@ internal sealed class AgentGrid
 
     /// <summary>An agent's radius was set: the bound takes it in.</summary>
     public void RadiusSet(float radius) => RadiusBound = radius >= 0f ? MathF.Max(RadiusBound, radius) : float.NaN;
+
+    /// <summary>Where an agent stands on the ground now, by its index.</summary>
+    public Vector2 GroundOf(int agent)
+    {
+        if (_known[agent])
+        {
+            return _grounds[agent];
+        }
+
+        var ground = PlanarGeometry.Ground(_transforms[agent].Position);
+
+        // Only the agent its transform tells of a change is kept: another agent on the same object is read each time.
+        if (_transforms[agent].Walker == _agents[agent])
+        {
+            (_grounds[agent], _known[agent]) = (ground, true);
+        }
+
+        return ground;
+    }
+
+    /// <summary>The transform of an agent changed (or one above it did): where it stands is read again when asked.</summary>
+    public void PlaceChanged(int agent)
+    {
+        if (agent >= 0 && agent < _count)
+        {
+            _known[agent] = false;
+        }
+    }
 
     /// <summary>An agent came or went: the indices changed.</summary>
     public void Invalidate() => _stale = true;
@@ -64,6 +95,8 @@ internal sealed class AgentGrid
             _items = new int[_cellOf.Length];
             _transforms = new Transform[_cellOf.Length];
             _agents = new NavMeshAgent[_cellOf.Length];
+            _grounds = new Vector2[_cellOf.Length];
+            _known = new bool[_cellOf.Length];
         }
 
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue, maxRadius = 0f;
@@ -75,6 +108,7 @@ internal sealed class AgentGrid
             RadiusSet(agent.Radius);
             _transforms[i] = agent.Transform;
             var p = _transforms[i].Position;
+            (_grounds[i], _known[i]) = (PlanarGeometry.Ground(p), agent.Transform.Walker == agent);
             minX = MathF.Min(minX, p.X);
             minZ = MathF.Min(minZ, p.Z);
             maxX = MathF.Max(maxX, p.X);
@@ -143,13 +177,12 @@ internal sealed class AgentGrid
         var row1 = Row(z + halfSize);
         for (var row = row0; row <= row1; row++)
         {
-            for (var column = column0; column <= column1; column++)
+            // The cells of a row lie side by side in the list, so the run of them is walked at once.
+            var first = (row * _columns) + column0;
+            var end = _cellStart[first + (column1 - column0) + 1];
+            for (var k = _cellStart[first]; k < end; k++)
             {
-                var cell = (row * _columns) + column;
-                for (var k = _cellStart[cell]; k < _cellStart[cell + 1]; k++)
-                {
-                    visitor.Visit(_items[k]);
-                }
+                visitor.Visit(_items[k]);
             }
         }
     }

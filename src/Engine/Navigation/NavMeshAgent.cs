@@ -175,13 +175,25 @@ public sealed class NavMeshAgent : Component
     /// <summary>Where the agent stands in the navigation's list of enabled agents; −1 while disabled.</summary>
     internal int AgentIndex { get; set; } = -1;
 
-    protected override void OnEnable() => World.Navigation.Add(this);
+    protected override void OnEnable()
+    {
+        World.Navigation.Add(this);
+        Transform.Walker ??= this;
+    }
 
     protected override void OnDisable()
     {
+        if (Transform.Walker == this)
+        {
+            Transform.Walker = null;
+        }
+
         World.Navigation.Remove(this);
         ResetPath();
     }
+
+    /// <summary>Called by the transform when its world pose may have changed.</summary>
+    internal void PlaceChanged() => World.Navigation.Grid.PlaceChanged(AgentIndex);
 
     private static float GroundDistance(Vector3 a, Vector3 b) =>
         Vector2.Distance(PlanarGeometry.Ground(a), PlanarGeometry.Ground(b));
@@ -286,7 +298,7 @@ public sealed class NavMeshAgent : Component
                 return;
             }
 
-            var away = Position - PlanarGeometry.Ground(grid.Transforms[i].Position);
+            var away = Position - grid.GroundOf(i);
             var squared = away.LengthSquared();
             if (squared >= _clearOfAny)
             {

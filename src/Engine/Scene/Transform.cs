@@ -143,6 +143,9 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The navigation agent on this object, told each time the world pose goes dirty.</summary>
+    internal NavMeshAgent? Walker { get; set; }
+
     /// <summary>The animator whose latest pose of this joint may not be written yet; it writes it when the joint is read.</summary>
     internal Animator? PoseSource { get; set; }
 
@@ -277,6 +280,8 @@ public sealed class Transform
                 collider.ObjectMoved();
             }
         }
+
+        Walker?.PlaceChanged();
 
         foreach (var child in _children)
         {

@@ -64,7 +64,7 @@ public sealed class CharacterController : Collider
             return CollisionFlags.None;
         }
 
-        var start = PlaceShape();
+        var start = Shape();
         var length = motion.Length();
         FindObstacles(start.Bounds.Expanded((2f * (length + start.Radius)) + ContactOffset));
         var substeps = _obstacles.Count == 0 ? 1 : (int)Math.Clamp(MathF.Ceiling(length / Math.Max(start.Radius * 0.5f, 0.01f)), 1f, MaxSubsteps);
@@ -93,7 +93,7 @@ public sealed class CharacterController : Collider
         World.Physics.Near(reach, _near);
         foreach (var other in _near)
         {
-            if (!other.IsTrigger && other.PlaceShape().Bounds.Intersects(reach) && !SharesBodyWith(other))
+            if (!other.IsTrigger && other.Shape().Bounds.Intersects(reach) && !SharesBodyWith(other))
             {
                 _obstacles.Add(other);
             }
@@ -111,7 +111,7 @@ public sealed class CharacterController : Collider
             var pushed = false;
             foreach (var other in _obstacles)
             {
-                var shape = other.PlaceShape();
+                var shape = other.Shape();
                 if (!capsule.Bounds.Expanded(ContactOffset).Intersects(shape.Bounds))
                 {
                     continue;

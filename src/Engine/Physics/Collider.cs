@@ -11,6 +11,11 @@ public abstract class Collider : Component
 {
     private Vector3 _center;
 
+    // The shape where the object stands, kept while the physics world tracks the collider: the transform tells it of
+    // every change of the object's world pose, and the sizes tell it of theirs.
+    private WorldShape _shape;
+    private bool _shapeKnown;
+
     /// <summary>A trigger reports contacts but blocks nothing.</summary>
     public bool IsTrigger { get; set; }
 
@@ -30,7 +35,7 @@ public abstract class Collider : Component
     public int Layer => GameObject.Layer;
 
     /// <summary>The world-space box around the shape where the object stands now.</summary>
-    public Bounds Bounds => PlaceShape().Bounds;
+    public Bounds Bounds => Shape().Bounds;
 
     /// <summary>Non-zero while the physics world tracks this collider; a fresh number each time it is enabled.</summary>
     internal int ContactId { get; set; }
@@ -49,14 +54,36 @@ public abstract class Collider : Component
     internal bool SharesBodyWith(Collider other) =>
         IsUnder(other.Transform, Transform) || IsUnder(Transform, other.Transform);
 
+    /// <summary>The shape where the object stands now.</summary>
+    internal WorldShape Shape()
+    {
+        if (_shapeKnown)
+        {
+            return _shape;
+        }
+
+        var shape = PlaceShape();
+        (_shape, _shapeKnown) = (shape, IsTracked);
+        return shape;
+    }
+
+    /// <summary>Works the shape out from where the object stands now.</summary>
     internal abstract WorldShape PlaceShape();
 
     /// <summary>The object moved: the queries' broad phase places this collider again.</summary>
-    internal void ObjectMoved() => World.Physics.Moved(this);
+    internal void ObjectMoved()
+    {
+        _shapeKnown = false;
+        World.Physics.Moved(this);
+    }
+
+    /// <summary>The physics world starts or stops tracking this collider: nothing told it of changes meanwhile.</summary>
+    internal void ForgetShape() => _shapeKnown = false;
 
     /// <summary>A size or centre changed: the queries' broad phase places this collider again.</summary>
     private protected void ShapeChanged()
     {
+        _shapeKnown = false;
         if (IsTracked)
         {
             World.Physics.Moved(this);

@@ -109,7 +109,7 @@ internal sealed class ColliderGrid
     private void Place(Collider collider)
     {
         ref var slot = ref collider.Grid;
-        var bounds = collider.PlaceShape().Bounds;
+        var bounds = collider.Shape().Bounds;
         var everywhere = !TryCells(bounds, out var x0, out var z0, out var x1, out var z1) ||
             x1 - x0 >= MaxCellsAcross || z1 - z0 >= MaxCellsAcross;
         if (slot.Placed && slot.Everywhere == everywhere &&

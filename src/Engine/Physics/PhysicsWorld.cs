@@ -51,7 +51,7 @@ public sealed class PhysicsWorld
                 continue;
             }
 
-            var shape = collider.PlaceShape();
+            var shape = collider.Shape();
             if (shape.Bounds.Intersects(reach) &&
                 ShapeRaycast.Cast(shape, origin, direction, maxDistance, out var distance, out var normal) &&
                 distance < nearest)
@@ -77,7 +77,7 @@ public sealed class PhysicsWorld
                 continue;
             }
 
-            var shape = collider.PlaceShape();
+            var shape = collider.Shape();
             if (shape.Bounds.Intersects(sphere.Bounds) && ShapeContact.Overlaps(sphere, shape))
             {
                 results.Add(collider);
@@ -95,6 +95,7 @@ public sealed class PhysicsWorld
         }
 
         collider.ContactId = ++_lastContactId;
+        collider.ForgetShape();
         _colliders.Add(collider);
         collider.Transform.TrackCollider(collider);
         _grid.Add(collider);
@@ -106,6 +107,7 @@ public sealed class PhysicsWorld
         if (collider.IsTracked)
         {
             collider.ContactId = 0;
+            collider.ForgetShape();
             _colliders.Remove(collider);
             collider.Transform.UntrackCollider(collider);
             _grid.Remove(collider);
@@ -131,7 +133,7 @@ public sealed class PhysicsWorld
         _grid.Near(dot.Bounds.Expanded(PointSlack(point)), _colliders, _near);
         foreach (var collider in _near)
         {
-            if (Considers(collider, layerMask, hitTriggers) && ShapeContact.Overlaps(dot, collider.PlaceShape()))
+            if (Considers(collider, layerMask, hitTriggers) && ShapeContact.Overlaps(dot, collider.Shape()))
             {
                 hit = new RaycastHit(collider, point, Vector3.Zero, 0f);
                 return true;

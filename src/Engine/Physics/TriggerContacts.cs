@@ -53,7 +53,7 @@ internal sealed class TriggerContacts
         var anyTrigger = false;
         foreach (var collider in colliders)
         {
-            collider.StepShape = collider.PlaceShape();
+            collider.StepShape = collider.Shape();
             anyTrigger |= collider.IsTrigger;
         }
 

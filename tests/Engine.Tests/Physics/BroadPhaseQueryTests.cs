@@ -218,8 +218,19 @@ public class BroadPhaseQueryTests
                     Assert.Equal(BruteOverlapSphere(world.Physics, center, radius, mask, triggers), results);
                     break;
             }
+
+            // Whatever changed, the shape a collider keeps is the one worked out afresh where its object stands now.
+            foreach (var tracked in world.Physics.Colliders)
+            {
+                var (kept, fresh) = (tracked.Shape(), tracked.PlaceShape());
+                Assert.True(SameShape(kept, fresh), $"{tracked.GameObject.Name} keeps a shape at {kept.A} while it stands at {fresh.A}");
+            }
         }
     }
+
+    private static bool SameShape(WorldShape a, WorldShape b) =>
+        a.IsBox == b.IsBox && a.A.Equals(b.A) && a.B.Equals(b.B) && a.Radius.Equals(b.Radius) && a.Rotation.Equals(b.Rotation) &&
+        a.HalfSize.Equals(b.HalfSize) && a.Bounds.Min.Equals(b.Bounds.Min) && a.Bounds.Max.Equals(b.Bounds.Max);
 
     private static Collider Build(PhysicsScene physics, Body body, List<Collider> earlier)
     {

@@ -1,4 +1,6 @@
+using System.Buffers.Binary;
 using HeroBrawl.Desktop.Audio;
+using HeroBrawl.Engine;
 
 namespace HeroBrawl.Desktop.Tests;
 
@@ -36,19 +38,19 @@ public class StreamCursorTests
 
         var heard = Listen(cursor, chunk, chunksHoldingIt);
         Assert.Equal(samples, heard.Take(length));
-        Assert.All(heard.Skip(length), s => Assert.Equal(0f, s));
+        Assert.All(heard.Skip(length), s => Assert.Equal(0, s));
 
         // The device keeps two chunks queued: the one holding the end has played once two more were asked for.
         Listen(cursor, chunk, 1);
         Assert.False(cursor.PlayedOut);
-        Assert.All(Listen(cursor, chunk, 1), s => Assert.Equal(0f, s));
+        Assert.All(Listen(cursor, chunk, 1), s => Assert.Equal(0, s));
         Assert.True(cursor.PlayedOut);
     }
 
     [Fact]
     public void An_empty_loop_plays_out_instead_of_spinning()
     {
-        var cursor = new StreamCursor(Array.Empty<float>(), loop: true);
+        var cursor = new StreamCursor(Array.Empty<short>(), loop: true);
 
         Listen(cursor, 4, 3);
 
@@ -56,22 +58,27 @@ public class StreamCursorTests
     }
 
     [Fact]
-    public void Samples_are_kept_within_full_scale_as_the_uploaded_clips_are()
+    public void A_streamed_clip_plays_the_same_16_bit_samples_an_uploaded_clip_is_made_of()
     {
-        var cursor = new StreamCursor(new[] { 3f, -3f, float.NaN, 0.5f }, loop: false);
+        var clip = new AudioClip("Tune", [3f, -3f, float.NaN, 0.5f], 8000);
+        var cursor = new StreamCursor(clip.Pcm16, loop: false);
 
-        Assert.Equal([1f, -1f, 0f, 0.5f], Listen(cursor, 4, 1));
+        var uploaded = WavFile.Encode(clip);
+        var heard = Listen(cursor, 4, 1);
+
+        Assert.Equal([32767, -32767, 0, 16384], heard);
+        Assert.Equal(heard, Enumerable.Range(0, 4).Select(i => BinaryPrimitives.ReadInt16LittleEndian(uploaded.AsSpan(44 + (i * 2)))));
     }
 
-    private static float[] Ramp(int length) => Enumerable.Range(1, length).Select(i => i / 100f).ToArray();
+    private static short[] Ramp(int length) => Enumerable.Range(1, length).Select(i => (short)(i * 100)).ToArray();
 
-    private static List<float> Listen(StreamCursor cursor, int chunk, int chunks)
+    private static List<short> Listen(StreamCursor cursor, int chunk, int chunks)
     {
-        var heard = new List<float>();
-        var buffer = new float[chunk];
+        var heard = new List<short>();
+        var buffer = new short[chunk];
         for (var i = 0; i < chunks; i++)
         {
-            buffer.AsSpan().Fill(float.MaxValue);
+            buffer.AsSpan().Fill(short.MaxValue);
             cursor.Fill(buffer);
             heard.AddRange(buffer);
         }

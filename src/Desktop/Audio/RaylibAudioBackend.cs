@@ -48,7 +48,7 @@ internal sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         var id = _nextVoice++;
         if (!clip.IsReady && !_clips.ContainsKey(clip))
         {
-            _ = clip.PrepareInBackground();
+            _ = clip.PreparePcm16InBackground();
             _pending[id] = new PendingVoice(clip, volume, pitch, loop, Raylib.GetTime());
             return id;
         }

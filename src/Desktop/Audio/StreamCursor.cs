@@ -5,7 +5,7 @@ namespace HeroBrawl.Desktop.Audio;
 /// the start when the voice loops and giving silence after the end when it does not. The device keeps two chunks
 /// queued, so the chunk that holds the end has played once two more have been asked for since.
 /// </summary>
-internal sealed class StreamCursor(ReadOnlyMemory<float> samples, bool loop)
+internal sealed class StreamCursor(ReadOnlyMemory<short> samples, bool loop)
 {
     private int _position;
     private bool _endWritten;
@@ -14,8 +14,8 @@ internal sealed class StreamCursor(ReadOnlyMemory<float> samples, bool loop)
     /// <summary>True once the clip's last sample has played (never for a loop, unless its clip is empty).</summary>
     public bool PlayedOut => _askedAfterEnd >= 2;
 
-    /// <summary>Fills the next chunk the device asks for, with samples kept within full scale.</summary>
-    public void Fill(Span<float> chunk)
+    /// <summary>Fills the next chunk the device asks for.</summary>
+    public void Fill(Span<short> chunk)
     {
         if (_endWritten)
         {
@@ -39,12 +39,7 @@ internal sealed class StreamCursor(ReadOnlyMemory<float> samples, bool loop)
             }
 
             var count = Math.Min(chunk.Length - written, source.Length - _position);
-            for (var i = 0; i < count; i++)
-            {
-                var sample = source[_position + i];
-                chunk[written + i] = float.IsNaN(sample) ? 0f : Math.Clamp(sample, -1f, 1f);
-            }
-
+            source.Slice(_position, count).CopyTo(chunk[written..]);
             written += count;
             _position += count;
         }

@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace HeroBrawl.Desktop.Audio;
 
 /// <summary>
-/// A voice of a long clip fed to the device a chunk at a time from the clip's own samples, so the device never holds
-/// the whole clip converted to its own stereo format and rate: for the 32 s of music, some 12 MB.
+/// A voice of a long clip fed to the device a chunk at a time from the clip's own 16-bit samples, so the device never
+/// holds the whole clip converted to its own stereo format and rate: for the 32 s of music, some 12 MB.
 /// </summary>
 internal sealed unsafe class StreamedVoice : IDisposable
 {
@@ -14,16 +14,16 @@ internal sealed unsafe class StreamedVoice : IDisposable
     private const int ChunkFrames = 8192;
 
     // Filled and handed over on the main thread only: raylib copies it into the stream at once.
-    private static readonly float[] Chunk = new float[ChunkFrames];
+    private static readonly short[] Chunk = new short[ChunkFrames];
 
     private readonly AudioStream _stream;
     private readonly StreamCursor _cursor;
 
     public StreamedVoice(AudioClip clip, float volume, float pitch, bool loop)
     {
-        _cursor = new StreamCursor(clip.Samples, loop);
+        _cursor = new StreamCursor(clip.Pcm16, loop);
         Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);
-        _stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, 1);
+        _stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
         Raylib.SetAudioStreamBufferSizeDefault(0);
         SetVolumeAndPitch(volume, pitch);
         Feed();
@@ -44,7 +44,7 @@ internal sealed unsafe class StreamedVoice : IDisposable
         while (!_cursor.PlayedOut && Raylib.IsAudioStreamProcessed(_stream))
         {
             _cursor.Fill(Chunk);
-            fixed (float* data = Chunk)
+            fixed (short* data = Chunk)
             {
                 Raylib.UpdateAudioStream(_stream, data, ChunkFrames);
             }

@@ -10,7 +10,7 @@ public static class WavFile
 
     public static byte[] Encode(AudioClip clip)
     {
-        var samples = clip.Samples.Span;
+        var samples = clip.Pcm16.Span;
         var dataSize = samples.Length * 2;
         var bytes = new byte[HeaderSize + dataSize];
         var span = bytes.AsSpan();
@@ -28,8 +28,7 @@ public static class WavFile
         BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataSize);
         for (var i = 0; i < samples.Length; i++)
         {
-            var sample = float.IsNaN(samples[i]) ? 0f : Math.Clamp(samples[i], -1f, 1f);
-            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderSize + (i * 2))..], (short)MathF.Round(sample * short.MaxValue));
+            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderSize + (i * 2))..], samples[i]);
         }
 
         return bytes;

@@ -88,4 +88,65 @@ public class AudioClipTests
         Assert.True(clip.IsReady);
         Assert.Equal(samples, clip.Samples.ToArray());
     }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1f, 32767)]
+    [InlineData(-1f, -32767)]
+    [InlineData(0.5f, 16384)]
+    [InlineData(-0.25f, -8192)]
+    [InlineData(3f, 32767)]
+    [InlineData(-3f, -32767)]
+    [InlineData(float.PositiveInfinity, 32767)]
+    [InlineData(float.NaN, 0)]
+    public void A_sample_played_as_16_bits_is_scaled_to_full_scale_clipped_beyond_it_and_silent_when_lost(float sample, short expected)
+    {
+        Assert.Equal(expected, AudioClip.ToPcm16(sample));
+        Assert.Equal([expected], new AudioClip("Tone", [sample], 8000).Pcm16.ToArray());
+    }
+
+    [Fact]
+    public async Task A_clip_from_a_recipe_made_ahead_keeps_only_its_16_bit_samples_and_makes_the_full_ones_again_if_asked()
+    {
+        var made = 0;
+        var clip = new AudioClip("Blow", 1000, 3, () =>
+        {
+            Interlocked.Increment(ref made);
+            return [0.5f, -1f, 0.25f];
+        });
+
+        await clip.PreparePcm16InBackground();
+
+        Assert.True(clip.IsReady);
+        Assert.Equal([16384, -32767, 8192], clip.Pcm16.ToArray());
+        Assert.Equal(1, made);
+        Assert.Equal([0.5f, -1f, 0.25f], clip.Samples.ToArray());
+        Assert.Equal(2, made);
+    }
+
+    [Fact]
+    public void Given_samples_stay_beside_their_16_bit_copy_and_a_backend_letting_go_keeps_both_made_again_the_same()
+    {
+        var samples = new[] { 0.5f, -0.5f };
+        var given = new AudioClip("Tone", samples, 8000);
+        _ = given.Pcm16;
+        Assert.Same(samples, GivenArray(given));
+
+        var made = 0;
+        var recipe = new AudioClip("Blow", 1000, 2, () =>
+        {
+            made++;
+            return [0.5f, -0.5f];
+        });
+        var first = recipe.Pcm16.ToArray();
+        recipe.ReleaseSamples();
+
+        Assert.False(recipe.IsReady);
+        Assert.True(recipe.PreparePcm16InBackground().IsCompleted);
+        Assert.Equal(first, recipe.Pcm16.ToArray());
+        Assert.Equal(2, made);
+    }
+
+    private static float[]? GivenArray(AudioClip clip) =>
+        System.Runtime.InteropServices.MemoryMarshal.TryGetArray(clip.Samples, out var segment) ? segment.Array : null;
 }

@@ -17,13 +17,16 @@ public static class SoundBank
 
     public static AudioClip Music => LazyMusic.Value;
 
-    /// <summary>Starts making every clip on a worker thread (once); clips asked for before it gets there are made at once.</summary>
+    /// <summary>
+    /// Starts making every clip's 16-bit samples, what a device plays, on a worker thread (once); clips asked for
+    /// before it gets there are made at once.
+    /// </summary>
     public static Task PrepareInBackground() => _warming ??= Task.Run(() =>
     {
-        Music.PrepareInBackground().Wait();
+        Music.PreparePcm16InBackground().Wait();
         foreach (var clip in Clips)
         {
-            clip.PrepareInBackground().Wait();
+            clip.PreparePcm16InBackground().Wait();
         }
     });
 

@@ -40,6 +40,7 @@ internal sealed unsafe class GameFont : IDisposable
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Font = Font with { Texture = texture };
+        ReleaseGlyphPictures(Font);
     }
 
     public Font Font { get; }
@@ -78,6 +79,17 @@ internal sealed unsafe class GameFont : IDisposable
         }
 
         Raylib.DrawTextEx(Font, native, position, size, spacing, color);
+    }
+
+    // Raylib keeps each glyph's own picture beside the atlas they were packed into; texts are drawn from the atlas
+    // alone, so the pictures (about half a megabyte a face) are let go. Unloading the font later frees nothing twice.
+    private static void ReleaseGlyphPictures(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Raylib keeps one gap between lines for all texts, two pixels by default; big letters need more air.</summary>

@@ -25,10 +25,15 @@ internal sealed class DeviceAudio(Log log) : IDisposable
         if (_backend != null)
         {
             // The clips are made on a worker while the splash shows, so the first blow finds its sound ready.
-            _ = SoundBank.PrepareInBackground();
+            _ = SoundBank.PrepareInBackground().ContinueWith(_ => HandBackSpentSamples(), TaskScheduler.Default);
             world.Audio.Backend = _backend;
         }
     }
+
+    // Making the bank leaves some 13 MB of spent full-precision samples in the large-object heap, which an ordinary
+    // collection sweeps but keeps resident. One compacting collection, once, while the splash shows, returns it.
+    private static void HandBackSpentSamples() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>Once a frame, after the world's frame.</summary>
     public void Update() => _backend?.Update();

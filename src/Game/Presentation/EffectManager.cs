@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
 
 namespace HeroBrawl.Game;
 
@@ -12,6 +13,14 @@ public sealed class EffectManager : Component
 {
     /// <summary>Seconds of game time a damage number stays up.</summary>
     public const float DamageNumberSeconds = 2.4f;
+
+    // Numbers of blows in quick succession on one spot stand apart: side by side in lanes across the view, and in a
+    // lane each new number below the last, which is lifted to make room if it has not yet climbed clear.
+    private const float StackRadius = 0.8f;
+    private const float LaneGap = 0.6f;
+    private static readonly float[] Lanes = [0f, 0.8f, -0.8f];
+    private readonly (RiseAndFade? Number, int Showing, Vector3 Spot, int Lane)[] _recentNumbers = new (RiseAndFade?, int, Vector3, int)[24];
+    private int _nextRecent;
 
     private readonly HashSet<string> _unknownNames = [];
     private readonly Dictionary<Prefab, ObjectPool> _pools = new(ReferenceEqualityComparer.Instance);
@@ -62,10 +71,61 @@ public sealed class EffectManager : Component
         }
 
         var pool = PoolOf(DamageEffect);
-        var copy = pool.Take(pos, Quaternion.Identity);
+        var lane = FreeLane(pos);
+        var across = Vector3.Transform(Vector3.UnitX, World.Cameras.MainRotation);
+        var copy = pool.Take(pos + (across * Lanes[lane]), Quaternion.Identity);
         copy.GetComponent<DamageEffect>()?.ShowDamageNumber(Damage);
+        if (copy.GetComponent<RiseAndFade>() is { } number)
+        {
+            _recentNumbers[_nextRecent] = (number, number.Showing, pos, lane);
+            _nextRecent = (_nextRecent + 1) % _recentNumbers.Length;
+        }
+
         pool.Return(copy, DamageNumberSeconds);
     }
+
+    /// <summary>
+    /// The lane for a new number at this spot: one no fresh number near it holds, else the one whose lowest number
+    /// has climbed the most, whose numbers are then lifted so the lowest stands a line above the new one.
+    /// </summary>
+    private int FreeLane(Vector3 pos)
+    {
+        Span<float> lowest = stackalloc float[Lanes.Length];
+        lowest.Fill(float.PositiveInfinity);
+        foreach (var (number, showing, spot, lane) in _recentNumbers)
+        {
+            if (IsStacked(number, showing, spot, pos))
+            {
+                lowest[lane] = MathF.Min(lowest[lane], number!.Risen);
+            }
+        }
+
+        var chosen = 0;
+        for (var lane = 1; lane < Lanes.Length; lane++)
+        {
+            if (lowest[lane] > lowest[chosen])
+            {
+                chosen = lane;
+            }
+        }
+
+        var lift = LaneGap - lowest[chosen];
+        if (lift > 0f)
+        {
+            foreach (var (number, showing, spot, lane) in _recentNumbers)
+            {
+                if (lane == chosen && IsStacked(number, showing, spot, pos))
+                {
+                    number!.Lift(lift);
+                }
+            }
+        }
+
+        return chosen;
+    }
+
+    private static bool IsStacked(RiseAndFade? number, int showing, Vector3 spot, Vector3 pos) =>
+        number is { IsFresh: true } && number.Showing == showing && Vector3.DistanceSquared(spot, pos) < StackRadius * StackRadius;
 
     private ObjectPool PoolOf(Prefab template)
     {

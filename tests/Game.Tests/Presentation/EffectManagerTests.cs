@@ -241,6 +241,54 @@ public class EffectManagerTests
     }
 
     /// <summary>The copies in play: a copy whose time is over is put away, inactive, for a later call.</summary>
+    [Theory]
+    [InlineData(0.05f, 8)]
+    [InlineData(0.15f, 10)]
+    [InlineData(0.3f, 12)]
+    [InlineData(0f, 5)]
+    public void A_flurry_of_numbers_on_one_spot_keeps_each_number_clear_of_the_others_until_they_fade(float every, int blows)
+    {
+        var run = new GameRun();
+        var far = Spot + new Vector3(4f, 0f, 0f);
+        var shown = 0;
+        var next = 0f;
+        var apart = 0f;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            while (shown < blows && run.World.Time.Time >= next)
+            {
+                EffectManager.Instance!.ShowDamageEffect(Spot, 10 + shown++);
+                next += every;
+            }
+
+            if (frame == 10)
+            {
+                // A blow on a fighter well away from the flurry rises where it was dealt.
+                EffectManager.Instance!.ShowDamageEffect(far, 99);
+                Assert.Equal(far, Copies(run, "DamageEffect").Single(n => n.GetComponent<WorldText>()!.Text == "99").Transform.Position);
+            }
+
+            run.Host.RunFrames(1);
+            var right = Vector3.Transform(Vector3.UnitX, run.World.Cameras.MainRotation);
+            var numbers = Copies(run, "DamageEffect").Where(n => n.GetComponent<WorldText>()!.Color.A == 255).ToList();
+            for (var i = 0; i < numbers.Count; i++)
+            {
+                for (var j = i + 1; j < numbers.Count; j++)
+                {
+                    var gap = numbers[i].Transform.Position - numbers[j].Transform.Position;
+                    var (across, up) = (MathF.Abs(Vector3.Dot(gap, right)), MathF.Abs(gap.Y));
+                    Assert.True(across >= 0.7f || up >= 0.55f, $"frame {frame}: {Text(numbers[i])} and {Text(numbers[j])} overlap, {across:0.00} m across and {up:0.00} m up");
+                    apart = MathF.Max(apart, up);
+                }
+            }
+        }
+
+        Assert.Equal(blows, shown);
+        Assert.True(apart < 4f, $"the numbers spread {apart:0.0} m up the screen");
+
+        static string Text(GameObject number) => number.GetComponent<WorldText>()!.Text;
+    }
+
     private static IEnumerable<GameObject> Copies(GameRun run, string name) =>
         run.World.Objects.Where(o => o.Name == name && !o.IsDestroyed && o.ActiveSelf && o.Transform.Parent == null);
 }

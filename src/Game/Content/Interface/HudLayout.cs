@@ -60,13 +60,14 @@ public static class HudLayout
     }
 
     /// <summary>
-    /// A round button centred at a point of the cluster: a dark disc that takes the press, the hero's picture on it
+    /// A round button centred at a point of the cluster: a dark disc in a light rim that takes the press (it reads over
+    /// any arena, the dark boss arenas too), the hero's picture on it
     /// and the key it answers to in its corner.
     /// </summary>
     private static Button ActionButton(GameObject cluster, string key, Vector2 centre, float size)
     {
         var widget = Rect(cluster, "Button" + key, new Vector2(1f, 0f), centre, new Vector2(size, size), new Vector2(0.5f));
-        Image(widget, UiPictures.Disc, new Color(12, 14, 24, 110), raycastTarget: true);
+        Image(widget, UiPictures.ActionDisc, Color.White, raycastTarget: true);
         var icon = Rect(widget, UiManager.ActionIconName, new Vector2(0.5f), Vector2.Zero, new Vector2(size * 0.86f, size * 0.86f));
         Image(icon, null, Color.White);
         var badge = Rect(widget, "Key", new Vector2(1f, 0f), new Vector2(4f, -4f), new Vector2(size * 0.36f, size * 0.36f), new Vector2(1f, 0f));

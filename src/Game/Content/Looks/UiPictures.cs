@@ -13,6 +13,12 @@ public static class UiPictures
         return MathF.Min(Coverage(d, s / 2f - 1f), 1f - Coverage(d, s / 2f - 7f));
     }));
 
+    /// <summary>
+    /// The face of a round action button: a dark disc inside a light rim, so the button reads on the bright arenas
+    /// and on the dark ones alike, in one picture (one draw) rather than a disc and a ring.
+    /// </summary>
+    public static readonly Picture ActionDisc = new(ActionFace(128));
+
     /// <summary>A banner panel, painted at the proportions it is shown at so its corners stay round.</summary>
     public static readonly Picture Banner = new(RoundedRectangle("Banner", 450, 105, 34f));
 
@@ -34,6 +40,27 @@ public static class UiPictures
                 var d = MathF.Sqrt(((x + 0.5f - cx) * (x + 0.5f - cx)) + ((y + 0.5f - cy) * (y + 0.5f - cy)));
                 var inside = Coverage(d, corner - 1f);
                 texture[x, y] = Color.White.WithAlpha(MathF.Min(inside, 1f - Coverage(d, corner - 1f - thickness)));
+            }
+        }
+
+        texture.MarkChanged();
+        return texture;
+    }
+
+    private static Texture ActionFace(int size)
+    {
+        var texture = new Texture("ActionDisc", size, size);
+        var face = new Color(12, 14, 24);
+        var rim = new Color(235, 238, 250);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = Distance(x, y, size);
+                var inside = Coverage(d, (size / 2f) - 1f);
+                var ring = MathF.Min(inside, 1f - Coverage(d, (size / 2f) - 6f));
+                var colour = Color.Lerp(face, rim, ring);
+                texture[x, y] = colour.WithAlpha(inside * (0.45f + (0.25f * ring)));
             }
         }
 

@@ -45,9 +45,22 @@ internal sealed unsafe class LitShader : IDisposable
         uniform float emission;
         uniform vec4 overlay;
         uniform bool textured;
+        uniform float thin;
         out vec4 finalColor;
+        // An ordered pattern of holes, so a character between the camera and the hero lets the hero show through
+        // without blending; the holes cost no lighting, as they are left before it.
+        const int holes[16] = int[16](0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5);
         void main()
         {
+            if (thin > 0.0)
+            {
+                ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
+                if ((float(holes[cell.y * 4 + cell.x]) + 0.5) / 16.0 < thin)
+                {
+                    discard;
+                }
+            }
+
             // Trilinear sampling is dear in a software rasteriser, so plain shapes skip their blank texture.
             vec4 base = textured ? texture(texture0, fragTexCoord) * colDiffuse : colDiffuse;
             // A flash or a warning glow laid over the surface, pattern and all.
@@ -84,7 +97,9 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _tiling;
     private readonly int _textured;
     private readonly int _overlay;
+    private readonly int _thin;
     private float _lastEmission = -1f;
+    private float _lastThin = -1f;
     private Vector4 _lastOverlay = new(-1f);
     private int _lastTextured = -1;
     private Vector2 _lastTiling = new(-1f);
@@ -102,6 +117,7 @@ internal sealed unsafe class LitShader : IDisposable
         _overlay = Raylib.GetShaderLocation(Shader, "overlay");
         _tiling = Raylib.GetShaderLocation(Shader, "tiling");
         _textured = Raylib.GetShaderLocation(Shader, "textured");
+        _thin = Raylib.GetShaderLocation(Shader, "thin");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
         Shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(Shader, "matNormal");
     }
@@ -149,6 +165,16 @@ internal sealed unsafe class LitShader : IDisposable
         {
             _lastTiling = tiling;
             Raylib.SetShaderValue(Shader, _tiling, tiling, ShaderUniformDataType.Vec2);
+        }
+    }
+
+    /// <summary>The share of the next meshes' pixels left out (0: none), for a character seen through.</summary>
+    public void SetThin(float thin)
+    {
+        if (thin != _lastThin)
+        {
+            _lastThin = thin;
+            Raylib.SetShaderValue(Shader, _thin, thin, ShaderUniformDataType.Float);
         }
     }
 

@@ -31,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShapeMeshes _coarseMeshes = new(rings: 6, slices: 10);
     private readonly LitShader _lit = new();
     private readonly RigShadows _rigShadows = new();
+    private readonly SeeThrough _seeThrough = new();
     private readonly TextureCache _textures;
     private readonly GameFont _font;
     private readonly Material _litMaterial;
@@ -95,7 +96,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Camera.Position,
             new Vector2(lighting.FogStart, lighting.FogEnd));
 
+        _seeThrough.Begin(world.Cameras);
         DrawOpaqueNearestFirst();
+        _lit.SetThin(0f);
         DrawSkyBehind(lighting, height);
 
         var shear = ShadowShear(lighting.LightDirection);
@@ -284,6 +287,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _nearFirst.Sort(ByFarSide);
         foreach (var (_, shape) in _nearFirst)
         {
+            _lit.SetThin(_seeThrough.Of(shape, ShapeToWorld(shape)));
             DrawShape(shape);
         }
     }

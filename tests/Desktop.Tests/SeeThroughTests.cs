@@ -1,0 +1,84 @@
+using System.Numerics;
+using HeroBrawl.Desktop.Rendering;
+using HeroBrawl.Engine;
+using HeroBrawl.Game;
+
+namespace HeroBrawl.Desktop.Tests;
+
+/// <summary>
+/// An enemy between the camera and the hero is thinned as much as it covers the hero on screen; one beside the line
+/// of sight, behind the hero, or the hero itself is drawn whole.
+/// </summary>
+public class SeeThroughTests
+{
+    [Theory]
+    [InlineData(0.5f, 0f, true, "halfway along the line of sight")]
+    [InlineData(0.25f, 0f, true, "right in front of the lens")]
+    [InlineData(0.8f, 0f, true, "just in front of the hero")]
+    [InlineData(0.5f, 3f, false, "well beside the line of sight")]
+    [InlineData(1.4f, 0f, false, "behind the hero")]
+    public void An_enemy_is_thinned_only_while_it_covers_the_hero_from_the_camera(float along, float aside, bool thinned, string where)
+    {
+        var (world, host) = StillFight();
+
+        var hero = PlayerManager.Instance!.Transform.Position;
+        var camera = world.Cameras.MainPosition;
+        var right = Vector3.Transform(Vector3.UnitX, world.Cameras.MainRotation);
+        var enemy = GameManager.Instance!.Enemies[0].GameObject;
+        var spot = Vector3.Lerp(camera with { Y = hero.Y }, hero, along) + (right with { Y = 0f } * aside);
+        enemy.Transform.Position = spot;
+        host.RunFrames(1);
+
+        var seeThrough = new SeeThrough();
+        seeThrough.Begin(world.Cameras);
+        var enemyThin = ThinOf(seeThrough, enemy.GetComponentInChildren<ShapeRenderer>()!);
+        var heroThin = ThinOf(seeThrough, PlayerManager.Instance.GetComponentInChildren<ShapeRenderer>()!);
+
+        Assert.True(thinned ? enemyThin > 0.3f : enemyThin == 0f, $"the enemy {where} is thinned {enemyThin:0.00}");
+        Assert.InRange(enemyThin, 0f, SeeThrough.Most);
+        Assert.Equal(0f, heroThin);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0f, 3f, "a wall across the line of sight")]
+    [InlineData(0.5f, 0f, 0.4f, "a small crate, too small to hide the hero")]
+    [InlineData(0.5f, 4f, 3f, "a wall beside the line of sight")]
+    [InlineData(0.97f, 0f, 3f, "a wall the hero stands against")]
+    public void A_large_prop_is_thinned_while_the_line_of_sight_to_the_hero_runs_through_it(float along, float aside, float size, string what)
+    {
+        var (world, host) = StillFight();
+        var hero = PlayerManager.Instance!.Transform.Position + new Vector3(0f, 1f, 0f);
+        var camera = world.Cameras.MainPosition;
+        var right = Vector3.Transform(Vector3.UnitX, world.Cameras.MainRotation);
+        var prop = world.CreateObject("Prop");
+        prop.Transform.Position = Vector3.Lerp(camera, hero, along) + (right * aside);
+        prop.Transform.Rotation = world.Cameras.MainRotation;
+        var shape = prop.AddComponent<ShapeRenderer>();
+        shape.Size = new Vector3(size, size, 0.3f);
+        host.RunFrames(1);
+
+        var seeThrough = new SeeThrough();
+        seeThrough.Begin(world.Cameras);
+
+        var crosses = along < 0.9f && aside == 0f && size > 1f;
+        Assert.True(ThinOf(seeThrough, shape) == (crosses ? SeeThrough.Most : 0f), $"{what} is thinned {ThinOf(seeThrough, shape):0.00}");
+    }
+
+    /// <summary>The first fight begun and then held still, so nothing moves while a test places things.</summary>
+    private static (World World, HeadlessHost Host) StillFight()
+    {
+        var world = GameApp.CreateWorld(new GameAppOptions { Seed = 2 });
+        var input = new ScriptedInputBackend();
+        world.Input.Backend = input;
+        var host = new HeadlessHost(world);
+        Assert.True(host.RunUntil(() => PlayerManager.Instance != null && world.Scenes.ActiveSceneIndex > 0, 600), "a level loads");
+        host.RunFrames(10);
+        input.Hold(Key.Enter, 2);
+        Assert.True(host.RunUntil(() => GameManager.Instance?.IsStartGamePlay == true && GameManager.Instance.Enemies.Count > 0, 600), "the fight starts");
+        host.RunFrames(30);
+        world.Time.TimeScale = 0f;
+        return (world, host);
+    }
+
+    private static float ThinOf(SeeThrough seeThrough, ShapeRenderer shape) => seeThrough.Of(shape, shape.Transform.WorldMatrix);
+}

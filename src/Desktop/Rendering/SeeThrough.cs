@@ -25,8 +25,8 @@ internal sealed class SeeThrough
     private const float CoverFull = 0.4f;
 
     // The share of the view's height a nearer character fills at which thinning starts and at which it is whole.
-    private const float FillFrom = 0.55f;
-    private const float FillFull = 0.9f;
+    private const float FillFrom = 0.7f;
+    private const float FillFull = 1f;
 
     // Props smaller than this, in metres, are never thinned.
     private const float PropSize = 1.2f;

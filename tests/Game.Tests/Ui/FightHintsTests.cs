@@ -46,6 +46,24 @@ public class FightHintsTests
     }
 
     [Fact]
+    public void The_hints_hide_under_the_pause_panel_and_come_back_unused_on_resuming()
+    {
+        var run = new GameRun();
+        run.StartFight();
+        run.Host.RunFrames(2);
+        var shown = Shown();
+
+        Screen.PauseGame();
+        run.Host.RunFrames(2);
+        Assert.Empty(Shown());
+
+        Screen.ResumeGame();
+        run.Host.RunFrames(2);
+        Assert.Equal(shown, Shown());
+        Assert.True(Screen.Hints!.Showing);
+    }
+
+    [Fact]
     public void Each_hint_fades_once_its_control_is_used_and_when_all_are_the_hints_are_seen_for_good()
     {
         var run = new GameRun();

@@ -26,7 +26,7 @@ public static class ControlsLayout
     public static void BuildGuide(GameObject menu, UiManager ui, GameObject[] covers)
     {
         var card = Rect(menu, "ControlsGuide", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(960f, 700f), new Vector2(0.5f, 1f));
-        Image(card, UiPictures.Banner, InterfaceLook.Panel);
+        Image(card, UiPictures.Card, InterfaceLook.Panel);
         Cell(card, "Title", 0f, -20f, 900f, 70f, "HOW TO PLAY", 56f, InterfaceLook.Accent, TextAlignment.MiddleCenter);
         Cell(card, "KeyHeading", KeysX, -100f, 300f, 40f, "KEYBOARD", 24f, InterfaceLook.Ink, TextAlignment.MiddleLeft);
         Cell(card, "PadHeading", PadX, -100f, 290f, 40f, "GAMEPAD", 24f, InterfaceLook.Ink, TextAlignment.MiddleLeft);

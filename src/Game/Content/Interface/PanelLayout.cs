@@ -11,7 +11,7 @@ public static class PanelLayout
     {
         var pause = Shade(canvas, "PausePanel", InterfaceLook.Dim);
         var box = Rect(pause, "Box", new Vector2(0.5f), Vector2.Zero, new Vector2(760f, 560f));
-        Image(box, UiPictures.Banner, InterfaceLook.Panel);
+        Image(box, UiPictures.Card, InterfaceLook.Panel);
         var title = Rect(box, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(700f, 120f), new Vector2(0.5f, 1f));
         Label(title, "Text", "PAUSED", 96f, InterfaceLook.Accent, bold: true);
         TextButton(box, "ResumeButton", new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(480f, 120f), "RESUME", InterfaceLook.Accent, InterfaceLook.DarkInk, ui.ResumeGame, 60f);
@@ -30,7 +30,9 @@ public static class PanelLayout
     {
         var panel = Shade(canvas, "SettingsPanel", InterfaceLook.Dim);
         var box = Rect(panel, "Box", new Vector2(0.5f), Vector2.Zero, new Vector2(1840f, 1000f));
-        Image(box, UiPictures.Banner, InterfaceLook.Panel);
+
+        // Opaque: it covers nearly the whole window, and the menu's title and buttons showing through it would be noise.
+        Image(box, UiPictures.Card, InterfaceLook.Panel with { A = 255 });
         var title = Rect(box, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(900f, 90f), new Vector2(0.5f, 1f));
         Label(title, "Text", "SETTINGS", 72f, InterfaceLook.Accent, bold: true);
         var desktop = panel.AddComponent<DesktopSettingsPanel>();
@@ -114,7 +116,7 @@ public static class PanelLayout
     {
         var panel = Shade(canvas, "MessagePanel", InterfaceLook.Dim);
         var box = Rect(panel, "Box", new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 420f));
-        Image(box, UiPictures.Banner, InterfaceLook.Panel);
+        Image(box, UiPictures.Card, InterfaceLook.Panel);
         var line = Rect(box, "Line", new Vector2(0.5f), new Vector2(0f, 70f), new Vector2(820f, 150f));
         var text = Label(line, "TextMessage", "", 52f, InterfaceLook.Ink, bold: true);
         var message = canvas.AddComponent(new Message { TextMessage = text, Data = panel });

@@ -11,6 +11,9 @@ namespace HeroBrawl.Game.Content;
 /// </summary>
 public static class ShopInterface
 {
+    /// <summary>The room the shop's title, tabs, coins and back button take at the top, in reference units.</summary>
+    private const float HeaderHeight = 160f;
+
     private const float EntrySize = 150f;
     private const float RowHeight = 275f;
     private const float TreeWidth = 880f;
@@ -135,6 +138,7 @@ public static class ShopInterface
         out Transform? heroIcon)
     {
         var viewport = Rect(page, hero + "Tree", new Vector2(0f, 0f), new Vector2(400f, 60f), new Vector2(TreeWidth, 860f), Vector2.Zero);
+        ReachUnderHeader(viewport);
         Image(viewport, null, new Color(16, 18, 30, 200), raycastTarget: true);
         viewport.GetComponent<UiRect>()!.ClipsChildren = true;
 
@@ -307,9 +311,19 @@ public static class ShopInterface
         return entry;
     }
 
+    /// <summary>Stretches a column standing on the page's bottom edge up to just under the header, so a window taller
+    /// than the wide screens (4:3, 16:10) shows more of the tree rather than a band of nothing above it.</summary>
+    private static void ReachUnderHeader(GameObject column)
+    {
+        var rect = column.GetComponent<UiRect>()!;
+        rect.AnchorMax = rect.AnchorMax with { Y = 1f };
+        rect.SizeDelta = rect.SizeDelta with { Y = -(rect.AnchoredPosition.Y + HeaderHeight) };
+    }
+
     private static void Description(GameObject page, UiManager ui)
     {
         var panel = Rect(page, "Description", new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(500f, 860f), new Vector2(1f, 0f));
+        ReachUnderHeader(panel);
         Image(panel, null, InterfaceLook.Banner);
         var hint = Rect(panel, "Hint", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(460f, 160f), new Vector2(0.5f, 1f));
         Label(hint, "HintText", "Pick a combo in the tree\nto see its keys and price.", 32f, Faint);
@@ -391,7 +405,8 @@ public static class ShopInterface
     /// <summary>A column of skin cards on the right, leaving the middle of the screen to the hero wearing the skin.</summary>
     private static (GameObject List, Image[] Buttons, Text[] Views) SkinList(GameObject page, UiManager ui, string hero, Texture[] skins)
     {
-        var list = Rect(page, hero + "Skins", new Vector2(1f, 0f), new Vector2(-60f, 60f), new Vector2(560f, 860f), new Vector2(1f, 0f));
+        // Hung under the header, so a taller window leaves its room below the cards rather than above them.
+        var list = Rect(page, hero + "Skins", new Vector2(1f, 1f), new Vector2(-60f, -HeaderHeight), new Vector2(560f, 860f), new Vector2(1f, 1f));
         var buttons = new Image[skins.Length];
         var views = new List<Text>();
         for (var i = 0; i < skins.Length; i++)

@@ -22,6 +22,10 @@ public static class UiPictures
     /// <summary>A banner panel, painted at the proportions it is shown at so its corners stay round.</summary>
     public static readonly Picture Banner = new(RoundedRectangle("Banner", 450, 105, 34f));
 
+    /// <summary>A panel's card (pause, settings, message, the controls card), painted nearer their squarer shapes so
+    /// the corners stay round arcs instead of the banner's corners stretched into tall curved sides.</summary>
+    public static readonly Picture Card = new(RoundedRectangle("Card", 380, 280, 20f));
+
     /// <summary>A button face, painted at its own proportions.</summary>
     public static readonly Picture ButtonFace = new(RoundedRectangle("ButtonFace", 230, 75, 30f));
 

@@ -71,6 +71,7 @@ public sealed class FightHints : Component
             Relabel(input.LastDevice);
         }
 
+        var paused = UiManager.instance?.IsPaused == true;
         var left = 0;
         foreach (var chip in Chips)
         {
@@ -81,8 +82,9 @@ public sealed class FightHints : Component
                 Fade(chip);
             }
 
+            // Hidden under the pause panel, where they would peek out round its edges, and back on resuming.
             var present = chip.Button == null || chip.Button.GameObject.ActiveSelf;
-            chip.Root.SetActive(present && chip.Opacity > 0f);
+            chip.Root.SetActive(present && !paused && chip.Opacity > 0f);
             if (present && chip.Opacity > 0f)
             {
                 left++;

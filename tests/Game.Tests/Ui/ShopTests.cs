@@ -305,6 +305,19 @@ public class ShopTests
         Assert.Equal(about, DescriptionCombos.Instance!.TextAbout!.Content.Replace('\n', ' '));
     }
 
+    [Theory]
+    [InlineData(1, new[] { 0f })]
+    [InlineData(8, new[] { -55f, 55f })]
+    public void A_combos_keys_stand_centred_under_its_description(int index, float[] centres)
+    {
+        _ = OpenShop(money: 0);
+
+        Ui.ShowProporities("ZeltorMan", index);
+
+        var slots = DescriptionCombos.Instance!.ComboRef.Where(slot => slot.ActiveSelf);
+        Assert.Equal(centres, slots.Select(slot => slot.GetComponent<UiRect>()!.AnchoredPosition.X));
+    }
+
     /// <summary>A level scene with the shop open, the coins, bought list and unlocks given.</summary>
     private static GameRun OpenShop(
         int money,

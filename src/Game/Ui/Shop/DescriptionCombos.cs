@@ -19,6 +19,9 @@ public sealed class DescriptionCombos : Component
     /// <summary>Letters per line of the text under the title.</summary>
     public int AboutWidth { get; set; } = 26;
 
+    /// <summary>From the centre of one letter slot to the next, in reference units.</summary>
+    public float SlotSpacing { get; set; } = 110f;
+
     public List<string> ZeltorCombos { get; set; } = [];
 
     public List<string> BrannokCombos { get; set; } = [];
@@ -71,10 +74,18 @@ public sealed class DescriptionCombos : Component
         }
 
         var sequence = sequences[Index];
-        for (var k = 0; k < sequence.Length && k < ComboRef.Length; k++)
+        var shown = Math.Min(sequence.Length, ComboRef.Length);
+        for (var k = 0; k < shown; k++)
         {
             var slot = ComboRef[k];
             slot.SetActive(true);
+
+            // The keys of the sequence stand centred under the text, however many there are.
+            if (slot.GetComponent<UiRect>() is { } rect)
+            {
+                rect.AnchoredPosition = rect.AnchoredPosition with { X = (k - ((shown - 1) / 2f)) * SlotSpacing };
+            }
+
             slot.GetComponent<DescriptionButt>()?.Icon(sequence[k].ToString(), TypeName);
             if (slot.Transform.ChildCount > 0)
             {

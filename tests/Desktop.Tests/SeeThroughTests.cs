@@ -9,6 +9,7 @@ namespace HeroBrawl.Desktop.Tests;
 /// An enemy between the camera and the hero is thinned as much as it covers the hero on screen; one beside the line
 /// of sight, behind the hero, or the hero itself is drawn whole.
 /// </summary>
+[Collection(GameWorldCollection.Name)]
 public class SeeThroughTests
 {
     [Theory]
@@ -67,6 +68,7 @@ public class SeeThroughTests
     /// <summary>The first fight begun and then held still, so nothing moves while a test places things.</summary>
     private static (World World, HeadlessHost Host) StillFight()
     {
+        Data.ResetToInitial();
         var world = GameApp.CreateWorld(new GameAppOptions { Seed = 2 });
         var input = new ScriptedInputBackend();
         world.Input.Backend = input;

@@ -17,16 +17,16 @@ internal sealed class SeeThrough
     public const float Most = 0.7f;
 
     // The outline of a character as a box around its hips, in parts of its height.
-    private const float HalfWidth = 0.25f;
+    private const float HalfWidth = 0.2f;
     private const float HalfHeight = 0.5f;
 
     // The share of the followed character's outline covered at which thinning starts and at which it is whole.
-    private const float CoverFrom = 0.08f;
-    private const float CoverFull = 0.4f;
+    private const float CoverFrom = 0.15f;
+    private const float CoverFull = 0.45f;
 
     // The share of the view's height a nearer character fills at which thinning starts and at which it is whole.
-    private const float FillFrom = 0.7f;
-    private const float FillFull = 1f;
+    private const float FillFrom = 0.6f;
+    private const float FillFull = 0.85f;
 
     // Props smaller than this, in metres, are never thinned.
     private const float PropSize = 1.2f;

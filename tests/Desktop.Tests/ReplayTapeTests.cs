@@ -5,8 +5,9 @@ namespace HeroBrawl.Desktop.Tests;
 
 /// <summary>
 /// The tape between a world and its replay, on a bare world whose one component notes what it is told each frame:
-/// varying steps, keys, the window going to the background and back, the network coming and going, and an error
-/// that stops the run come back in the same frames.
+/// varying steps, keys, the window going to the background and back, the network coming and going, a remote
+/// configuration report landing among the frame's own queued work, and an error that stops the run come back in the
+/// same frames and the same order.
 /// </summary>
 public sealed class ReplayTapeTests : IDisposable
 {
@@ -26,6 +27,7 @@ public sealed class ReplayTapeTests : IDisposable
         Assert.Equal(recorded, replayed);
         Assert.Contains(recorded, n => n.Contains("paused", StringComparison.Ordinal));
         Assert.Contains(recorded, n => n.Contains("NotReachable", StringComparison.Ordinal));
+        Assert.Contains(recorded, n => n.Contains("configuration", StringComparison.Ordinal));
         Assert.Equal(0, player.Finish(world, "the summary"));
         Assert.Equal(ReplayTape.DriftExitCode, player.Finish(world, "another summary"));
     }
@@ -49,10 +51,12 @@ public sealed class ReplayTapeTests : IDisposable
         {
             var window = new ScriptedInputBackend();
             var network = new FixedReachability();
+            var config = new LandingRemoteConfig();
             var world = new World(new WorldOptions { Seed = start.Seed, Clock = recorder.Clock });
-            world.Services = new GameServices { Network = recorder.Network(() => network) };
+            world.Services = new GameServices { Network = recorder.Network(() => network), RemoteConfig = recorder.RemoteConfig(world.MainThread, () => config) };
             world.Input.Backend = recorder.Input(window);
             var witness = world.CreateObject("Witness").AddComponent<Witness>();
+            witness.ConfigLands = config.Land;
             for (var frame = 1; frame <= Frames; frame++)
             {
                 if (frame == 20)
@@ -91,7 +95,11 @@ public sealed class ReplayTapeTests : IDisposable
         var file = ReplayFile.Load(Recording, out var reason) ?? throw new InvalidOperationException(reason);
         player = new ReplayPlayer(Recording, file, StateOf);
         world = new World(new WorldOptions { Seed = file.Start.Seed, Clock = player.Clock });
-        world.Services = new GameServices { Network = player.Network(() => throw new InvalidOperationException("a replay asks no network")) };
+        world.Services = new GameServices
+        {
+            Network = player.Network(() => throw new InvalidOperationException("a replay asks no network")),
+            RemoteConfig = player.RemoteConfig(world.MainThread, () => throw new InvalidOperationException("a replay fetches no configuration")),
+        };
         world.Input.Backend = player.Input(null);
         var witness = world.CreateObject("Witness").AddComponent<Witness>();
         while (player.BeginFrame(world, 1f, inBackground: false) is { } step)
@@ -112,9 +120,35 @@ public sealed class ReplayTapeTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    /// <summary>A live remote configuration whose fetch lands when the test says.</summary>
+    private sealed class LandingRemoteConfig : IRemoteConfigService
+    {
+        public event Action<RemoteConfigResponse>? FetchCompleted;
+
+        public bool IsSignedIn => true;
+
+        public void Land() => FetchCompleted?.Invoke(new RemoteConfigResponse(ConfigOrigin.Remote));
+
+        public void InitializeServices(Action<bool> completed) => completed(true);
+
+        public void SignInAnonymously(Action<bool> completed) => completed(true);
+
+        public void FetchConfigs(RemoteConfigAttributes userAttributes, RemoteConfigAttributes appAttributes)
+        {
+        }
+
+        public bool GetBool(string key, bool defaultValue) => defaultValue;
+    }
+
     private sealed class Witness : Component
     {
         public List<string> Notes { get; } = [];
+
+        /// <summary>Lands the recorded run's fetch: on its own thread it comes whenever, here between two of the frame's own items.</summary>
+        public Action? ConfigLands { get; set; }
+
+        protected override void Start() =>
+            World.Services.RemoteConfig.FetchCompleted += response => Notes.Add($"{Time.FrameCount} configuration {response.RequestOrigin} {World.Random.Value()}");
 
         protected override void Update()
         {
@@ -124,6 +158,18 @@ public sealed class ReplayTapeTests : IDisposable
             }
 
             Notes.Add($"{Time.FrameCount} {Time.UnscaledDeltaTime} {World.Clock.Now:O} {World.Input.GetKey(Key.E)} {World.Services.Network.Reachability} {World.Random.Value()}");
+            var frame = Time.FrameCount;
+            World.MainThread.Post(() => Notes.Add($"{frame} queued first {World.Random.Value()}"));
+            if (frame == 40 && ConfigLands is { } lands)
+            {
+                World.MainThread.Post(lands);
+            }
+        }
+
+        protected override void LateUpdate()
+        {
+            var frame = Time.FrameCount;
+            World.MainThread.Post(() => Notes.Add($"{frame} queued last {World.Random.Value()}"));
         }
 
         protected override void OnApplicationPause(bool pauseStatus) => Notes.Add($"{Time.FrameCount} paused {pauseStatus}");

@@ -13,6 +13,7 @@ internal sealed class ReplayRecorder : ReplayTape
     private readonly Log _log;
     private readonly FrameWriter _frames = new();
     private TapedReachability? _network;
+    private TapedRemoteConfig? _config;
     private NetworkReachability? _lastNetwork;
     private int _played;
     private int _blockFirst = 1;
@@ -41,7 +42,7 @@ internal sealed class ReplayRecorder : ReplayTape
     public override INetworkReachability Network(Func<INetworkReachability> live) => _network = new TapedReachability(live());
 
     public override IRemoteConfigService RemoteConfig(MainThreadQueue mainThread, Func<IRemoteConfigService> live) =>
-        new TapedRemoteConfig(live(), _frames);
+        _config = new TapedRemoteConfig(live(), _frames);
 
     public override IStorePage StorePage(Func<IStorePage> live) => live();
 
@@ -64,6 +65,8 @@ internal sealed class ReplayRecorder : ReplayTape
 
             _network.Reachability = now;
         }
+
+        _config?.DeliverLanded(world.MainThread);
 
         // What changed the window's switches since the last frame ended was the window's own keys.
         var switches = WindowSwitchSettings.Now;

@@ -4,22 +4,30 @@ namespace HeroBrawl.Desktop.Replay;
 
 /// <summary>
 /// The remote configuration of a recorded run: the real service, with each report it gives and each value the game
-/// reads noted in the frame it happens in. The fetch itself runs on another thread and lands whenever it lands; the
-/// tape keeps when that was and what it said.
+/// reads noted in the frame it happens in. The fetch itself runs on another thread and lands whenever it lands, among
+/// whatever else the main thread has queued by then; so a report is held until the next frame begins and handed to
+/// the game first thing in it, noted in that frame, just where the replay hands it over.
 /// </summary>
 internal sealed class TapedRemoteConfig : IRemoteConfigService
 {
     private readonly IRemoteConfigService _live;
     private readonly FrameWriter _frames;
+    private readonly Queue<RemoteConfigResponse> _landed = new();
 
     public TapedRemoteConfig(IRemoteConfigService live, FrameWriter frames)
     {
         (_live, _frames) = (live, frames);
-        _live.FetchCompleted += response =>
+        _live.FetchCompleted += _landed.Enqueue;
+    }
+
+    /// <summary>Hands the reports that landed since the last frame began to the game, queued ahead of this frame's work.</summary>
+    public void DeliverLanded(MainThreadQueue mainThread)
+    {
+        while (_landed.TryDequeue(out var response))
         {
             _frames.Item(ReplayFormat.ConfigReportItem, (byte)response.RequestOrigin);
-            FetchCompleted?.Invoke(response);
-        };
+            mainThread.Post(() => FetchCompleted?.Invoke(response));
+        }
     }
 
     public event Action<RemoteConfigResponse>? FetchCompleted;

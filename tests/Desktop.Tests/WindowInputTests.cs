@@ -33,11 +33,7 @@ public sealed class WindowInputTests : IDisposable
             Thread.Sleep(TimeSpan.FromSeconds(0.5));
 
             // B only turns the camera behind the hero, so every tap can be counted and none changes the fight.
-            for (var i = 0; i < taps; i++)
-            {
-                xdotool.Tap("b");
-                Thread.Sleep(200);
-            }
+            xdotool.Taps("b", taps, TimeSpan.FromMilliseconds(200));
         });
 
         Assert.True(summary.GetProperty("fightStarted").GetBoolean(), summary.ToString());

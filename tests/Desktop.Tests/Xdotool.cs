@@ -55,6 +55,16 @@ internal sealed class Xdotool(string display)
     /// <summary>Presses and releases a key with no pause between.</summary>
     public void Tap(string key) => Run("keydown", key, "keyup", key);
 
+    /// <summary>
+    /// Taps a key again and again as <see cref="Tap"/> does, a gap apart, from one xdotool: the gaps are what they
+    /// say even where starting a process takes a good part of them on a busy machine.
+    /// </summary>
+    public void Taps(string key, int taps, TimeSpan apart)
+    {
+        var gap = apart.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Run([.. Enumerable.Range(0, taps).SelectMany(_ => new[] { "keydown", key, "keyup", key, "sleep", gap })]);
+    }
+
     /// <summary>Taps a key again and again, a millisecond between each press and release: faster than any frame.</summary>
     public void TapBurst(string key, int taps) => Run(["key", "--delay", "1", .. Enumerable.Repeat(key, taps)]);
 

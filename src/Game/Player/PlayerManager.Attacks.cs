@@ -23,6 +23,9 @@ public sealed partial class PlayerManager
 
     private const float WatchdogSeconds = 1f;
 
+    /// <summary>How long a target is kept while the hero does nothing with it, as the clear-target timer keeps one.</summary>
+    private const float IdleTargetSeconds = 2.4f;
+
     private static readonly WaitSeconds RestTargetWait = Wait.Seconds(2.4f);
 
     /// <summary>The wait before the hit streak is forgotten, set to <see cref="DelayCountHitttt"/> as it is yielded.</summary>
@@ -51,6 +54,7 @@ public sealed partial class PlayerManager
     private DelayedCall? _forgetStreakAfterWait;
     private Routine? _approachRoutine;
     private WaitUntil? _keyClassified;
+    private float _targetIdleSince = -1f;
 
     /// <summary>The number of punch animations plus one: the punch index wraps before it reaches this.</summary>
     public int LenghOfPunch => CharacterType == TypeCharacter.ZeltirMann ? 12 : 5;
@@ -521,6 +525,30 @@ public sealed partial class PlayerManager
 
         _attackWatchdogWaited = true;
         return Wait.EndOfFrame;
+    }
+
+    /// <summary>
+    /// A target is held for a move under way. One held with nothing under way (an approach a dodge cut short, after a
+    /// press that stopped the clear-target timer) would keep every on-screen button refused and every shot passing
+    /// the hero by, for good; it is let go a while after the hero was left free.
+    /// </summary>
+    private void LetGoOfAnIdleTarget()
+    {
+        var idle = MyTarget != null && !IsAttacking && !IsExecution && !IsHitting && !IsDodging
+            && Combo_ is not { InProgress: true } && _approachRoutine is not { IsRunning: true };
+        if (!idle)
+        {
+            _targetIdleSince = -1f;
+        }
+        else if (_targetIdleSince < 0f)
+        {
+            _targetIdleSince = Time.Time;
+        }
+        else if (Time.Time - _targetIdleSince > IdleTargetSeconds)
+        {
+            MyTarget = null;
+            _targetIdleSince = -1f;
+        }
     }
 
     private void ForgetTarget()

@@ -132,6 +132,8 @@ public sealed partial class PlayerManager : Component
 
     protected override void Update()
     {
+        LetGoOfAnIdleTarget();
+
         // The pause is modal: no key reaches the hero until the player resumes.
         if (UiManager.instance is { IsPaused: true } || IsExecution || IsDie || IsAttacking || IsHitting)
         {

@@ -355,6 +355,32 @@ public class HeroAttackTests
         Assert.True(fight.Hero.Controller!.Enabled);
     }
 
+    /// <summary>
+    /// A press while the clear-target timer runs stops it and starts none; an approach a dodge then cuts short left
+    /// its target held for good, every on-screen button refused and every shot passing the hero by.
+    /// </summary>
+    [Fact]
+    public void A_target_held_with_nothing_under_way_is_let_go_and_the_buttons_answer_again()
+    {
+        var fight = new HeroFight();
+        var enemy = fight.OneEnemyAt(6f);
+        fight.Hero.StartInput("T");
+        Assert.True(fight.Run.Host.RunUntil(() => fight.Hero.MyTarget == null, 60), "the first press kept its target");
+
+        // Past the key-sequence window, within the clear-target timer's 2.4 s, which this press stops.
+        fight.Run.RunSeconds(1.2f);
+        fight.Hero.StartInput("E");
+        Assert.True(fight.Run.Host.RunUntil(() => fight.Hero.Controller is { Enabled: false }, 30), "no approach");
+        fight.Hero.Dodge();
+        Assert.True(fight.Run.Host.RunUntil(() => !fight.Hero.IsDodging, 120), "the dodge never ended");
+        Assert.Same(enemy.Transform, fight.Hero.MyTarget);
+
+        Assert.True(fight.Run.Host.RunUntil(() => fight.Hero.MyTarget == null, 3 * 60), "the target is held with nothing under way");
+        fight.Place(enemy, 2f);
+        fight.Hero.StartInput("E");
+        Assert.True(fight.Run.Host.RunUntil(() => fight.Hero.IsAttacking, 60), "the button was refused");
+    }
+
     [Fact]
     public void An_ability_typed_during_a_walked_approach_plays_where_the_hero_stands_and_the_approach_stops_carrying_him()
     {

@@ -35,17 +35,20 @@ public class NoStuckHeroTests
     private static readonly Gen<Step> Steps =
         Gen.Select(Gen.Int[0, 7], Gen.Int[0, 4], Gen.Int[1, 30], Gen.Int[-4, 25], (kind, key, frames, amount) => new Step(kind, key, frames, amount));
 
+    /// <summary>Seeded rounds, so a failure names the round that plays it again; the second seed's eighth round left a target held.</summary>
     [Theory]
-    [InlineData("ZeltorMan")]
-    [InlineData("BrannokMan")]
-    [InlineData("Gorrum")]
-    public void No_flag_holds_the_hero_for_long_whatever_is_pressed_and_whatever_strikes_it(string hero)
+    [InlineData("ZeltorMan", 2026, Rounds)]
+    [InlineData("BrannokMan", 2026, Rounds)]
+    [InlineData("Gorrum", 2026, Rounds)]
+    [InlineData("ZeltorMan", 7177, 8)]
+    [InlineData("BrannokMan", 7177, 8)]
+    [InlineData("Gorrum", 7177, 8)]
+    public void No_flag_holds_the_hero_for_long_whatever_is_pressed_and_whatever_strikes_it(string hero, ulong seed, int count)
     {
-        // Seeded rounds, so a failure names the round that reproduces it.
         var rounds = Steps.Array[20, 40];
-        for (uint round = 0; round < Rounds; round++)
+        for (uint round = 0; round < count; round++)
         {
-            var steps = rounds.Generate(new PCG(round, 2026), null, out _);
+            var steps = rounds.Generate(new PCG(round, seed), null, out _);
             try
             {
                 PlayRound(hero, (int)round + 1, steps);

@@ -6,7 +6,8 @@ namespace HeroBrawl.Game.Content;
 
 /// <summary>
 /// What an enemy fights with besides its fists: a gunman's muzzle, shot and aim line; the Rhino's rock; the
-/// Gangster's landing shadow; the Woman's two katanas and their trails.
+/// Gangster's landing shadow; the Woman's two katanas and their trails. Bosses also get the reactions their clips
+/// may ask for by name.
 /// </summary>
 public static class EnemyWeapons
 {
@@ -43,6 +44,11 @@ public static class EnemyWeapons
                 var rig = enemy.GetComponentInChildren<HumanoidRig>()!;
                 aids.TrailsOfSword = [Katana(world, rig.Joint(HumanoidJoint.RightHand)), Katana(world, rig.Joint(HumanoidJoint.LeftHand))];
                 break;
+        }
+
+        if (boss != null)
+        {
+            enemy.AddComponent(new BossManager { Animator_ = enemy.GetComponent<Animator>() });
         }
     }
 

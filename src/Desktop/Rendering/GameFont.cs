@@ -36,8 +36,13 @@ internal sealed unsafe class GameFont : IDisposable
             return;
         }
 
-        var texture = Font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
+        // The atlas's smaller copies are made here rather than by the graphics driver: a software renderer compiles
+        // code for its first mipmaps of a pixel format, a tenth of a second before the first frame.
+        var atlas = Raylib.LoadImageFromTexture(Font.Texture);
+        Raylib.ImageMipmaps(&atlas);
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        Raylib.UnloadTexture(Font.Texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Font = Font with { Texture = texture };
         ReleaseGlyphPictures(Font);

@@ -15,13 +15,9 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             if (entry.Version != texture.Version)
             {
-                var updated = entry.Texture;
-                fixed (Engine.Color* pixels = texture.Pixels)
-                {
-                    Raylib.UpdateTexture(updated, pixels);
-                }
-
-                Raylib.GenTextureMipmaps(ref updated);
+                // Its smaller copies change with it, so the picture goes up again whole.
+                Raylib.UnloadTexture(entry.Texture);
+                var updated = Upload(texture);
                 _uploaded[texture] = (updated, texture.Version);
                 return updated;
             }
@@ -58,11 +54,13 @@ internal sealed unsafe class TextureCache : IDisposable
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        var uploaded = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
 
         // Fine patterns on small, distant surfaces shimmer without smaller copies of the picture to sample from.
-        Raylib.GenTextureMipmaps(ref uploaded);
+        // They are made here rather than by the graphics driver, which under a software renderer first compiles
+        // code for them, most of a tenth of a second in the first frames.
+        Raylib.ImageMipmaps(&image);
+        var uploaded = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(uploaded, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(uploaded, TextureWrap.Repeat);
         return uploaded;

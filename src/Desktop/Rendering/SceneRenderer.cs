@@ -39,6 +39,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D _dot;
     private readonly Texture2D _puff;
     private readonly List<ShapeRenderer> _opaque = [];
+    private readonly List<ShapeRenderer> _ground = [];
     private readonly List<(float FarSide, ShapeRenderer Shape)> _nearFirst = [];
     private readonly List<ShapeRenderer> _transparent = [];
     private readonly List<LineRenderer> _lines = [];
@@ -47,10 +48,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly (Mesh Mesh, Matrix4x4 Matrix)[] _parts = new (Mesh, Matrix4x4)[3];
     private readonly SceneLighting _defaultLighting = new();
     private readonly Texture2D _white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    private readonly GlSwitches? _switches;
     private SceneLighting? _lighting;
     private float _pixelsPerUnitAtUnitDepth;
 
-    public SceneRenderer(GameFont font, TextureCache textures, Engine.Log log)
+    /// <param name="spareGroundSmoothing">
+    /// Whether the ground and the sky are drawn without the smoothing of edges, which they have none of their own to
+    /// show: the same picture at a fraction of the software rasteriser's work. Off, every pixel is smoothed, to compare.
+    /// </param>
+    public SceneRenderer(GameFont font, TextureCache textures, Engine.Log log, bool spareGroundSmoothing = true)
     {
         _font = font;
         _textures = textures;
@@ -62,6 +68,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else
         {
             log.Info("The lighting shader did not compile; drawing unlit");
+        }
+
+        if (spareGroundSmoothing)
+        {
+            _switches = GlSwitches.Open();
+            if (_switches == null)
+            {
+                log.Info("The OpenGL library's switches were not found; the ground is drawn with smoothed edges");
+            }
         }
 
         _flatMaterial = Raylib.LoadMaterialDefault();
@@ -99,7 +114,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _seeThrough.Begin(world.Cameras);
         DrawOpaqueNearestFirst();
         _lit.SetThin(0f);
-        DrawSkyBehind(lighting, height);
+        DrawGroundAndSky(lighting, height);
 
         var shear = ShadowShear(lighting.LightDirection);
         DrawShadows(shear);
@@ -170,6 +185,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Collect(World world)
     {
         _opaque.Clear();
+        _ground.Clear();
         _transparent.Clear();
         _lines.Clear();
         _emitters.Clear();
@@ -197,7 +213,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 switch (component)
                 {
                     case ShapeRenderer shape:
-                        (SurfaceColor(shape).A < 255 ? _transparent : _opaque).Add(shape);
+                        (SurfaceColor(shape).A < 255 ? _transparent : shape.Ground ? _ground : _opaque).Add(shape);
                         break;
                     case LineRenderer line when line.PointCount > 1:
                         _lines.Add(line);
@@ -236,6 +252,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (var i = 0; i < count; i++)
         {
             Raylib.DrawMesh(_parts[i].Mesh, _litMaterial, Matrix4x4.Transpose(RaylibSpace.Transform(_parts[i].Matrix)));
+        }
+    }
+
+    /// <summary>
+    /// The ground after every shape standing on it, then the sky behind them all. Both fill most of the screen, and
+    /// the edges that show on them are those of the shapes drawn before, already smoothed: drawn unsmoothed, they
+    /// colour each pixel's samples at once. The ground is pushed back by its depth's change across a pixel, so along
+    /// the creases where walls, crates and painted lines meet it, it still loses to them sample by sample.
+    /// </summary>
+    private void DrawGroundAndSky(SceneLighting lighting, int height)
+    {
+        Spare(true);
+        _switches?.SetDepthOffset(true);
+        foreach (var shape in _ground)
+        {
+            DrawShape(shape);
+        }
+
+        _switches?.SetDepthOffset(false);
+        DrawSkyBehind(lighting, height);
+        Spare(false);
+    }
+
+    private void Spare(bool spare)
+    {
+        if (_switches != null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            _switches.SetMultisample(!spare);
         }
     }
 

@@ -15,9 +15,12 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
     {
         _regular = new GameFont(log, bold: false);
         _bold = new GameFont(log, bold: true);
-        _scene = new SceneRenderer(_bold, _textures, log);
+        _scene = new SceneRenderer(_bold, _textures, log, spareGroundSmoothing: Environment.GetEnvironmentVariable(SmoothEveryEdgeVariable) != "1");
         _ui = new UiPainter(_regular, _bold, _textures);
     }
+
+    /// <summary>Set to 1, every pixel of the scene is drawn with smoothed edges: to compare pictures with the savings.</summary>
+    public const string SmoothEveryEdgeVariable = "HEROBRAWL_SMOOTH_EVERY_EDGE";
 
     public GameFont Font => _regular;
 

@@ -32,4 +32,10 @@ public sealed class ShapeRenderer : Component
     public Material? Material { get; set; }
 
     public bool CastShadow { get; set; } = true;
+
+    /// <summary>
+    /// The floor everything else stands on, its outline out of sight below the walls: a window may draw it after the
+    /// rest and without smoothing its edges, since the edges that show on it are those of what stands on it.
+    /// </summary>
+    public bool Ground { get; set; }
 }

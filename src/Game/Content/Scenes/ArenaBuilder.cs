@@ -25,7 +25,8 @@ public static class ArenaBuilder
 
         var width = layout.HalfWidth * 2f;
         var depth = layout.HalfDepth * 2f;
-        Solid(world, arena, "Floor", new Vector3(0f, -0.1f, 0f), new Vector3(width + (WallThickness * 2f), 0.2f, depth + (WallThickness * 2f)), layout.Look.Floor, ShapeKind.Box, 0f, castShadow: false);
+        var floor = Solid(world, arena, "Floor", new Vector3(0f, -0.1f, 0f), new Vector3(width + (WallThickness * 2f), 0.2f, depth + (WallThickness * 2f)), layout.Look.Floor, ShapeKind.Box, 0f, castShadow: false);
+        floor.Ground = true;
         FloorGrid(world, arena, layout);
 
         var wallY = layout.WallHeight / 2f;
@@ -87,7 +88,7 @@ public static class ArenaBuilder
             : NavPolygon.Rectangle(center, new Vector2(block.Size.X, block.Size.Z), block.Yaw);
     }
 
-    private static void Solid(World world, GameObject arena, string name, Vector3 center, Vector3 size, Color color, ShapeKind kind = ShapeKind.Box, float yaw = 0f, bool castShadow = true)
+    private static ShapeRenderer Solid(World world, GameObject arena, string name, Vector3 center, Vector3 size, Color color, ShapeKind kind = ShapeKind.Box, float yaw = 0f, bool castShadow = true)
     {
         var solid = world.CreateObject(name, arena.Transform);
         solid.Layer = GameLayers.Arena;
@@ -108,6 +109,8 @@ public static class ArenaBuilder
         {
             solid.AddComponent<BoxCollider>().Size = size;
         }
+
+        return shape;
     }
 
     /// <summary>Painted lines every four units, so speed and distance read at a glance.</summary>

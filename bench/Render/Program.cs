@@ -135,6 +135,9 @@ public static class Program
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"processor time a frame, all threads: scene {run.SceneCpu / frames:0.0} ms, bare {run.BareCpu / frames:0.0} ms, ratio {run.SceneCpu / run.BareCpu:0.00}x"));
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"  of it on the main thread (game, renderer, the rasteriser's vertex work and setup): scene {run.SceneMain / frames:0.0} ms, bare {run.BareMain / frames:0.0} ms"));
         return 0;
     }
 
@@ -174,18 +177,23 @@ public static class Program
         using var process = Process.GetCurrentProcess();
         for (var i = 0; i < frames; i++)
         {
-            run.SceneCpu += TimeFrame(clock, process, scene, i == frames - 1 ? screenshot : null, out run.Scene[i]);
-            run.BareCpu += TimeFrame(clock, process, bare, null, out run.Bare[i]);
+            var (sceneCpu, sceneMain) = TimeFrame(clock, process, scene, i == frames - 1 ? screenshot : null, out run.Scene[i]);
+            var (bareCpu, bareMain) = TimeFrame(clock, process, bare, null, out run.Bare[i]);
+            run.SceneCpu += sceneCpu;
+            run.SceneMain += sceneMain;
+            run.BareCpu += bareCpu;
+            run.BareMain += bareMain;
         }
 
         return run;
     }
 
-    /// <returns>The processor time the frame took, in milliseconds.</returns>
-    private static double TimeFrame(Stopwatch clock, Process process, Action draw, string? screenshot, out double wall)
+    /// <returns>The processor time the frame took on all threads and on the main thread alone, in milliseconds.</returns>
+    private static (double All, double Main) TimeFrame(Stopwatch clock, Process process, Action draw, string? screenshot, out double wall)
     {
         process.Refresh();
         var cpu = process.TotalProcessorTime;
+        var main = MainThreadNanoseconds();
         var start = clock.Elapsed.TotalMilliseconds;
         Raylib.BeginDrawing();
         draw();
@@ -201,8 +209,14 @@ public static class Program
         Raylib.EndDrawing();
         wall = clock.Elapsed.TotalMilliseconds - start;
         process.Refresh();
-        return (process.TotalProcessorTime - cpu).TotalMilliseconds;
+        return ((process.TotalProcessorTime - cpu).TotalMilliseconds, (MainThreadNanoseconds() - main) / 1e6);
     }
+
+    /// <summary>The time this thread has run, from the kernel's scheduler statistics to the nanosecond; 0 where there are none.</summary>
+    private static long MainThreadNanoseconds() =>
+        File.Exists("/proc/thread-self/schedstat")
+            ? long.Parse(File.ReadAllText("/proc/thread-self/schedstat").Split(' ')[0], CultureInfo.InvariantCulture)
+            : 0;
 
     /// <summary>The same number of meshes, lit by nothing, in a grid: what raylib costs with no renderer around it.</summary>
     private static Action BareLoop(Func<int> meshesThisFrame)
@@ -250,5 +264,9 @@ public static class Program
         public double SceneCpu { get; set; }
 
         public double BareCpu { get; set; }
+
+        public double SceneMain { get; set; }
+
+        public double BareMain { get; set; }
     }
 }

@@ -23,10 +23,10 @@ public sealed partial class PlayerManager
 
     private const float WatchdogSeconds = 1f;
 
-    /// <summary>How long a target is kept while the hero does nothing with it, as the clear-target timer keeps one.</summary>
-    private const float IdleTargetSeconds = 2.4f;
+    /// <summary>How long a button press keeps its target (the clear-target timer), and a target held idle is kept.</summary>
+    private const float TargetKeptSeconds = 2.4f;
 
-    private static readonly WaitSeconds RestTargetWait = Wait.Seconds(2.4f);
+    private static readonly WaitSeconds RestTargetWait = Wait.Seconds(TargetKeptSeconds);
 
     /// <summary>The wait before the hit streak is forgotten, set to <see cref="DelayCountHitttt"/> as it is yielded.</summary>
     private readonly WaitSeconds _hitCountWait = Wait.Seconds(0f);
@@ -544,7 +544,7 @@ public sealed partial class PlayerManager
         {
             _targetIdleSince = Time.Time;
         }
-        else if (Time.Time - _targetIdleSince > IdleTargetSeconds)
+        else if (Time.Time - _targetIdleSince > TargetKeptSeconds)
         {
             MyTarget = null;
             _targetIdleSince = -1f;

@@ -12,11 +12,14 @@ internal static class SeededCases
     /// <summary>The cases the seed gives, in order; the same list every time.</summary>
     public static T[] Of<T>(Gen<T> gen, string seed, int count) => gen.Array[count].Single(_ => true, seed);
 
-    /// <summary>Plays each case of the seed; the first that fails stops the test with its number and its print.</summary>
-    public static void Check<T>(Gen<T> gen, string seed, int count, Action<T> play, Func<T, string> print)
+    /// <summary>
+    /// Plays each case of the seed from the first asked for (a case a long run met, played alone); the first that
+    /// fails stops the test with its number and its print.
+    /// </summary>
+    public static void Check<T>(Gen<T> gen, string seed, int count, Action<T> play, Func<T, string> print, int first = 0)
     {
         var cases = Of(gen, seed, count);
-        for (var i = 0; i < cases.Length; i++)
+        for (var i = first; i < cases.Length; i++)
         {
             try
             {

@@ -36,13 +36,18 @@ public class EnemyNoStuckTests
         Interrupt,
     }
 
-    /// <summary>Rounds of a seed, and one a long search met (level 4 round 0, game seed 561), played alone.</summary>
+    /// <summary>
+    /// Rounds of a seed, and two that long searches met, played alone: a gunman's shot at the hero's held target in
+    /// the quiet seconds left a Sniper hit (level 4 round 0, game seed 561) and a Brawler killed too late to vanish
+    /// (level 1 round 0, game seed 329).
+    /// </summary>
     [Theory]
-    [InlineData("0N0XIzNsQ0O2", 48)]
-    [InlineData("2zVQaC6kPhl1", 1)]
-    public void Random_blows_freezes_and_executions_never_leave_an_enemy_stuck_and_the_dead_stay_dead(string seed, int rounds)
+    [InlineData("0N0XIzNsQ0O2", 48, 0)]
+    [InlineData("2zVQaC6kPhl1", 1, 0)]
+    [InlineData("0N0XIzNsQ0O7", 3297, 3296)]
+    public void Random_blows_freezes_and_executions_never_leave_an_enemy_stuck_and_the_dead_stay_dead(string seed, int rounds, int first)
     {
-        SeededCases.Check(GenRound, seed, rounds, Play, r => r.ToString());
+        SeededCases.Check(GenRound, seed, rounds, Play, r => r.ToString(), first);
     }
 
     private static void Play(Round round)

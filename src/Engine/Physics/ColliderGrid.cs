@@ -85,7 +85,7 @@ internal sealed class ColliderGrid
 
         if (near.Count > 1)
         {
-            near.Sort(TrackOrder.Instance);
+            near.Sort(TrackOrder.Compare);
         }
     }
 
@@ -207,11 +207,12 @@ internal sealed class ColliderGrid
         public int Stamp;
     }
 
-    /// <summary>The tracked list's order: colliders get rising tracking numbers as they are enabled.</summary>
-    private sealed class TrackOrder : IComparer<Collider>
+    /// <summary>
+    /// The tracked list's order: colliders get rising tracking numbers as they are enabled. Sorting by a comparer
+    /// object makes a delegate of it at every sort; this one is made once.
+    /// </summary>
+    private static class TrackOrder
     {
-        public static readonly TrackOrder Instance = new();
-
-        public int Compare(Collider? x, Collider? y) => x!.ContactId.CompareTo(y!.ContactId);
+        public static readonly Comparison<Collider> Compare = static (x, y) => x.ContactId.CompareTo(y.ContactId);
     }
 }

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace HeroBrawl.Engine;
 
 /// <summary>
@@ -20,55 +18,36 @@ public sealed class DelayedCall(Action then)
 /// A <see cref="DelayedCall"/> whose action takes what each start hands it (what the routine's parameters held),
 /// kept with that start's wait: two starts that wait at once each get their own.
 /// </summary>
-public sealed class DelayedCall<T>(Action<T> then)
+public sealed class DelayedCall<T>
 {
-    private readonly Body _kept = new(then);
-    private Routine _keptRun;
+    private readonly Action<T> _then;
+    private readonly KeptRoutine<Pending> _routine;
 
-    /// <summary>Starts the wait on the component; the action follows with the argument once it is over.</summary>
-    public Routine Start(Component owner, object? wait, T argument)
+    public DelayedCall(Action<T> then)
     {
-        ArgumentNullException.ThrowIfNull(owner);
-        if (_keptRun.IsRunning)
-        {
-            return owner.StartRoutine(new Body(then).Begin(wait, argument));
-        }
-
-        _keptRun = owner.StartRoutine(_kept.Begin(wait, argument));
-        return _keptRun;
+        _then = then;
+        _routine = new KeptRoutine<Pending>(Step);
     }
 
-    private sealed class Body(Action<T> then) : IEnumerator
+    /// <summary>Starts the wait on the component; the action follows with the argument once it is over.</summary>
+    public Routine Start(Component owner, object? wait, T argument) => _routine.Start(owner, new Pending(wait, argument));
+
+    private object? Step(ref Pending pending)
     {
-        private object? _wait;
-        private T _argument = default!;
-        private int _step;
-
-        public object? Current => _step == 1 ? _wait : null;
-
-        public Body Begin(object? wait, T argument)
+        if (!pending.Waited)
         {
-            (_wait, _argument, _step) = (wait, argument, 0);
-            return this;
+            pending.Waited = true;
+            return pending.Wait;
         }
 
-        public bool MoveNext()
-        {
-            switch (_step)
-            {
-                case 0:
-                    _step = 1;
-                    return true;
-                case 1:
-                    // Moved on before the call: the action may start this body over, as a new routine.
-                    _step = 2;
-                    then(_argument);
-                    return false;
-                default:
-                    return false;
-            }
-        }
+        _then(pending.Argument);
+        return RepeatingCall.Done;
+    }
 
-        public void Reset() => _step = 0;
+    private struct Pending(object? wait, T argument)
+    {
+        public readonly object? Wait = wait;
+        public readonly T Argument = argument;
+        public bool Waited;
     }
 }

@@ -9,20 +9,32 @@ namespace HeroBrawl.Engine;
 internal sealed class JumpTween(Transform target, Vector3 to, float height, int jumps, float duration)
     : Tween(duration, target.GameObject)
 {
+    private Transform _target = target;
+    private Vector3 _to = to;
+    private float _height = height;
+    private int _jumps = jumps;
     private Vector3 _from;
 
-    private protected override void Begin() => _from = target.Position;
+    /// <summary>Starts this tween over with a new target, end and arcs, as a new one would start.</summary>
+    internal JumpTween Restart(Transform target, Vector3 to, float height, int jumps, float duration)
+    {
+        Restart(duration, target.GameObject);
+        (_target, _to, _height, _jumps) = (target, to, height, jumps);
+        return this;
+    }
+
+    private protected override void Begin() => _from = _target.Position;
 
     private protected override void Apply(float progress)
     {
-        var position = Interpolate(_from, to, progress);
+        var position = Interpolate(_from, _to, progress);
         if (progress < 1f)
         {
-            var phase = progress * jumps;
+            var phase = progress * _jumps;
             var withinArc = phase - MathF.Floor(phase);
-            position.Y += height * 4f * withinArc * (1f - withinArc);
+            position.Y += _height * 4f * withinArc * (1f - withinArc);
         }
 
-        target.Position = position;
+        _target.Position = position;
     }
 }

@@ -16,6 +16,9 @@ public abstract class Tween
     private Action? _onComplete;
     private bool _begun;
 
+    // Counts the starts, so an advance whose update callback started the tween over leaves the new start alone.
+    private int _starts;
+
     private protected Tween(float duration, GameObject? link) => Restart(duration, link);
 
     public float Duration { get; private set; }
@@ -35,6 +38,12 @@ public abstract class Tween
 
     /// <summary>Whether the tween system holds this tween in its lists (until a step after it ends).</summary>
     internal bool Listed { get; set; }
+
+    /// <summary>Among the tweens started since the last step, which begin to advance at the next one.</summary>
+    internal bool Waiting { get; set; }
+
+    /// <summary>Started over within a step: its old place among the live tweens is left, empty, until the step ends.</summary>
+    internal bool LeftBehind { get; set; }
 
     public bool IsPaused { get; private set; }
 
@@ -109,6 +118,7 @@ public abstract class Tween
 
         (Duration, Link, Elapsed, Ease, UpdatesInPhysics) = (duration, link, 0f, Ease.OutQuad, false);
         (IsActive, IsPaused, _begun, _onUpdate, _onComplete) = (true, false, false, null, null);
+        _starts++;
     }
 
     internal void Advance(float delta)
@@ -140,10 +150,11 @@ public abstract class Tween
         var arrived = Elapsed >= Duration - EndTolerance;
         var t = arrived ? 1f : Elapsed / Duration;
         Apply(EaseCurve.Evaluate(Ease, t));
+        var start = _starts;
         _onUpdate?.Invoke();
 
-        // A tween paused by its own last update has still arrived and completes; a killed one does not.
-        if (!arrived || !IsActive)
+        // A tween paused by its own last update has still arrived and completes; a killed or started over one does not.
+        if (!arrived || !IsActive || start != _starts)
         {
             return;
         }

@@ -25,7 +25,7 @@ public sealed class TweenSystem
             var count = 0;
             foreach (var tween in _live)
             {
-                count += tween.IsActive ? 1 : 0;
+                count += tween.IsActive && !tween.LeftBehind ? 1 : 0;
             }
 
             foreach (var tween in _started)
@@ -42,30 +42,32 @@ public sealed class TweenSystem
     /// the caller's own, earlier made here the same way, may be handed back to be started over instead of a new one.
     /// </summary>
     public Tween Move(Transform target, Vector3 to, float duration, Tween? reuse = null) =>
-        reuse is MoveTween kept && CanRestart(kept)
+        reuse is MoveTween kept
             ? Relist(kept.Restart(Required(target), to, duration))
             : Add(new MoveTween(Required(target), to, duration));
 
-    /// <summary>Moves only the X of the transform's world position.</summary>
-    public Tween MoveX(Transform target, float to, float duration) =>
-        Add(new AxisMoveTween(Required(target), 0, to, duration));
+    /// <summary>Moves only the X of the transform's world position; a kept tween may be handed back as for <see cref="Move"/>.</summary>
+    public Tween MoveX(Transform target, float to, float duration, Tween? reuse = null) =>
+        MoveAxis(target, 0, to, duration, reuse);
 
-    /// <summary>Moves only the Y of the transform's world position.</summary>
-    public Tween MoveY(Transform target, float to, float duration) =>
-        Add(new AxisMoveTween(Required(target), 1, to, duration));
+    /// <summary>Moves only the Y of the transform's world position; a kept tween may be handed back as for <see cref="Move"/>.</summary>
+    public Tween MoveY(Transform target, float to, float duration, Tween? reuse = null) =>
+        MoveAxis(target, 1, to, duration, reuse);
 
-    /// <summary>Moves only the Z of the transform's world position.</summary>
-    public Tween MoveZ(Transform target, float to, float duration) =>
-        Add(new AxisMoveTween(Required(target), 2, to, duration));
+    /// <summary>Moves only the Z of the transform's world position; a kept tween may be handed back as for <see cref="Move"/>.</summary>
+    public Tween MoveZ(Transform target, float to, float duration, Tween? reuse = null) =>
+        MoveAxis(target, 2, to, duration, reuse);
 
     /// <summary>
     /// Jumps the transform to a point in <paramref name="jumps"/> arcs of equal length, each peaking
-    /// <paramref name="height"/> above the straight path.
+    /// <paramref name="height"/> above the straight path; a kept tween may be handed back as for <see cref="Move"/>.
     /// </summary>
-    public Tween Jump(Transform target, Vector3 to, float height, int jumps, float duration)
+    public Tween Jump(Transform target, Vector3 to, float height, int jumps, float duration, Tween? reuse = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(jumps, 1);
-        return Add(new JumpTween(Required(target), to, height, jumps, duration));
+        return reuse is JumpTween kept
+            ? Relist(kept.Restart(Required(target), to, height, jumps, duration))
+            : Add(new JumpTween(Required(target), to, height, jumps, duration));
     }
 
     /// <summary>
@@ -77,7 +79,7 @@ public sealed class TweenSystem
     public Tween Float(float from, float to, float duration, Action<float> setter, GameObject? link = null, Tween? reuse = null)
     {
         ArgumentNullException.ThrowIfNull(setter);
-        return reuse is FloatTween kept && CanRestart(kept)
+        return reuse is FloatTween kept
             ? Relist(kept.Restart(from, to, duration, setter, link))
             : Add(new FloatTween(from, to, duration, setter, link));
     }
@@ -142,20 +144,45 @@ public sealed class TweenSystem
         }
     }
 
+    private Tween MoveAxis(Transform target, int axis, float to, float duration, Tween? reuse) =>
+        reuse is AxisMoveTween kept
+            ? Relist(kept.Restart(Required(target), axis, to, duration))
+            : Add(new AxisMoveTween(Required(target), axis, to, duration));
+
     private Tween Add(Tween tween)
     {
         tween.Listed = true;
+        tween.Waiting = true;
         _started.Add(tween);
         return tween;
     }
 
     /// <summary>
-    /// A kept tween starts over in place unless tweens are stepping: one started over within a step would advance
-    /// in that same step where a new one waits for the next, so a new one is made then.
+    /// Lists a kept tween just started over where a new one would go, at the end of those waiting for the next
+    /// step, so handing a tween back changes nothing but the allocation: the order tweens advance in (which one
+    /// wins where two move the same thing) stays that of new ones, and one started over within a step does not
+    /// advance in that step. Within a step its old place among the live tweens is left empty until the step ends.
     /// </summary>
-    private bool CanRestart(Tween tween) => !_stepping || !tween.Listed;
+    private Tween Relist(Tween tween)
+    {
+        if (tween.Listed)
+        {
+            if (tween.Waiting)
+            {
+                _started.Remove(tween);
+            }
+            else if (_stepping)
+            {
+                tween.LeftBehind = true;
+            }
+            else
+            {
+                _live.Remove(tween);
+            }
+        }
 
-    private Tween Relist(Tween tween) => tween.Listed ? tween : Add(tween);
+        return Add(tween);
+    }
 
     private void Step(float delta, bool inPhysics)
     {
@@ -172,15 +199,21 @@ public sealed class TweenSystem
 
     private void Advance(float delta, bool inPhysics)
     {
+        foreach (var tween in _started)
+        {
+            tween.Waiting = false;
+        }
+
         _live.AddRange(_started);
         _started.Clear();
 
-        // Callbacks may start tweens (they wait in _started) or kill any tween (it is dropped below).
+        // Callbacks may start tweens or start kept ones over (they wait in _started) or kill any tween (it is
+        // dropped below).
         var count = _live.Count;
         for (var i = 0; i < count; i++)
         {
             var tween = _live[i];
-            if (tween.UpdatesInPhysics == inPhysics)
+            if (tween.UpdatesInPhysics == inPhysics && !tween.LeftBehind)
             {
                 tween.Advance(delta);
             }
@@ -190,7 +223,12 @@ public sealed class TweenSystem
         for (var i = 0; i < count; i++)
         {
             var tween = _live[i];
-            if (tween.IsActive)
+            if (tween.LeftBehind)
+            {
+                // Started over in this step: it is listed again among the waiting ones.
+                tween.LeftBehind = false;
+            }
+            else if (tween.IsActive)
             {
                 // Written only once an earlier tween has gone: storing each tween in place again costs a type check.
                 if (kept != i)

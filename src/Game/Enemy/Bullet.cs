@@ -236,7 +236,8 @@ public sealed class Bullet : Component
             return;
         }
 
-        foreach (var enemy in manager.Enemies.ToArray())
+        // A blow that kills writes the registry anew; this loop goes on over the list it began with.
+        foreach (var enemy in manager.Enemies)
         {
             if (TheKing.DistanceWithoutY(enemy.Position, Transform.Position) < Range
                 && enemy.GameObject.GetComponent<EnemyManager>() is { } struck)

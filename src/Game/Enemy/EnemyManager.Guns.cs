@@ -22,6 +22,9 @@ public sealed partial class EnemyManager
 
     private bool _reportedMissingShootingData;
     private readonly RepeatingCall _closeWatchSteps;
+    private readonly RepeatingCall _walkInSteps;
+    private readonly KeptRoutine<(float UntilShot, bool Warned)> _aim;
+    private readonly KeptRoutine<(float Seconds, bool Begun)> _chooseAgain;
     private float _heroCloseFor;
     private bool _closeWatchBegun;
 
@@ -46,7 +49,9 @@ public sealed partial class EnemyManager
     public void PunchWithGun()
     {
         Animator_?.SetLayerWeight(1, 1f);
-        StartRoutine(WalkInForGunBlow());
+
+        // Started only by the close watch, which ends with it, and Relax stops every routine before a new watch.
+        _walkInSteps.Start(this);
     }
 
     /// <summary>Aims at the hero for 2 to 5 s, then fires; refuses while another enemy aims or without a gun to fire.</summary>
@@ -69,7 +74,7 @@ public sealed partial class EnemyManager
         StopAllRoutines();
         Animator_?.SetFloat(AnimatorNames.EnemyFloats.Speed, 0f);
         Animator_?.Play(AnimatorNames.EnemyStates.Aim, 0);
-        StartRoutine(WaitToShoot(World.Random.RandomFloat(2f, 5f)));
+        _aim.Start(this, (World.Random.RandomFloat(2f, 5f), false));
     }
 
     /// <summary>Another registered enemy is aiming.</summary>
@@ -110,7 +115,7 @@ public sealed partial class EnemyManager
         SoundManager.Instance?.AddSound(SoundNames.Punch, Transform.Position, 1f, 1f);
         Animator_?.Play(AnimatorNames.EnemyStates.GunAttack, 0);
         WindUp(EnemyAttackClips.GunAttackWindUp);
-        StartRoutine(ChooseAgainAfter(1f));
+        _chooseAgain.Start(this, (1f, false));
     }
 
     /// <summary>Fires one shot and stands 2 to 4 s before choosing again.</summary>
@@ -119,7 +124,7 @@ public sealed partial class EnemyManager
         Animator_?.SetTrigger(AnimatorNames.EnemyTriggers.Shoot);
         IsAiming = false;
         GetComponent<ShootIngData>()?.ShootBullet();
-        StartRoutine(ChooseAgainAfter(World.Random.RandomFloat(2f, 4f)));
+        _chooseAgain.Start(this, (World.Random.RandomFloat(2f, 4f), false));
     }
 
     private bool HasShootingData()
@@ -172,96 +177,105 @@ public sealed partial class EnemyManager
         return Wait.EndOfFrame;
     }
 
-    private IEnumerator WalkInForGunBlow()
+    /// <summary>Walks in a physics step at a time until within reach, then clubs the hero unless someone is busy.</summary>
+    private object? WalkInForGunBlow()
     {
-        while (!IsDie)
+        if (IsDie)
         {
-            LookAtPlayer();
-            if (Agent != null)
-            {
-                Agent.Speed = SpeedWGun;
-            }
+            return RepeatingCall.Done;
+        }
 
-            MovToPlayer();
-            if (DistanceToHero() > DistanceToAttack)
-            {
-                Animator_?.SetFloat(AnimatorNames.EnemyFloats.Z, 1f);
-                yield return Wait.PhysicsStep;
-                continue;
-            }
+        LookAtPlayer();
+        if (Agent != null)
+        {
+            Agent.Speed = SpeedWGun;
+        }
 
+        MovToPlayer();
+        if (DistanceToHero() > DistanceToAttack)
+        {
+            Animator_?.SetFloat(AnimatorNames.EnemyFloats.Z, 1f);
+            return Wait.PhysicsStep;
+        }
+
+        if (Agent is { Enabled: true })
+        {
+            Agent.ResetPath();
+        }
+
+        Animator_?.SetFloat(AnimatorNames.EnemyFloats.Z, 0f);
+        if (!IsAttacking && !IsHitting && !HeroIsBusy())
+        {
+            PunchWGun();
+        }
+
+        return RepeatingCall.Done;
+    }
+
+    /// <summary>
+    /// The aim, a physics step at a time: the glow half a second before the shot, the club if the hero comes
+    /// close, the shot when the time is up or at once if the hero dodges while aimed at.
+    /// </summary>
+    private object? WaitToShoot(ref (float UntilShot, bool Warned) aim)
+    {
+        if (IsDie)
+        {
+            return RepeatingCall.Done;
+        }
+
+        LookAtPlayer();
+        aim.UntilShot -= Time.DeltaTime;
+        if (!aim.Warned && aim.UntilShot <= ShotWarningSeconds)
+        {
+            aim.Warned = true;
+            WindUp(aim.UntilShot);
+        }
+
+        if (DistanceToHero() <= GunCloseRange)
+        {
             if (Agent is { Enabled: true })
             {
                 Agent.ResetPath();
             }
 
-            Animator_?.SetFloat(AnimatorNames.EnemyFloats.Z, 0f);
-            if (!IsAttacking && !IsHitting && !HeroIsBusy())
+            IsAiming = false;
+            if (IsBoss)
+            {
+                Animator_?.Play(AnimatorNames.EnemyStates.Move, 0);
+                Agressiv();
+            }
+            else if (!IsHitting && !IsExecution)
             {
                 PunchWGun();
             }
 
-            yield break;
+            return RepeatingCall.Done;
         }
-    }
 
-    private IEnumerator WaitToShoot(float untilShot)
-    {
-        var warned = false;
-        while (!IsDie)
+        if (aim.UntilShot <= 0f || (PlayerManager.Instance is { IsAlive: true, IsDodging: true } && IsAiming))
         {
-            LookAtPlayer();
-            untilShot -= Time.DeltaTime;
-            if (!warned && untilShot <= ShotWarningSeconds)
-            {
-                warned = true;
-                WindUp(untilShot);
-            }
-
-            if (DistanceToHero() <= GunCloseRange)
-            {
-                if (Agent is { Enabled: true })
-                {
-                    Agent.ResetPath();
-                }
-
-                IsAiming = false;
-                if (IsBoss)
-                {
-                    Animator_?.Play(AnimatorNames.EnemyStates.Move, 0);
-                    Agressiv();
-                }
-                else if (!IsHitting && !IsExecution)
-                {
-                    PunchWGun();
-                }
-
-                yield break;
-            }
-
-            if (untilShot <= 0f || (PlayerManager.Instance is { IsAlive: true, IsDodging: true } && IsAiming))
-            {
-                // A hero who dodges while aimed at draws the shot at once; it passes through the dodge.
-                Shoot();
-                yield break;
-            }
-
-            yield return Wait.PhysicsStep;
+            // A hero who dodges while aimed at draws the shot at once; it passes through the dodge.
+            Shoot();
+            return RepeatingCall.Done;
         }
+
+        return Wait.PhysicsStep;
     }
 
     /// <summary>Counts down in physics steps, then asks for a new situation every step until one takes over.</summary>
-    private IEnumerator ChooseAgainAfter(float seconds)
+    private object? ChooseAgainAfter(ref (float Seconds, bool Begun) countdown)
     {
-        while (true)
+        if (countdown.Begun)
         {
-            yield return Wait.PhysicsStep;
-            seconds -= Time.DeltaTime;
-            if (seconds <= 0f)
+            countdown.Seconds -= Time.DeltaTime;
+            if (countdown.Seconds <= 0f)
             {
                 GeneretSituation();
             }
         }
+
+        countdown.Begun = true;
+        return Wait.PhysicsStep;
     }
 
     private IEnumerator WalkBetweenWaypoints()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using HeroBrawl.Engine;
 using HeroBrawl.Game.Content;
@@ -79,6 +78,9 @@ public sealed partial class EnemyManager
         StartSituationCooldown(World.Random.RandomFloat(4f, 8f));
     }
 
+    /// <summary>The timer of a dodge, kept: enemies dodge many times a minute.</summary>
+    private readonly KeptRoutine<(float Left, bool Begun)> _backFromDodge;
+
     /// <summary>Dodges to one side; the clip's finish event ends it, the timer at the latest after 1 s.</summary>
     public void Dodge()
     {
@@ -87,7 +89,7 @@ public sealed partial class EnemyManager
         IsDodging = true;
         Animator_?.SetFloat(AnimatorNames.EnemyFloats.DodgeIndex, World.Random.RandomInt(1, 3));
         Animator_?.Play(AnimatorNames.EnemyStates.Dodge, 0);
-        StartRoutine(BackFromDodge());
+        _backFromDodge.Start(this, (1f, false));
     }
 
     /// <summary>Sends the agent to a random waypoint of the round, when it has any.</summary>
@@ -428,25 +430,27 @@ public sealed partial class EnemyManager
         TimeLeftStrafe = World.Random.RandomFloat(2f, 4f);
     }
 
-    private IEnumerator BackFromDodge()
+    /// <summary>Ends a dodge whose finish event never came, about a second on: one step at the end of each frame.</summary>
+    private object? BackFromDodge(ref (float Left, bool Begun) dodge)
     {
-        var left = 1f;
-        while (IsDodging)
+        if (dodge.Begun)
         {
-            yield return Wait.EndOfFrame;
             if (!IsDodging)
             {
-                yield break;
+                return RepeatingCall.Done;
             }
 
-            if (left <= 0f)
+            if (dodge.Left <= 0f)
             {
                 IsDodging = false;
-                yield break;
+                return RepeatingCall.Done;
             }
 
-            left -= Time.DeltaTime;
+            dodge.Left -= Time.DeltaTime;
         }
+
+        dodge.Begun = true;
+        return IsDodging ? Wait.EndOfFrame : RepeatingCall.Done;
     }
 
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using HeroBrawl.Engine;
 using HeroBrawl.Game.Content;
@@ -23,6 +22,15 @@ public sealed partial class EnemyManager
     /// <summary>The Gangster's leap is under way: he is off the ground with his agent off.</summary>
     public bool IsLeaping { get; private set; }
 
+    /// <summary>The leaps' flights, kept: a leap a few times a minute then makes no timer, tween or callback.</summary>
+    private readonly List<LeapFlight> _leaps = [];
+
+    /// <summary>The wind-up of Varn's charge and the Woman's dash, before either can hurt; one wait for every boss.</summary>
+    private static readonly WaitSeconds SpecialWindUp = Wait.Seconds(0.6f);
+
+    private readonly KeptRoutine<bool> _charge;
+    private readonly KeptRoutine<int> _swordDash;
+
     /// <summary>The boss's special.</summary>
     public void Combo()
     {
@@ -43,10 +51,10 @@ public sealed partial class EnemyManager
                 Leap();
                 break;
             case BossType.Woman:
-                StartRoutine(FindPlayerWithSword());
+                _swordDash.Start(this, 0);
                 break;
             case BossType.rifk:
-                StartRoutine(FindPlayerCharging());
+                _charge.Start(this, false);
                 break;
         }
     }
@@ -66,38 +74,23 @@ public sealed partial class EnemyManager
 
         IsLeaping = true;
         var aloft = World.Random.RandomFloat(2f, 3f);
-        var ground = Transform.Position.Y;
-        After(0.5f, inPhysics: false, () =>
-        {
-            LeapTracksHero = true;
-            World.Tweens.MoveY(Transform, Transform.Position.Y + LeapHeight, 1f).SetLink(GameObject);
-            After(0.5f + aloft, inPhysics: true, () => Descend(ground));
-        });
+        FreeLeap().Begin(aloft, Transform.Position.Y);
     }
 
-    private void Descend(float ground)
+    /// <summary>A kept flight with none of its timers or tweens running, or a new one beside those under way.</summary>
+    private LeapFlight FreeLeap()
     {
-        var untilDown = 1f;
-        var groundPunch = false;
-        World.Tweens.MoveY(Transform, ground, 1f)
-            .SetEase(Ease.Linear)
-            .SetLink(GameObject)
-            .OnUpdate(() =>
+        foreach (var flight in _leaps)
+        {
+            if (!flight.IsUnderWay)
             {
-                untilDown -= Time.DeltaTime;
-                LeapTracksHero = untilDown > 0.1f;
-                if (LeapTracksHero && PlayerManager.Instance is { IsAlive: true } hero)
-                {
-                    Transform.Position = new Vector3(hero.Transform.Position.X, Transform.Position.Y, hero.Transform.Position.Z);
-                }
+                return flight;
+            }
+        }
 
-                if (!groundPunch && untilDown <= 0.3f)
-                {
-                    groundPunch = true;
-                    Animator_?.Play(AnimatorNames.GangstaStates.GroundPunch);
-                }
-            })
-            .OnComplete(() => Land(groundPunch));
+        var made = new LeapFlight(this);
+        _leaps.Add(made);
+        return made;
     }
 
     private void Land(bool groundPunchPlayed)
@@ -122,49 +115,59 @@ public sealed partial class EnemyManager
         }
     }
 
-    /// <summary>A timer that belongs to no routine: it runs out whatever stops this component's routines.</summary>
-    private void After(float seconds, bool inPhysics, Action then) =>
-        World.Tweens.Float(0f, 1f, seconds, static _ => { }, GameObject)
-            .SetEase(Ease.Linear)
-            .SetPhysicsUpdate(inPhysics)
-            .OnComplete(then);
-
     /// <summary>Varn's charge: after the wind-up, the first physics step that finds the hero within 2 hurts him.</summary>
-    private IEnumerator FindPlayerCharging()
+    private object? FindPlayerCharging(ref bool woundUp)
     {
-        yield return Wait.Seconds(0.6f);
-        while (IsDoCombo)
+        if (!woundUp)
         {
-            if (HeroAtOwnHeightWithin(2f, inclusive: false) is { } hero)
-            {
-                SpecialStrikes(hero);
-                yield break;
-            }
-
-            yield return Wait.PhysicsStep;
+            woundUp = true;
+            return SpecialWindUp;
         }
+
+        if (!IsDoCombo)
+        {
+            return RepeatingCall.Done;
+        }
+
+        if (HeroAtOwnHeightWithin(2f, inclusive: false) is { } hero)
+        {
+            SpecialStrikes(hero);
+            return RepeatingCall.Done;
+        }
+
+        return Wait.PhysicsStep;
     }
 
     /// <summary>The Woman's dash: she fixes on the hero after the wind-up and cuts him if she passes within 1.</summary>
-    private IEnumerator FindPlayerWithSword()
+    private object? FindPlayerWithSword(ref int steps)
     {
-        yield return Wait.Seconds(0.6f);
-        LookAtPlayer();
-        while (IsDoCombo)
+        if (steps++ == 0)
         {
-            if (HeroAtOwnHeightWithin(1f, inclusive: true) is { } hero)
-            {
-                SpecialStrikes(hero);
-                if (Agent != null)
-                {
-                    Agent.Enabled = true;
-                }
+            return SpecialWindUp;
+        }
 
-                yield break;
+        if (steps == 2)
+        {
+            LookAtPlayer();
+        }
+
+        if (!IsDoCombo)
+        {
+            return RepeatingCall.Done;
+        }
+
+        if (HeroAtOwnHeightWithin(1f, inclusive: true) is { } hero)
+        {
+            SpecialStrikes(hero);
+            if (Agent != null)
+            {
+                Agent.Enabled = true;
             }
 
-            yield return Wait.PhysicsStep;
+            return RepeatingCall.Done;
         }
+
+        return Wait.PhysicsStep;
     }
 
     /// <summary>A special's blow on the hero, twice the boss's damage; landing, it stops them both for a moment.</summary>

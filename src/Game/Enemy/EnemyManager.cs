@@ -148,6 +148,12 @@ public sealed partial class EnemyManager : Component
         _unfreezeAfterWait = new DelayedCall(Unfreeze);
         _hideAfterWait = new DelayedCall(Hide);
         _closeWatchSteps = new RepeatingCall(CheckPlayerIsClose);
+        _walkInSteps = new RepeatingCall(WalkInForGunBlow);
+        _aim = new KeptRoutine<(float UntilShot, bool Warned)>(WaitToShoot);
+        _chooseAgain = new KeptRoutine<(float Seconds, bool Begun)>(ChooseAgainAfter);
+        _backFromDodge = new KeptRoutine<(float Left, bool Begun)>(BackFromDodge);
+        _charge = new KeptRoutine<bool>(FindPlayerCharging);
+        _swordDash = new KeptRoutine<int>(FindPlayerWithSword);
         _approachSteps = new RepeatingCall(ApproachAndStrike);
         _retreatSteps = new RepeatingCall(Retreat);
         _hesitateSteps = new RepeatingCall(Hesitate);

@@ -38,6 +38,7 @@ public sealed class ShootIngData : Component
     /// <summary>The trail copies made so far; some may have expired.</summary>
     public List<GameObject> AllTrails { get; } = [];
 
+    /// <summary>The shooter's projectiles, kept for the next shots; made with the shooter, not at its first shot.</summary>
     private ProjectilePools? _projectiles;
 
     /// <summary>Trails that expired, kept for the next sword specials.</summary>
@@ -61,9 +62,9 @@ public sealed class ShootIngData : Component
 
         if (t == "Both")
         {
-            foreach (var sword in TrailsOfSword.Take(2))
+            for (var i = 0; i < Math.Min(2, TrailsOfSword.Length); i++)
             {
-                AddTrail(sword);
+                AddTrail(TrailsOfSword[i]);
             }
 
             return;

@@ -19,6 +19,10 @@ public sealed class GameManager : Component
 
     public List<Transform> Enemies { get; private set; } = [];
 
+    /// <summary>Registries a death left behind in the frame given, and those free to be filled again.</summary>
+    private readonly List<(List<Transform> Registry, int Frame)> _registriesLeft = [];
+    private readonly Stack<List<Transform>> _spareRegistries = new();
+
     public Transform[] PosesR0 { get; set; } = [];
 
     public Transform[] PosesR1 { get; set; } = [];
@@ -79,10 +83,36 @@ public sealed class GameManager : Component
         LevelCam?.SetActive(false);
     }
 
-    /// <summary>Drops the dead from the registry, keeping the order, then tests for a win.</summary>
+    /// <summary>
+    /// Drops the dead from the registry, keeping the order, then tests for a win. The registry is written anew into
+    /// another list rather than changed in place: a death can come inside a loop over the registry (a blast on
+    /// every enemy close by), and that loop goes on over the list it began with. The list left behind is filled
+    /// again at a later death, once a frame has passed and no loop can still be on it.
+    /// </summary>
     public void RemoveThisFromList()
     {
-        Enemies = Enemies.Where(e => e.GameObject.GetComponent<EnemyManager>() is { IsDie: false }).ToList();
+        var frame = Time.FrameCount;
+        for (var i = _registriesLeft.Count - 1; i >= 0; i--)
+        {
+            if (_registriesLeft[i].Frame != frame)
+            {
+                _spareRegistries.Push(_registriesLeft[i].Registry);
+                _registriesLeft.RemoveAt(i);
+            }
+        }
+
+        var living = _spareRegistries.Count > 0 ? _spareRegistries.Pop() : new List<Transform>(Enemies.Count);
+        living.Clear();
+        foreach (var enemy in Enemies)
+        {
+            if (enemy.GameObject.GetComponent<EnemyManager>() is { IsDie: false })
+            {
+                living.Add(enemy);
+            }
+        }
+
+        _registriesLeft.Add((Enemies, frame));
+        Enemies = living;
         CheckIsWin();
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using HeroBrawl.Engine;
 using HeroBrawl.Game.Content;
@@ -23,6 +22,9 @@ public sealed partial class AnimationEvent
 
     private DelayedCall? _endComboAfterPause;
     private DelayedCall<int>? _endExecutionAfterWait;
+
+    /// <summary>The close-range aura, kept: some abilities start it every time they play.</summary>
+    private readonly KeptRoutine<bool> _aura;
 
     /// <summary>"Attack0" … "Attack11", so a punch builds no text.</summary>
     private static readonly string[] AttackNames = [.. Enumerable.Range(0, 12).Select(i => "Attack" + i)];
@@ -91,7 +93,7 @@ public sealed partial class AnimationEvent
     public void StartCheckingEnemyDistance()
     {
         StopRoutine(CheckenemiesDistance);
-        CheckenemiesDistance = StartRoutine(Checking());
+        CheckenemiesDistance = _aura.Start(this, false);
     }
 
     public void EndCheckingEnemyDistance()
@@ -270,17 +272,11 @@ public sealed partial class AnimationEvent
         }
     }
 
-    /// <summary>The aura, once per frame at its end until stopped.</summary>
-    private IEnumerator Checking()
+    /// <summary>The aura, once per frame at its end from the frame after its start until stopped.</summary>
+    private object? Checking(ref bool begun)
     {
-        while (true)
+        if (begun && PlayerManager.Instance is { IsAlive: true } hero)
         {
-            yield return Wait.EndOfFrame;
-            if (PlayerManager.Instance is not { IsAlive: true } hero)
-            {
-                continue;
-            }
-
             _struck.Clear();
             _struck.AddRange(GameManager.Instance?.Enemies ?? []);
             foreach (var enemy in _struck)
@@ -294,6 +290,9 @@ public sealed partial class AnimationEvent
                 }
             }
         }
+
+        begun = true;
+        return Wait.EndOfFrame;
     }
 
     private static bool ShowsNumber(EnemyManager enemy) =>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using HeroBrawl.Engine;
 
@@ -23,23 +22,34 @@ public sealed partial class AnimationEvent
     private const float SteeringDegreesPerStep = 0.8f;
     private const float LaserLength = 8f;
 
+    // Each move keeps its tween and is started over on it, with callbacks made once and what they check kept
+    // beside them: abilities come several times a minute.
+    private readonly KeptRoutine<PlayerManager?> _steering;
     private Tween? _vertical;
     private Tween? _approach;
     private Tween? _pull;
     private Tween? _jumpMove;
+    private Action? _dashArrival;
+    private Action? _approachArrival;
+    private Action? _pullArrival;
+    private Action? _endJump;
+    private Transform? _dashTarget;
+    private Vector3 _approachGoal;
+    private Transform? _pulled;
+    private Vector3 _pullGoal;
 
     /// <summary>Up two units over 0.55 s.</summary>
     public void Jump()
     {
         _vertical?.Kill();
-        _vertical = World.Tweens.MoveY(Transform, Transform.Position.Y + JumpHeight, JumpSeconds).SetPhysicsUpdate();
+        _vertical = World.Tweens.MoveY(Transform, Transform.Position.Y + JumpHeight, JumpSeconds, reuse: _vertical).SetPhysicsUpdate();
     }
 
     /// <summary>Down to the floor over 0.7 s.</summary>
     public void Down()
     {
         _vertical?.Kill();
-        _vertical = World.Tweens.MoveY(Transform, 0f, DownSeconds);
+        _vertical = World.Tweens.MoveY(Transform, 0f, DownSeconds, reuse: _vertical);
     }
 
     /// <summary>The hero dashes onto its target and has its legs back on arrival.</summary>
@@ -52,16 +62,10 @@ public sealed partial class AnimationEvent
 
         Player.Controller?.Enabled = false;
         _approach?.Kill();
-        _approach = World.Tweens.Move(Transform, target.Position, MoveSeconds).SetEase(Ease.Linear);
-        var dash = _approach;
-        dash.OnUpdate(() =>
-        {
-            if (Vector3.Distance(Transform.Position, target.Position) < ArrivalDistance)
-            {
-                Player.Controller?.Enabled = true;
-                dash.Kill();
-            }
-        });
+        _dashTarget = target;
+        _approach = World.Tweens.Move(Transform, target.Position, MoveSeconds, reuse: _approach)
+            .SetEase(Ease.Linear)
+            .OnUpdate(_dashArrival ??= DashArrival);
     }
 
     /// <summary>The hero pulls its target onto itself.</summary>
@@ -73,7 +77,8 @@ public sealed partial class AnimationEvent
         }
 
         _pull?.Kill();
-        _pull = StopOnArrival(World.Tweens.Move(target, Transform.Position, MoveSeconds), target, Transform.Position);
+        (_pulled, _pullGoal) = (target, Transform.Position);
+        _pull = StopOnArrival(World.Tweens.Move(target, Transform.Position, MoveSeconds, reuse: _pull), _pullArrival ??= PullArrival);
     }
 
     /// <summary>The hero closes onto its target.</summary>
@@ -85,7 +90,8 @@ public sealed partial class AnimationEvent
         }
 
         _approach?.Kill();
-        _approach = StopOnArrival(World.Tweens.Move(Transform, target.Position, MoveSeconds), Transform, target.Position);
+        _approachGoal = target.Position;
+        _approach = StopOnArrival(World.Tweens.Move(Transform, target.Position, MoveSeconds, reuse: _approach), _approachArrival ??= ApproachArrival);
     }
 
     /// <summary>The hero leaps onto its target in an arc of the given height, its root motion and legs off meanwhile.</summary>
@@ -104,7 +110,7 @@ public sealed partial class AnimationEvent
 
         Player.anim?.ApplyRootMotion = false;
         Player.Controller?.Enabled = false;
-        _jumpMove = World.Tweens.Jump(Transform, target.Position, Y, 1, JumpMoveSeconds).OnComplete(OnEndJump);
+        _jumpMove = World.Tweens.Jump(Transform, target.Position, Y, 1, JumpMoveSeconds, reuse: _jumpMove).OnComplete(_endJump ??= OnEndJump);
     }
 
     /// <summary>Switches the hero's character controller; root motion itself is not touched.</summary>
@@ -119,7 +125,7 @@ public sealed partial class AnimationEvent
         }
 
         StopRoutine(Rotatecorotine);
-        Rotatecorotine = StartRoutine(RotateWithJoystick());
+        Rotatecorotine = _steering.Start(this, null);
     }
 
     public void EndRotateRotateWithJoystick()
@@ -138,17 +144,31 @@ public sealed partial class AnimationEvent
         Rotatecorotine = null;
     }
 
-    /// <summary>Ends a straight move once the moving object is within a unit of its goal, leaving every other tween alone.</summary>
-    private static Tween StopOnArrival(Tween move, Transform moving, Vector3 goal)
+    /// <summary>A straight move in physics steps whose update ends it once it has arrived, leaving every other tween alone.</summary>
+    private static Tween StopOnArrival(Tween move, Action arrival) =>
+        move.SetEase(Ease.Linear).SetPhysicsUpdate().OnUpdate(arrival);
+
+    /// <summary>The dash ends a unit short of the target, the hero's legs back on.</summary>
+    private void DashArrival()
     {
-        move.SetEase(Ease.Linear).SetPhysicsUpdate().OnUpdate(() =>
+        if (Vector3.Distance(Transform.Position, _dashTarget!.Position) < ArrivalDistance)
         {
-            if (Vector3.Distance(moving.Position, goal) < ArrivalDistance)
-            {
-                move.Kill();
-            }
-        });
-        return move;
+            Player?.Controller?.Enabled = true;
+            _approach!.Kill();
+        }
+    }
+
+    private void ApproachArrival() => EndWithinReach(_approach, Transform, _approachGoal);
+
+    private void PullArrival() => EndWithinReach(_pull, _pulled!, _pullGoal);
+
+    /// <summary>Ends a straight move once the moving object is within a unit of its goal.</summary>
+    private static void EndWithinReach(Tween? move, Transform moving, Vector3 goal)
+    {
+        if (Vector3.Distance(moving.Position, goal) < ArrivalDistance)
+        {
+            move!.Kill();
+        }
     }
 
     private void OnEndJump()
@@ -157,20 +177,21 @@ public sealed partial class AnimationEvent
         Player?.Controller?.Enabled = true;
     }
 
-    private IEnumerator RotateWithJoystick()
+    /// <summary>The steering, a physics step at a time until stopped; the armoured hero's laser lights as it begins.</summary>
+    private object? RotateWithJoystick(ref PlayerManager? hero)
     {
-        var hero = Player!;
-        if (hero.CharacterType == PlayerManager.TypeCharacter.BrannokMann)
+        if (hero == null)
         {
-            hero.LaserChest?.SetActive(true);
+            hero = Player!;
+            if (hero.CharacterType == PlayerManager.TypeCharacter.BrannokMann)
+            {
+                hero.LaserChest?.SetActive(true);
+            }
         }
 
-        while (true)
-        {
-            Steer();
-            SweepLaser(hero);
-            yield return Wait.PhysicsStep;
-        }
+        Steer();
+        SweepLaser(hero);
+        return Wait.PhysicsStep;
     }
 
     /// <summary>

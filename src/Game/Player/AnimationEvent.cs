@@ -11,6 +11,13 @@ namespace HeroBrawl.Game;
 /// </summary>
 public sealed partial class AnimationEvent : Component
 {
+    /// <summary>The kept routines of the moves and blows are made with the model, not at their first use in a fight.</summary>
+    public AnimationEvent()
+    {
+        _aura = new KeptRoutine<bool>(Checking);
+        _steering = new KeptRoutine<PlayerManager?>(RotateWithJoystick);
+    }
+
     /// <summary>True on a hero model, false on an enemy model.</summary>
     public bool IsPlayer { get; set; }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using HeroBrawl.Engine;
 using HeroBrawl.Game.Content;
@@ -15,6 +14,9 @@ public sealed partial class PlayerManager
     private const float DodgeStep = 0.01f;
 
     private static readonly Quaternion NoRotation = new(0f, 0f, 0f, 0f);
+
+    /// <summary>The dodge's slide forward, kept: a dodge comes every few seconds.</summary>
+    private readonly KeptRoutine<float> _dodgeSlide;
 
     private Routine? _hitWatchdog;
     private Routine? _dodgeWatchdog;
@@ -121,7 +123,7 @@ public sealed partial class PlayerManager
         IsDodging = true;
         anim?.CrossFade(AnimatorNames.HeroStates.Dodge, 0.2f);
         FightRecord.Instance?.Dodged();
-        StartRoutine(MovForward());
+        _dodgeSlide.Start(this, DodgeSeconds);
         StopRoutine(_dodgeWatchdog);
         (_dodgeWatchdogLeft, _dodgeWatchdogWaited) = (WatchdogSeconds, false);
         _dodgeWatchdog = (_dodgeWatchdogSteps ??= new RepeatingCall(DodgeWatchdog)).Start(this);
@@ -238,16 +240,17 @@ public sealed partial class PlayerManager
         _hitWatchdog = (_hitWatchdogSteps ??= new RepeatingCall(HitWatchdog)).Start(this);
     }
 
-    /// <summary>Carries the hero a quarter of a unit forward over the dodge's first 0.4 s.</summary>
-    private IEnumerator MovForward()
+    /// <summary>Carries the hero a little forward every frame over the dodge's first 0.4 s.</summary>
+    private object? MovForward(ref float remaining)
     {
-        var remaining = DodgeSeconds;
-        while (remaining > 0f)
+        if (remaining <= 0f)
         {
-            remaining -= Time.DeltaTime;
-            Controller?.Move(Transform.Forward * DodgeStep);
-            yield return null;
+            return RepeatingCall.Done;
         }
+
+        remaining -= Time.DeltaTime;
+        Controller?.Move(Transform.Forward * DodgeStep);
+        return null;
     }
 
     private object? HitWatchdog() => Watchdog(Flag.Hitting, ref _hitWatchdogLeft, ref _hitWatchdogWaited);

@@ -23,6 +23,12 @@ public sealed partial class PlayerManager : Component
         Gorrum = 4,
     }
 
+    /// <summary>The hero's kept routines are made with the hero, so none is made at its first use in a fight.</summary>
+    public PlayerManager()
+    {
+        _dodgeSlide = new KeptRoutine<float>(MovForward);
+    }
+
     public static PlayerManager? Instance { get; internal set; }
 
     public TypeCharacter CharacterType { get; set; }

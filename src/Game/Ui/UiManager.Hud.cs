@@ -388,10 +388,13 @@ public sealed partial class UiManager
 
         if (!_fillSetters.TryGetValue(bar, out var setFill))
         {
-            setFill = v => bar.FillAmount = v;
+            setFill = FillSetter(bar);
             _fillSetters.Add(bar, setFill);
         }
 
         return World.Tweens.Float(bar.FillAmount, fraction, seconds, setFill, bar.GameObject, reuse: running);
     }
+
+    // Made apart from TweenFill: a lambda there would make its captured bar's closure at every fill, used or not.
+    private static Action<float> FillSetter(Image bar) => v => bar.FillAmount = v;
 }

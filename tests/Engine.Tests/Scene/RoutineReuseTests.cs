@@ -154,6 +154,79 @@ public class RoutineReuseTests
         Assert.Equal(2 + 10, steps);
     }
 
+    [Fact]
+    public void A_kept_routine_started_again_behaves_as_a_new_one_with_the_new_state_and_keeps_one_body()
+    {
+        var probe = NewProbe();
+        var kept = new KeptRoutine<(string Label, int Left)>(Countdown);
+
+        for (var start = 0; start < 3; start++)
+        {
+            kept.Start(probe, ($"run {start}", 2));
+            _host.RunFrames(5);
+        }
+
+        Assert.Equal(["run 0:2", "run 0:1", "run 1:2", "run 1:1", "run 2:2", "run 2:1"], Steps());
+        Assert.Equal(1, kept.BodyCount);
+    }
+
+    [Fact]
+    public void Kept_starts_that_overlap_each_run_with_their_own_state_and_a_stopped_one_frees_its_body()
+    {
+        var probe = NewProbe();
+        var kept = new KeptRoutine<(string Label, int Left)>(Countdown);
+
+        var first = kept.Start(probe, ("a", 3));
+        kept.Start(probe, ("b", 2));
+        first.Stop();
+        kept.Start(probe, ("c", 2));
+        _host.RunFrames(5);
+
+        Assert.Equal(["a:3", "b:2", "c:2", "b:1", "c:1"], Steps());
+        Assert.Equal(2, kept.BodyCount);
+    }
+
+    [Fact]
+    public void A_kept_step_that_stops_its_routine_and_starts_it_again_keeps_working_on_its_own_state()
+    {
+        var probe = NewProbe();
+        KeptRoutine<int>? kept = null;
+        var restarted = false;
+        kept = new KeptRoutine<int>((ref int calls) =>
+        {
+            calls++;
+            if (calls == 2 && !restarted)
+            {
+                restarted = true;
+                probe.StopAllRoutines();
+                kept!.Start(probe, 100);
+            }
+
+            _journal.Add($"calls {calls}");
+            return calls < 3 || (calls > 100 && calls < 102) ? Wait.NextFrame : RepeatingCall.Done;
+        });
+
+        kept.Start(probe, 0);
+        _host.RunFrames(5);
+
+        Assert.Equal(["calls 1", "calls 101", "calls 2", "calls 102"], Steps());
+        Assert.Equal(2, kept.BodyCount);
+    }
+
+    /// <summary>The journal without the probe's own steps ("p.Awake", "p.Update"…).</summary>
+    private IEnumerable<string> Steps() => _journal.Where(e => !e.Contains('.'));
+
+    private object? Countdown(ref (string Label, int Left) run)
+    {
+        if (run.Left == 0)
+        {
+            return RepeatingCall.Done;
+        }
+
+        _journal.Add($"{run.Label}:{run.Left--}");
+        return Wait.NextFrame;
+    }
+
     private IEnumerator Parent(Probe probe)
     {
         yield return Child();

@@ -237,21 +237,73 @@ public class TweenControlTests
         Assert.Equal(0, _world.Tweens.ActiveCount);
     }
 
+    public static TheoryData<string, Func<TweenSystem, Transform, Tween?, Tween>> KeptMoves => new()
+    {
+        { "move", (tweens, t, kept) => tweens.Move(t, new Vector3(2f, 1f, -3f), 0.5f, reuse: kept) },
+        { "move x", (tweens, t, kept) => tweens.MoveX(t, 2f, 0.5f, reuse: kept) },
+        { "move y", (tweens, t, kept) => tweens.MoveY(t, -1.5f, 0.5f, reuse: kept) },
+        { "move z", (tweens, t, kept) => tweens.MoveZ(t, 4f, 0.5f, reuse: kept) },
+        { "jump", (tweens, t, kept) => tweens.Jump(t, new Vector3(3f, 0f, 1f), 1.5f, 2, 0.5f, reuse: kept) },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeptMoves))]
+    public void A_kept_move_handed_back_takes_the_path_a_new_one_takes_from_where_the_object_stands(
+        string kind, Func<TweenSystem, Transform, Tween?, Tween> start)
+    {
+        var other = _world.CreateObject("Other").Transform;
+        var kept = start(_world.Tweens, other, null).SetEase(Ease.Linear).SetPhysicsUpdate().OnComplete(() => other.Position = Vector3.Zero);
+        Frames(20);
+        _mover.Position = other.Position = new Vector3(1f, 2f, 3f);
+
+        var again = start(_world.Tweens, other, kept);
+        var fresh = start(_world.Tweens, _mover, null);
+        for (var frame = 0; frame < 12; frame++)
+        {
+            Frames(1);
+            Assert.True(_mover.Position == other.Position, $"{kind}, frame {frame}: {other.Position} against {_mover.Position}");
+        }
+
+        // Ended where a new one ends: the kept one's ease, physics steps and completion were cleared.
+        Assert.Same(kept, again);
+        Assert.NotSame(fresh, again);
+        Assert.False(again.IsActive);
+        Assert.NotEqual(Vector3.Zero, other.Position);
+        Assert.Equal(0, _world.Tweens.ActiveCount);
+    }
+
     [Fact]
-    public void A_tween_handed_back_from_inside_a_step_is_not_started_over_but_replaced()
+    public void A_kept_tween_handed_back_advances_after_the_tweens_started_before_it_as_a_new_one_would()
+    {
+        var first = _world.Tweens.MoveX(_mover, 10f, 1f).SetEase(Ease.Linear);
+        _world.Tweens.MoveX(_mover, -10f, 1f).SetEase(Ease.Linear);
+        Frames(2);
+        Assert.True(_mover.Position.X < 0f);
+
+        // The later tween's value is the one left each frame: handed back, the first one is now the later.
+        first.Kill();
+        _world.Tweens.MoveX(_mover, 10f, 1f, reuse: first).SetEase(Ease.Linear);
+        Frames(2);
+
+        Assert.True(_mover.Position.X > 0f);
+    }
+
+    [Fact]
+    public void A_tween_handed_back_from_inside_a_step_starts_over_at_the_next_step()
     {
         Tween? kept = null;
-        Tween? replacement = null;
+        Tween? again = null;
         var moves = 0;
         kept = _world.Tweens.Float(0f, 1f, 0.05f, _ => { }).OnComplete(() =>
-            replacement = _world.Tweens.Float(0f, 1f, 1f, _ => moves++, reuse: kept));
+            again = _world.Tweens.Float(0f, 1f, 1f, _ => moves++, reuse: kept));
 
         Frames(1);
-        Assert.NotNull(replacement);
-        Assert.NotSame(kept, replacement);
+        Assert.Same(kept, again);
+        Assert.True(again!.IsActive);
         Assert.Equal(0, moves);
         Frames(1);
         Assert.Equal(1, moves);
+        Assert.Equal(1, _world.Tweens.ActiveCount);
     }
 
     private void Frames(int count)

@@ -38,7 +38,6 @@ public sealed class ShootIngData : Component
     /// <summary>The trail copies made so far; some may have expired.</summary>
     public List<GameObject> AllTrails { get; } = [];
 
-    /// <summary>The shooter's projectiles, kept for the next shots; made with the shooter, not at its first shot.</summary>
     private ProjectilePools? _projectiles;
 
     /// <summary>Trails that expired, kept for the next sword specials.</summary>

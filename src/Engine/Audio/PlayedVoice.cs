@@ -9,6 +9,11 @@ public sealed class PlayedVoice
     internal PlayedVoice(int id, AudioClip clip, float volume, float pitch, bool loop, double now) =>
         Restart(id, clip, volume, pitch, loop, now);
 
+    /// <summary>An entry of the silent backend's record not yet given to a voice.</summary>
+    internal PlayedVoice()
+    {
+    }
+
     public int Id { get; private set; }
 
     public AudioClip Clip { get; private set; } = null!;

@@ -94,7 +94,7 @@ internal sealed class TriggerContacts
 
         if (_begun.Count > 1)
         {
-            _begun.Sort(ListOrder.Instance);
+            _begun.Sort(ListOrder.Compare);
         }
     }
 
@@ -199,10 +199,9 @@ internal sealed class TriggerContacts
     private readonly record struct Contact(Collider Trigger, int TriggerId, Collider Other, int OtherId, int Low, int High);
 
     /// <summary>Contacts in the order of the colliders list: by the first of the pair, then by the second.</summary>
-    private sealed class ListOrder : IComparer<Contact>
+    private static class ListOrder
     {
-        public static readonly ListOrder Instance = new();
-
-        public int Compare(Contact x, Contact y) => x.Low != y.Low ? x.Low.CompareTo(y.Low) : x.High.CompareTo(y.High);
+        // Sorting by a comparer object makes a delegate of it at every sort; this one is made once.
+        public static readonly Comparison<Contact> Compare = static (x, y) => x.Low != y.Low ? x.Low.CompareTo(y.Low) : x.High.CompareTo(y.High);
     }
 }

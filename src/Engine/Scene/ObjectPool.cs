@@ -19,6 +19,23 @@ public sealed class ObjectPool(World world, Prefab template)
     /// <summary>Copies put away and ready to be taken.</summary>
     public int IdleCount => _idle.Count;
 
+    /// <summary>Copies made, less those found destroyed when the pool came to hand them out.</summary>
+    public int CopyCount { get; private set; }
+
+    /// <summary>
+    /// Makes copies, put away at once, until the pool holds the count: made as a scene is built, they spare the
+    /// fight the making. A copy made here has its creation and enable steps run and no start step, so it starts,
+    /// and joins the world's steps, only when it is first taken, as a copy made then would.
+    /// </summary>
+    public void Prepare(int count)
+    {
+        _idle.EnsureCapacity(count);
+        while (CopyCount < count)
+        {
+            Return(Make(Vector3.Zero, Quaternion.Identity));
+        }
+    }
+
     /// <summary>A copy at the pose: one put away if there is one, else a new copy of the template.</summary>
     public GameObject Take(Vector3 position, Quaternion rotation)
     {
@@ -31,11 +48,11 @@ public sealed class ObjectPool(World world, Prefab template)
                 world.Revive(copy, position, rotation);
                 return copy;
             }
+
+            CopyCount--;
         }
 
-        var fresh = world.Instantiate(Template, position, rotation);
-        fresh.PoolState = PoolState.Out;
-        return fresh;
+        return Make(position, rotation);
     }
 
     /// <summary>Puts a copy taken from this pool away at once; a copy already put away or destroyed is left as it is.</summary>
@@ -64,6 +81,14 @@ public sealed class ObjectPool(World world, Prefab template)
         }
 
         world.ReturnLater(this, copy, delay);
+    }
+
+    private GameObject Make(Vector3 position, Quaternion rotation)
+    {
+        var fresh = world.Instantiate(Template, position, rotation);
+        fresh.PoolState = PoolState.Out;
+        CopyCount++;
+        return fresh;
     }
 }
 

@@ -53,6 +53,7 @@ public sealed class Bullet : Component
     // The flight's two legs and their ends are kept, so a kept shot flies again without building anything.
     private Tween? _toTarget;
     private Tween? _onward;
+    private Tween? _rockFlight;
     private float _onwardDistance;
     private Action? _reachedTarget;
     private Action? _rockLanded;
@@ -161,7 +162,7 @@ public sealed class Bullet : Component
     {
         if (Type == TypeOfBullet.Rhino)
         {
-            World.Tweens.Jump(Transform, Parent!.Position, 4.5f, 1, 1.5f)
+            _rockFlight = World.Tweens.Jump(Transform, Parent!.Position, 4.5f, 1, 1.5f, reuse: _rockFlight)
                 .SetEase(Ease.Linear)
                 .SetLink(GameObject)
                 .OnComplete(_rockLanded);

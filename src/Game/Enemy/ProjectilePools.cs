@@ -11,15 +11,19 @@ public sealed class ProjectilePools(World world)
 {
     private readonly Dictionary<Prefab, ObjectPool> _pools = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Makes copies of the projectile ahead of the shots, put away until fired.</summary>
+    public void Prepare(Prefab? template, int count)
+    {
+        if (template != null)
+        {
+            PoolOf(template).Prepare(count);
+        }
+    }
+
     /// <summary>A copy of the projectile at the pose, fired by the shooter.</summary>
     public GameObject Fire(Prefab template, Vector3 position, Quaternion rotation, Transform shooter)
     {
-        if (!_pools.TryGetValue(template, out var pool))
-        {
-            pool = new ObjectPool(world, template);
-            _pools.Add(template, pool);
-        }
-
+        var pool = PoolOf(template);
         var copy = pool.Take(position, rotation);
         if (copy.GetComponent<Bullet>() is { } bullet)
         {
@@ -28,5 +32,16 @@ public sealed class ProjectilePools(World world)
         }
 
         return copy;
+    }
+
+    private ObjectPool PoolOf(Prefab template)
+    {
+        if (!_pools.TryGetValue(template, out var pool))
+        {
+            pool = new ObjectPool(world, template);
+            _pools.Add(template, pool);
+        }
+
+        return pool;
     }
 }

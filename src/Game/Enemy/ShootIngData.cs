@@ -93,6 +93,14 @@ public sealed class ShootIngData : Component
         AllTrails.Clear();
     }
 
+    /// <summary>The shooter's projectiles are made as it comes into the arena, one of each kind, not at its first shot.</summary>
+    protected override void Start()
+    {
+        _projectiles ??= new ProjectilePools(World);
+        _projectiles.Prepare(Bullet_ref, 1);
+        _projectiles.Prepare(RhinoBullet_Ref, 1);
+    }
+
     protected override void Update()
     {
         if (Enemy != null && Line_ != null)

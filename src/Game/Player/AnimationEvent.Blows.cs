@@ -20,8 +20,8 @@ public sealed partial class AnimationEvent
     /// <summary>The delay of an execution's end, set to each event's delay as it is yielded.</summary>
     private readonly WaitSeconds _executionEnd = Wait.Seconds(0f);
 
-    private DelayedCall? _endComboAfterPause;
-    private DelayedCall<int>? _endExecutionAfterWait;
+    private readonly DelayedCall _endComboAfterPause;
+    private readonly DelayedCall<int> _endExecutionAfterWait;
 
     /// <summary>The close-range aura, kept: some abilities start it every time they play.</summary>
     private readonly KeptRoutine<bool> _aura;
@@ -73,7 +73,7 @@ public sealed partial class AnimationEvent
         }
 
         enemy.StartExecution();
-        enemy.Hit(combo.comboList + Bonus, true, 0);
+        enemy.Hit(JoinedTexts.Of(combo.comboList, Bonus), true, 0);
         if (enemy.IsExecution && Player is { } hero)
         {
             HitStop.Heavy(hero, enemy);
@@ -160,7 +160,7 @@ public sealed partial class AnimationEvent
         switch (Enemy.Type_Boss)
         {
             case EnemyManager.BossType.Rhino or EnemyManager.BossType.rifk:
-                (_endComboAfterPause ??= new DelayedCall(EndCombo)).Start(this, ComboPause);
+                _endComboAfterPause.Start(this, ComboPause);
                 break;
             case EnemyManager.BossType.Gangster:
                 Enemy.IsDoCombo = false;
@@ -178,7 +178,7 @@ public sealed partial class AnimationEvent
     public void FinishExecution(float Time_)
     {
         _executionEnd.Duration = Time_;
-        (_endExecutionAfterWait ??= new DelayedCall<int>(EndExecution)).Start(this, _executionEnd, Enemy?.ExecutionReactions ?? 0);
+        _endExecutionAfterWait.Start(this, _executionEnd, Enemy?.ExecutionReactions ?? 0);
     }
 
     public void CustomShoot_() => GetComponent<ShootIngData>()?.CustomShoot();

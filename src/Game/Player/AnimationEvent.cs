@@ -16,6 +16,8 @@ public sealed partial class AnimationEvent : Component
     {
         _aura = new KeptRoutine<bool>(Checking);
         _steering = new KeptRoutine<PlayerManager?>(RotateWithJoystick);
+        _endComboAfterPause = new DelayedCall(EndCombo);
+        _endExecutionAfterWait = new DelayedCall<int>(EndExecution);
     }
 
     /// <summary>True on a hero model, false on an enemy model.</summary>
@@ -190,6 +192,14 @@ public sealed partial class AnimationEvent : Component
     {
         Player = IsPlayer ? GetComponent<PlayerManager>() : null;
         Enemy = IsPlayer ? null : GetComponent<EnemyManager>();
+        if (Player != null)
+        {
+            // The hero's shots are made with the hero, one for each hand and one stone, not at the first shot.
+            _projectiles ??= new ProjectilePools(World);
+            _projectiles.Prepare(Player.BulletBrannokman, 2);
+            _projectiles.Prepare(Player.BulletZeltor, 2);
+            _projectiles.Prepare(Player.BigStone, 1);
+        }
     }
 
     private static bool IsCarriedCombo() => PlayerManager.Instance is { IsAlive: true, Combo_.comboList: "tR" };

@@ -12,17 +12,14 @@ public sealed class ComboPerfectManager : Component
 {
     private const float HoldSeconds = 0.2f;
 
-    /// <summary>Longer sequences are never combos; they are built afresh rather than remembered.</summary>
-    private const int MaxRememberedLength = 8;
-
-    /// <summary>The key sequences met so far, by sequence and appended letter, so a press builds no new text.</summary>
-    private readonly Dictionary<(string, char), string> _appended = [];
-
     // The key being classified and its hold time left, for the classifying steps (one key at a time).
-    private RepeatingCall? _classifySteps;
+    private readonly RepeatingCall _classifySteps;
     private string _classifying = "";
     private float _holdLeft;
     private bool _holdWaited;
+
+    /// <summary>The classifying steps are made with the hero, not at its first press of a fight.</summary>
+    public ComboPerfectManager() => _classifySteps = new RepeatingCall(InputCalculate);
 
     public float timeLastCombo { get; set; }
 
@@ -53,7 +50,7 @@ public sealed class ComboPerfectManager : Component
         timeLastCombo = Time.Time;
         StopRoutine(inputRoutine);
         (_classifying, _holdLeft, _holdWaited) = (buttonName, HoldSeconds, false);
-        inputRoutine = (_classifySteps ??= new RepeatingCall(InputCalculate)).Start(this);
+        inputRoutine = _classifySteps.Start(this);
     }
 
     /// <summary>Empties the sequence.</summary>
@@ -132,20 +129,7 @@ public sealed class ComboPerfectManager : Component
         ? GetButton(buttonName)
         : World.Input.GetKey(GetKeyCode(buttonName));
 
-    private void Append(char letter)
-    {
-        var before = comboList;
-        if (!_appended.TryGetValue((before, letter), out var after))
-        {
-            after = before + letter;
-            if (before.Length < MaxRememberedLength)
-            {
-                _appended[(before, letter)] = after;
-            }
-        }
-
-        comboList = after;
-    }
+    private void Append(char letter) => comboList = JoinedTexts.Of(comboList, LastLetterText(letter));
 
     private static bool GetButton(string buttonName)
     {

@@ -31,29 +31,29 @@ public sealed partial class PlayerManager
     /// <summary>The wait before the hit streak is forgotten, set to <see cref="DelayCountHitttt"/> as it is yielded.</summary>
     private readonly WaitSeconds _hitCountWait = Wait.Seconds(0f);
     private static readonly string[] PunchStates = ["Attack1", "Attack2", "Attack3", "Attack4", "Attack5", "Attack6", "Attack7", "Attack8", "Attack9", "Attack10", "Attack11"];
-    private static readonly string[] StreakTexts = [.. Enumerable.Range(0, 100).Select(n => $"{n}Hits")];
+    private static readonly string[] StreakTexts = [.. Enumerable.Range(0, 1000).Select(n => $"{n}Hits")];
 
     private readonly List<Transform> _hittable = [];
     private readonly List<float> _hittableDistance = [];
     private Tween? _approach;
     private Routine? _attackWatchdog;
-    private DelayedCall? _forgetTargetAfterWait;
-    private DelayedCall? _attackOnceClassified;
-    private DelayedCall? _retryOnceClassified;
-    private RepeatingCall? _attackWatchdogSteps;
+    private readonly DelayedCall _forgetTargetAfterWait;
+    private readonly DelayedCall _attackOnceClassified;
+    private readonly DelayedCall _retryOnceClassified;
+    private readonly RepeatingCall _attackWatchdogSteps;
 
     // The approach under way (walked or dashed; one at a time): its steps and what they keep between frames.
-    private RepeatingCall? _walkSteps;
-    private RepeatingCall? _dashSteps;
+    private readonly RepeatingCall _walkSteps;
+    private readonly RepeatingCall _dashSteps;
     private float _approachShortSince;
     private string _approachSequence = "";
     private bool _approachOnExecution;
     private bool _approachArrived;
     private float _attackWatchdogLeft;
     private bool _attackWatchdogWaited;
-    private DelayedCall? _forgetStreakAfterWait;
+    private readonly DelayedCall _forgetStreakAfterWait;
     private Routine? _approachRoutine;
-    private WaitUntil? _keyClassified;
+    private readonly WaitUntil _keyClassified;
     private float _targetIdleSince = -1f;
 
     /// <summary>The number of punch animations plus one: the punch index wraps before it reaches this.</summary>
@@ -80,7 +80,7 @@ public sealed partial class PlayerManager
         }
         else
         {
-            RestTargetCou = (_forgetTargetAfterWait ??= new DelayedCall(ForgetTarget)).Start(this, RestTargetWait);
+            RestTargetCou = _forgetTargetAfterWait.Start(this, RestTargetWait);
         }
 
         Combo_?.CalculateCombos(K);
@@ -128,7 +128,7 @@ public sealed partial class PlayerManager
         FightRecord.Instance?.HitLanded(hitCount);
         StopRoutine(restCountHit);
         _hitCountWait.Duration = DelayCountHitttt;
-        restCountHit = (_forgetStreakAfterWait ??= new DelayedCall(ForgetStreak)).Start(this, _hitCountWait);
+        restCountHit = _forgetStreakAfterWait.Start(this, _hitCountWait);
         UiManager.instance?.ShowText(hitCount < StreakTexts.Length ? StreakTexts[hitCount] : $"{hitCount}Hits");
     }
 
@@ -143,10 +143,7 @@ public sealed partial class PlayerManager
             return;
         }
 
-        _keyClassified ??= Wait.Until(() => Combo_ is not { InProgress: true });
-        var attack = isRetry
-            ? _retryOnceClassified ??= new DelayedCall(() => AttackOnceClassified(isRetry: true))
-            : _attackOnceClassified ??= new DelayedCall(() => AttackOnceClassified(isRetry: false));
+        var attack = isRetry ? _retryOnceClassified : _attackOnceClassified;
         attack.Start(this, _keyClassified);
     }
 
@@ -291,13 +288,13 @@ public sealed partial class PlayerManager
         StartApproachTween();
         if (isOnExecution || distance < DashDistance)
         {
-            _approachRoutine = (_walkSteps ??= new RepeatingCall(WalkTowardTarget)).Start(this);
+            _approachRoutine = _walkSteps.Start(this);
         }
         else
         {
             anim?.ResetTrigger(AnimatorNames.HeroTriggers.BackToIdle);
             anim?.CrossFade(AnimatorNames.HeroStates.StartDash, 0.2f);
-            _approachRoutine = (_dashSteps ??= new RepeatingCall(DashTowardTarget)).Start(this);
+            _approachRoutine = _dashSteps.Start(this);
         }
     }
 
@@ -348,7 +345,7 @@ public sealed partial class PlayerManager
         if (toTarget.Length() < ArrivalDistance)
         {
             _approachArrived = true;
-            return _keyClassified ??= Wait.Until(() => Combo_ is not { InProgress: true });
+            return _keyClassified;
         }
 
         if (!TryCloseInAgain(ref _approachShortSince))
@@ -500,7 +497,7 @@ public sealed partial class PlayerManager
     {
         StopRoutine(_attackWatchdog);
         (_attackWatchdogLeft, _attackWatchdogWaited) = (WatchdogSeconds, false);
-        _attackWatchdog = (_attackWatchdogSteps ??= new RepeatingCall(BackFromAttacking)).Start(this);
+        _attackWatchdog = _attackWatchdogSteps.Start(this);
     }
 
     /// <summary>

@@ -20,8 +20,8 @@ public sealed partial class PlayerManager
 
     private Routine? _hitWatchdog;
     private Routine? _dodgeWatchdog;
-    private RepeatingCall? _hitWatchdogSteps;
-    private RepeatingCall? _dodgeWatchdogSteps;
+    private readonly RepeatingCall _hitWatchdogSteps;
+    private readonly RepeatingCall _dodgeWatchdogSteps;
     private float _hitWatchdogLeft;
     private float _dodgeWatchdogLeft;
     private bool _hitWatchdogWaited;
@@ -126,7 +126,7 @@ public sealed partial class PlayerManager
         _dodgeSlide.Start(this, DodgeSeconds);
         StopRoutine(_dodgeWatchdog);
         (_dodgeWatchdogLeft, _dodgeWatchdogWaited) = (WatchdogSeconds, false);
-        _dodgeWatchdog = (_dodgeWatchdogSteps ??= new RepeatingCall(DodgeWatchdog)).Start(this);
+        _dodgeWatchdog = _dodgeWatchdogSteps.Start(this);
     }
 
     /// <summary>The punch damage scaled by the current ability's multiplier.</summary>
@@ -237,7 +237,7 @@ public sealed partial class PlayerManager
     {
         StopRoutine(_hitWatchdog);
         (_hitWatchdogLeft, _hitWatchdogWaited) = (WatchdogSeconds, false);
-        _hitWatchdog = (_hitWatchdogSteps ??= new RepeatingCall(HitWatchdog)).Start(this);
+        _hitWatchdog = _hitWatchdogSteps.Start(this);
     }
 
     /// <summary>Carries the hero a little forward every frame over the dodge's first 0.4 s.</summary>

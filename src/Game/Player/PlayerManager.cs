@@ -27,6 +27,16 @@ public sealed partial class PlayerManager : Component
     public PlayerManager()
     {
         _dodgeSlide = new KeptRoutine<float>(MovForward);
+        _hitWatchdogSteps = new RepeatingCall(HitWatchdog);
+        _dodgeWatchdogSteps = new RepeatingCall(DodgeWatchdog);
+        _attackWatchdogSteps = new RepeatingCall(BackFromAttacking);
+        _walkSteps = new RepeatingCall(WalkTowardTarget);
+        _dashSteps = new RepeatingCall(DashTowardTarget);
+        _forgetTargetAfterWait = new DelayedCall(ForgetTarget);
+        _forgetStreakAfterWait = new DelayedCall(ForgetStreak);
+        _keyClassified = Wait.Until(() => Combo_ is not { InProgress: true });
+        _attackOnceClassified = new DelayedCall(() => AttackOnceClassified(isRetry: false));
+        _retryOnceClassified = new DelayedCall(() => AttackOnceClassified(isRetry: true));
     }
 
     public static PlayerManager? Instance { get; internal set; }

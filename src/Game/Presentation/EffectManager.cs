@@ -22,6 +22,11 @@ public sealed class EffectManager : Component
     private readonly (RiseAndFade? Number, int Showing, Vector3 Spot, int Lane)[] _recentNumbers = new (RiseAndFade?, int, Vector3, int)[24];
     private int _nextRecent;
 
+    // Copies of each effect and of the number made with the scene: as many as a fight of the hero and a boss or a
+    // wave has up at once; a crowd's storm of blows makes more.
+    private const int PreparedEffects = 6;
+    private const int PreparedNumbers = 8;
+
     private readonly HashSet<string> _unknownNames = [];
     private readonly Dictionary<Prefab, ObjectPool> _pools = new(ReferenceEqualityComparer.Instance);
 
@@ -34,6 +39,22 @@ public sealed class EffectManager : Component
     public Prefab? DamageEffect { get; set; }
 
     protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        foreach (var template in Effects)
+        {
+            if (template != null)
+            {
+                PoolOf(template).Prepare(PreparedEffects);
+            }
+        }
+
+        if (DamageEffect != null)
+        {
+            PoolOf(DamageEffect).Prepare(PreparedNumbers);
+        }
+    }
 
     /// <summary>Copies the named effect at a position and turn, removed after the given seconds of game time.</summary>
     public void StartEffect(string NameEffect, Vector3 pos, Quaternion Rot, float Duration)

@@ -9,10 +9,9 @@ namespace HeroBrawl.Game;
 public static class NumberTexts
 {
     private const int Cached = 1_000;
-    private static readonly string?[] Texts = new string?[Cached];
+    // All made at once, so no blow of a fight makes its number's text.
+    private static readonly string[] Texts = [.. Enumerable.Range(0, Cached).Select(n => n.ToString(CultureInfo.InvariantCulture))];
 
     public static string Of(int number) =>
-        number is >= 0 and < Cached
-            ? Texts[number] ??= number.ToString(CultureInfo.InvariantCulture)
-            : number.ToString(CultureInfo.InvariantCulture);
+        number is >= 0 and < Cached ? Texts[number] : number.ToString(CultureInfo.InvariantCulture);
 }

@@ -19,6 +19,9 @@ public sealed class SoundManager : Component
         return temp;
     });
 
+    /// <summary>"TempAudio" objects made with the scene: as many as a fight has sounding at once.</summary>
+    private const int PreparedVoices = 12;
+
     private ObjectPool? _tempAudio;
 
     public static SoundManager? Instance { get; internal set; }
@@ -37,6 +40,8 @@ public sealed class SoundManager : Component
         {
             World.Instantiate(Music);
         }
+
+        TempAudioPool().Prepare(PreparedVoices);
     }
 
     /// <summary>Plays the named sound once at a position, unless sound is off or no sound has that name.</summary>
@@ -53,13 +58,15 @@ public sealed class SoundManager : Component
             return;
         }
 
-        _tempAudio ??= new ObjectPool(World, TempAudio);
-        var temp = _tempAudio.Take(pos, Quaternion.Identity);
+        var pool = TempAudioPool();
+        var temp = pool.Take(pos, Quaternion.Identity);
         var source = temp.GetComponent<AudioSource>()!;
         source.Clip = clip;
         source.Volume = Volume;
         source.Play();
         source.Pitch = Pitch;
-        _tempAudio.Return(temp, clip.Length);
+        pool.Return(temp, clip.Length);
     }
+
+    private ObjectPool TempAudioPool() => _tempAudio ??= new ObjectPool(World, TempAudio);
 }

@@ -386,15 +386,32 @@ public sealed partial class UiManager
             return null;
         }
 
+        return World.Tweens.Float(bar.FillAmount, fraction, seconds, FillSetter(bar), bar.GameObject, reuse: running);
+    }
+
+    /// <summary>The health bars' setters, made as the interface starts rather than at the first blow of a fight.</summary>
+    private void MakeFillSetters()
+    {
+        foreach (var bar in new[] { PlayerHealthImg, PlayerHealthImgDelay, BossHealthImgDelay })
+        {
+            if (bar != null)
+            {
+                FillSetter(bar);
+            }
+        }
+    }
+
+    private Action<float> FillSetter(Image bar)
+    {
         if (!_fillSetters.TryGetValue(bar, out var setFill))
         {
-            setFill = FillSetter(bar);
+            setFill = SetterOf(bar);
             _fillSetters.Add(bar, setFill);
         }
 
-        return World.Tweens.Float(bar.FillAmount, fraction, seconds, setFill, bar.GameObject, reuse: running);
+        return setFill;
     }
 
-    // Made apart from TweenFill: a lambda there would make its captured bar's closure at every fill, used or not.
-    private static Action<float> FillSetter(Image bar) => v => bar.FillAmount = v;
+    // Made apart from the lookup: a lambda there would make its captured bar's closure at every fill, used or not.
+    private static Action<float> SetterOf(Image bar) => v => bar.FillAmount = v;
 }

@@ -13,6 +13,10 @@ public sealed partial class UiManager
 {
     private const float FightStartDelay = 1.4f;
 
+    /// <summary>The wait before the end screen, set to each wait as it starts.</summary>
+    private readonly WaitSeconds _endScreenWait = Wait.Seconds(0f);
+    private readonly DelayedCall<(GameObject? Screen, string Sound)> _endScreenAfterWait;
+
     private SceneOutcome _outcome;
     private bool _leaving;
 
@@ -143,7 +147,7 @@ public sealed partial class UiManager
         }
 
         _outcome = SceneOutcome.Won;
-        StartRoutine(ShowEndScreen(T, WinUi, SoundNames.Win));
+        ShowEndScreenAfter(T, WinUi, SoundNames.Win);
     }
 
     /// <summary>The lose screen T seconds later, unless this scene's outcome is already decided.</summary>
@@ -155,7 +159,7 @@ public sealed partial class UiManager
         }
 
         _outcome = SceneOutcome.Lost;
-        StartRoutine(ShowEndScreen(T, LoseUi, SoundNames.Lose));
+        ShowEndScreenAfter(T, LoseUi, SoundNames.Lose);
     }
 
     /// <summary>On to the next round (or level), once per scene.</summary>
@@ -293,11 +297,16 @@ public sealed partial class UiManager
         ShowControls(_outcome == SceneOutcome.Undecided);
     }
 
-    private IEnumerator ShowEndScreen(float seconds, GameObject? screen, string sound)
+    private void ShowEndScreenAfter(float seconds, GameObject? screen, string sound)
     {
-        yield return Wait.Seconds(seconds);
+        _endScreenWait.Duration = seconds;
+        _endScreenAfterWait.Start(this, _endScreenWait, (screen, sound));
+    }
+
+    private void ShowEndScreen((GameObject? Screen, string Sound) end)
+    {
         ShowControls(false);
-        screen?.SetActive(true);
-        SoundManager.Instance?.AddSound(sound, World.Cameras.MainPosition, 0.1f, 1f);
+        end.Screen?.SetActive(true);
+        SoundManager.Instance?.AddSound(end.Sound, World.Cameras.MainPosition, 0.1f, 1f);
     }
 }

@@ -11,6 +11,12 @@ public sealed partial class UiManager : Component
 {
     public static UiManager? instance { get; internal set; }
 
+    /// <summary>What the interface starts in a fight is made with it, so a fight's end makes nothing.</summary>
+    public UiManager()
+    {
+        _endScreenAfterWait = new DelayedCall<(GameObject? Screen, string Sound)>(ShowEndScreen);
+    }
+
     protected override void Awake() => instance = this;
 
     protected override void Start()
@@ -42,6 +48,7 @@ public sealed partial class UiManager : Component
         LoadSkinsLenght();
         ShowKeyLabels();
         OpenControlsGuideOnFirstLaunch();
+        MakeFillSetters();
     }
 
     protected override void Update()

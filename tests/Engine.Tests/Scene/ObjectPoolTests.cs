@@ -147,6 +147,34 @@ public class ObjectPoolTests
     }
 
     /// <summary>Counts its steps and ticks a routine every frame; what it counts since its start it sets again there.</summary>
+    [Fact]
+    public void Copies_prepared_ahead_are_handed_out_first_and_start_only_when_taken_as_new_ones_would()
+    {
+        var pool = new ObjectPool(World, SparkTemplate());
+        pool.Prepare(3);
+        _host.RunFrames(2);
+        var objects = World.Objects.Count;
+
+        var taken = Enumerable.Range(0, 3).Select(_ => pool.Take(First, Quaternion.Identity)).ToList();
+        _host.RunFrames(2);
+
+        Assert.Equal(objects, World.Objects.Count);
+        Assert.Equal(3, pool.CopyCount);
+        Assert.Equal(3, taken.Distinct().Count());
+        foreach (var copy in taken)
+        {
+            var spark = copy.GetComponent<Spark>()!;
+            Assert.True(copy.ActiveInHierarchy);
+            Assert.Equal(First, copy.Transform.Position);
+            Assert.Equal((2, 2, 1), (spark.Awakes, spark.Enables, spark.Starts));
+            Assert.Equal(1, spark.TicksSinceStart);
+            Assert.Equal(0, spark.UpdatesBeforeStart);
+        }
+
+        pool.Prepare(2);
+        Assert.Equal(3, pool.CopyCount);
+    }
+
     private sealed class Spark : Component
     {
         public int Awakes { get; private set; }

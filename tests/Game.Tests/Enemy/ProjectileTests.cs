@@ -171,7 +171,8 @@ public class ProjectileTests
 
     private static int ExplosionsShowing(World world) => world.Objects.Count(o => !o.IsDestroyed && o.ActiveInHierarchy && o.Name == EffectNames.ExplosionA);
 
-    private static int Explosions(World world) => world.Objects.Count(o => !o.IsDestroyed && o.Name == EffectNames.ExplosionA);
+    // An explosion made, shown or not; the copies the effects keep put away for later blows are none.
+    private static int Explosions(World world) => world.Objects.Count(o => !o.IsDestroyed && o.ActiveSelf && o.Name == EffectNames.ExplosionA);
 
     [Fact]
     public void Projectiles_sit_on_a_layer_the_enemies_mask_leaves_out()

@@ -58,7 +58,8 @@ public class EffectManagerTests
             EffectManager.Instance!.StartEffect("Hit", Spot, Quaternion.Identity, 1f);
         }
 
-        var names = run.World.Objects.Where(o => o.Transform.Parent == null).Select(o => o.Name).ToHashSet();
+        // What shows: the copies the manager keeps put away for later blows are no effect of these.
+        var names = run.World.Objects.Where(o => o.Transform.Parent == null && o.ActiveSelf).Select(o => o.Name).ToHashSet();
         Assert.Subset(names, new HashSet<string> { "Hit0", "Hit1", "Hit2", "Hit3" });
         Assert.DoesNotContain("GorrumPunchGround", names);
         Assert.Equal(200, Enumerable.Range(0, 4).Sum(v => Copies(run, $"Hit{v}").Count()));

@@ -9,7 +9,7 @@ public sealed partial class EnemyManager
     /// <summary>
     /// One leap of the Gangster from take-off to landing: a half-second crouch, the rise, the time aloft and the
     /// descent steered onto the hero, each a timer or tween that belongs to no routine. A flight keeps its tweens,
-    /// callbacks and what it remembers (the ground, the descent's countdown) and is flown again once it has landed.
+    /// callbacks and what it remembers (the ground, the descent's countdown) and is flown again at the next leap.
     /// </summary>
     private sealed class LeapFlight
     {
@@ -46,9 +46,6 @@ public sealed partial class EnemyManager
             _steerDown = SteerDown;
             _land = Land;
         }
-
-        /// <summary>A timer or the descent is running: the flight has not landed, nor been ended with its leaper.</summary>
-        public bool IsUnderWay => _crouch is { IsActive: true } || _aloft is { IsActive: true } || _down is { IsActive: true };
 
         public void Begin(float aloftSeconds, float ground)
         {

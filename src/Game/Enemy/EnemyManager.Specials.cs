@@ -22,8 +22,8 @@ public sealed partial class EnemyManager
     /// <summary>The Gangster's leap is under way: he is off the ground with his agent off.</summary>
     public bool IsLeaping { get; private set; }
 
-    /// <summary>The leaps' flights, kept: a leap a few times a minute then makes no timer, tween or callback.</summary>
-    private readonly List<LeapFlight> _leaps = [];
+    /// <summary>The leap's flight, kept: a leap a few times a minute then makes no timer, tween or callback.</summary>
+    private LeapFlight? _leap;
 
     /// <summary>The wind-up of Varn's charge and the Woman's dash, before either can hurt; one wait for every boss.</summary>
     private static readonly WaitSeconds SpecialWindUp = Wait.Seconds(0.6f);
@@ -62,10 +62,16 @@ public sealed partial class EnemyManager
     /// <summary>
     /// The Gangster rises, hangs over the arena for 2 to 3 s and comes down onto the hero. The leap runs on tweens,
     /// not on this component's routines, so nothing that stops the routines can leave him hanging in the air: the
-    /// landing always comes and always gives him his agent back.
+    /// landing always comes and always gives him his agent back. A special drawn again while he is still in the air
+    /// rides the leap under way: a leap from up there would come down to where it began, and leave him hanging.
     /// </summary>
     private void Leap()
     {
+        if (IsLeaping)
+        {
+            return;
+        }
+
         GetComponent<ShootIngData>()?.Plane?.SetActive(true);
         if (Agent != null)
         {
@@ -74,23 +80,7 @@ public sealed partial class EnemyManager
 
         IsLeaping = true;
         var aloft = World.Random.RandomFloat(2f, 3f);
-        FreeLeap().Begin(aloft, Transform.Position.Y);
-    }
-
-    /// <summary>A kept flight with none of its timers or tweens running, or a new one beside those under way.</summary>
-    private LeapFlight FreeLeap()
-    {
-        foreach (var flight in _leaps)
-        {
-            if (!flight.IsUnderWay)
-            {
-                return flight;
-            }
-        }
-
-        var made = new LeapFlight(this);
-        _leaps.Add(made);
-        return made;
+        (_leap ??= new LeapFlight(this)).Begin(aloft, Transform.Position.Y);
     }
 
     private void Land(bool groundPunchPlayed)

@@ -42,6 +42,53 @@ public class BossSpecialTests
     }
 
     [Fact]
+    public void The_Gangsters_later_leaps_on_his_kept_flight_rise_hang_and_land_as_the_first()
+    {
+        var fight = new FightFixture(seed: 43, level: 2);
+        var gangster = fight.Place(EnemyTemplates.BossGangsta, new Vector3(0f, 0f, 6f));
+        var ground = gangster.Transform.Position.Y;
+        var leaps = new List<(float Top, int Hurt, bool Landed)>();
+
+        for (var leap = 0; leap < 3; leap++)
+        {
+            Assert.True(fight.Run.Host.RunUntil(() => !gangster.IsDoCombo, 600), $"leap {leap} could not begin");
+            var health = fight.Hero.Health;
+            var top = ground;
+            gangster.Combo();
+            Assert.True(fight.Run.Host.RunUntil(
+                () =>
+                {
+                    top = MathF.Max(top, gangster.Transform.Position.Y);
+                    return !gangster.IsLeaping;
+                },
+                600));
+            leaps.Add((MathF.Round(top), health - fight.Hero.Health, gangster.Agent!.Enabled && MathF.Abs(gangster.Transform.Position.Y - ground) < 1e-3f));
+        }
+
+        Assert.All(leaps, l => Assert.Equal((ground + 40f, 2 * gangster.Damage, true), l));
+    }
+
+    [Fact]
+    public void A_special_drawn_again_while_the_Gangster_is_in_the_air_rides_his_leap_down_to_the_floor()
+    {
+        var fight = new FightFixture(seed: 44, level: 2);
+        var gangster = fight.Place(EnemyTemplates.BossGangsta, new Vector3(0f, 0f, 6f));
+        var ground = gangster.Transform.Position.Y;
+
+        gangster.Combo();
+        fight.RunSeconds(1f);
+        Assert.True(gangster.Transform.Position.Y > ground + 1f, "he is on his way up");
+        gangster.RestStates();
+        gangster.Combo();
+        Assert.True(fight.Run.Host.RunUntil(() => !gangster.IsLeaping, 600));
+        fight.RunSeconds(4f);
+
+        Assert.False(gangster.IsLeaping);
+        Assert.Equal(ground, gangster.Transform.Position.Y, 3);
+        Assert.True(gangster.Agent!.Enabled);
+    }
+
+    [Fact]
     public void The_Gangsters_landing_comes_whatever_stops_his_routines_while_he_hangs()
     {
         var fight = new FightFixture(seed: 42, level: 2);

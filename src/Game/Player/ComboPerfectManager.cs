@@ -12,6 +12,9 @@ public sealed class ComboPerfectManager : Component
 {
     private const float HoldSeconds = 0.2f;
 
+    /// <summary>Longer than any combo of any hero.</summary>
+    internal const int LongestKept = 9;
+
     // The key being classified and its hold time left, for the classifying steps (one key at a time).
     private readonly RepeatingCall _classifySteps;
     private string _classifying = "";
@@ -129,7 +132,11 @@ public sealed class ComboPerfectManager : Component
         ? GetButton(buttonName)
         : World.Input.GetKey(GetKeyCode(buttonName));
 
-    private void Append(char letter) => comboList = JoinedTexts.Of(comboList, LastLetterText(letter));
+    /// <summary>
+    /// Adds the letter. A sequence longer than any combo keeps only its last letters: none of its beginnings can
+    /// become a combo, and what the game reads of it (no combo, its last letter) stays, while its text stays among few.
+    /// </summary>
+    private void Append(char letter) => comboList = JoinedTexts.Of(comboList, LastLetterText(letter), LongestKept);
 
     private static bool GetButton(string buttonName)
     {

@@ -6,24 +6,31 @@ namespace HeroBrawl.Game;
 /// Two texts joined, remembered for the whole process: a hero's key sequence grows a letter at every press and an
 /// ability names its target's reaction by the sequence and a bonus text, so fights ask for the same few joins again
 /// and again, and remembered they build no text. Shared by every hero and world, since each round makes its hero
-/// anew, and bounded: past the limit, a join not met before is built afresh each time.
+/// anew, and bounded: past the limit, a join not met before is built afresh each time. A join may be kept to its last
+/// letters, so that a text growing without end stays among a few.
 /// </summary>
 internal static class JoinedTexts
 {
     private const int MostRemembered = 4096;
 
-    private static readonly ConcurrentDictionary<(string First, string Second), string> Remembered = new();
+    private static readonly ConcurrentDictionary<(string First, string Second, int Longest), string> Remembered = new();
     private static int _count;
 
-    public static string Of(string first, string second)
+    /// <summary>The two texts joined, and cut to the last <paramref name="longest"/> characters of the join.</summary>
+    public static string Of(string first, string second, int longest = int.MaxValue)
     {
-        if (Remembered.TryGetValue((first, second), out var joined))
+        if (Remembered.TryGetValue((first, second, longest), out var joined))
         {
             return joined;
         }
 
         joined = first + second;
-        if (Volatile.Read(ref _count) < MostRemembered && Remembered.TryAdd((first, second), joined))
+        if (joined.Length > longest)
+        {
+            joined = joined[^longest..];
+        }
+
+        if (Volatile.Read(ref _count) < MostRemembered && Remembered.TryAdd((first, second, longest), joined))
         {
             Interlocked.Increment(ref _count);
         }

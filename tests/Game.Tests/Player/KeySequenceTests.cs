@@ -37,6 +37,35 @@ public class KeySequenceTests
     }
 
     [Fact]
+    public void A_sequence_longer_than_any_combo_keeps_its_last_nine_letters_and_grows_on_from_them()
+    {
+        var run = new HeroFight().Run;
+        var combo = run.Hero.Combo_!;
+        var typed = "";
+        for (var i = 0; i < 14; i++)
+        {
+            var key = "RTY"[i % 3].ToString();
+            typed += char.ToLowerInvariant(key[0]);
+            // No key is down: each is classified a tap once the hold time has passed.
+            combo.CalculateCombos(key);
+            run.Host.RunFrames(16);
+            Assert.Equal(typed.Length <= ComboPerfectManager.LongestKept ? typed : typed[^ComboPerfectManager.LongestKept..], combo.comboList);
+        }
+    }
+
+    [Fact]
+    public void Every_sequence_a_hero_can_play_is_shorter_than_the_kept_end_of_a_long_sequence()
+    {
+        var combos = HeroBrawl.Game.Content.ComboLists.Create();
+        var heroes = new[] { PlayerManager.TypeCharacter.ZeltirMann, PlayerManager.TypeCharacter.BrannokMann, PlayerManager.TypeCharacter.Gorrum };
+        var sequences = combos.ZeltorManCombos.Concat(combos.BrannokManCombos).Concat(combos.GorrumCombos)
+            .Concat(heroes.SelectMany(AttackDispatch.Abilities))
+            .Append("eeee");
+
+        Assert.All(sequences, s => Assert.True(s.Length < ComboPerfectManager.LongestKept, s));
+    }
+
+    [Fact]
     public void Releasing_another_action_key_ends_the_classification_early_and_the_held_key_counts_as_held()
     {
         var run = new HeroFight().Run;

@@ -10,12 +10,15 @@ namespace HeroBrawl.Engine;
 /// </summary>
 internal sealed class RoutineScheduler(World world)
 {
-    private readonly List<(RoutineRun Run, int Ticket)> _frameWaits = [];
-    private readonly List<(RoutineRun Run, int Ticket)> _physicsWaits = [];
-    private readonly List<(RoutineRun Run, int Ticket)> _endOfFrameWaits = [];
-    private readonly List<(RoutineRun Run, int Ticket)> _scratch = [];
+    // Sized for a fight, so that a busier moment than any before does not grow them.
+    private const int RunsAtOnce = 256;
+
+    private readonly List<(RoutineRun Run, int Ticket)> _frameWaits = new(RunsAtOnce);
+    private readonly List<(RoutineRun Run, int Ticket)> _physicsWaits = new(RunsAtOnce);
+    private readonly List<(RoutineRun Run, int Ticket)> _endOfFrameWaits = new(RunsAtOnce);
+    private readonly List<(RoutineRun Run, int Ticket)> _scratch = new(RunsAtOnce);
     private readonly Dictionary<Component, List<RoutineRun>> _byOwner = new(ReferenceEqualityComparer.Instance);
-    private readonly Stack<RoutineRun> _spares = new();
+    private readonly Stack<RoutineRun> _spares = new(RunsAtOnce);
 
     public int RunningCount { get; private set; }
 

@@ -17,7 +17,8 @@ public sealed class World
     private readonly List<Component> _lateUpdates = [];
     private readonly List<(GameObject Target, double DueAt)> _delayedDestroys = [];
     private readonly List<GameObject> _destroyed = [];
-    private readonly List<(ObjectPool Pool, GameObject Copy, int Ticket, double DueAt)> _delayedReturns = [];
+    // Sized for a fight's storm of sparks, numbers and sounds waiting to go back, so it does not grow in one.
+    private readonly List<(ObjectPool Pool, GameObject Copy, int Ticket, double DueAt)> _delayedReturns = new(256);
     private readonly List<Component> _componentScratch = [];
     private readonly ScratchLists<Component> _componentSnapshots = new();
     private readonly ScratchLists<Transform> _childSnapshots = new();

@@ -82,6 +82,16 @@ public abstract class Tween
         return this;
     }
 
+    /// <summary>
+    /// Ends a tween just made, to be kept and handed back at its first real use: made with its owner (a shot, a
+    /// leaper) rather than at that use, it spares a fight the making. It never advances, as a killed tween.
+    /// </summary>
+    public Tween KeptForLater()
+    {
+        Kill();
+        return this;
+    }
+
     public void Pause() => IsPaused = true;
 
     public void Play() => IsPaused = false;

@@ -67,6 +67,11 @@ public sealed class Bullet : Component
         _reachedTarget ??= () => FlyOn(_onwardDistance, Speed);
         _rockLanded ??= () => CheckingPlayer(RockReach);
         _end ??= End;
+
+        // The legs are made with the shot, so its first flight makes none either.
+        _toTarget ??= World.Tweens.Move(Transform, Transform.Position, Speed).KeptForLater();
+        _onward ??= World.Tweens.Move(Transform, Transform.Position, Speed).KeptForLater();
+        _rockFlight ??= Type == TypeOfBullet.Rhino ? World.Tweens.Jump(Transform, Transform.Position, 1f, 1, Speed).KeptForLater() : null;
         FiredAt = World.Time.TimeAsDouble;
         _ended = false;
         _launched = false;

@@ -45,6 +45,13 @@ public sealed partial class EnemyManager
             _descend = Descend;
             _steerDown = SteerDown;
             _land = Land;
+
+            // Made with the Gangster, so his first leap of a fight makes no timer or tween either.
+            var tweens = leaper.World.Tweens;
+            _crouch = tweens.Float(0f, 1f, CrouchSeconds, NoValue, leaper.GameObject).KeptForLater();
+            _aloft = tweens.Float(0f, 1f, CrouchSeconds, NoValue, leaper.GameObject).KeptForLater();
+            _up = tweens.MoveY(leaper.Transform, 0f, RiseSeconds).KeptForLater();
+            _down = tweens.MoveY(leaper.Transform, 0f, DescentSeconds).KeptForLater();
         }
 
         public void Begin(float aloftSeconds, float ground)

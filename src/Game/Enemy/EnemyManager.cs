@@ -131,6 +131,11 @@ public sealed partial class EnemyManager : Component
         }
 
         StartRoutine(WaitForPlay());
+        if (IsBoss && Type_Boss == BossType.Gangster)
+        {
+            _leap ??= new LeapFlight(this);
+        }
+
         if (IsBoss)
         {
             UiManager.instance?.ShowHealthBoss();

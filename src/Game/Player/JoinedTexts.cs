@@ -13,7 +13,10 @@ internal static class JoinedTexts
 {
     private const int MostRemembered = 4096;
 
-    private static readonly ConcurrentDictionary<(string First, string Second, int Longest), string> Remembered = new();
+    // Made at its full size with one lock for writers, so it never grows: growing would depend on where the texts'
+    // hash codes fall, which every process draws afresh. Writers are rare; readers take no lock.
+    private static readonly ConcurrentDictionary<(string First, string Second, int Longest), string> Remembered =
+        new(concurrencyLevel: 1, capacity: 2 * MostRemembered);
     private static int _count;
 
     /// <summary>The two texts joined, and cut to the last <paramref name="longest"/> characters of the join.</summary>

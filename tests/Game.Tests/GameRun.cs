@@ -9,7 +9,8 @@ namespace HeroBrawl.Game.Tests;
 internal sealed class GameRun
 {
     public GameRun(int seed = 1, int level = 1, int round = 0, Action<MemoryKeyValueStore>? seedStore = null, bool charactersOffered = false,
-        Func<MainThreadQueue, GameServices>? services = null, bool fromSplash = false, bool autoplay = false, bool testerKeys = false)
+        Func<MainThreadQueue, GameServices>? services = null, bool fromSplash = false, bool autoplay = false, bool testerKeys = false,
+        string? hero = null)
     {
         Data.ResetToInitial();
         Store = new MemoryKeyValueStore();
@@ -28,6 +29,7 @@ internal sealed class GameRun
             Services = services?.Invoke(mainThread) ?? new GameServices(),
             Autoplay = autoplay,
             TesterKeys = testerKeys,
+            Hero = hero,
         });
         Input = new ScriptedInputBackend();
         World.Input.Backend = Input;

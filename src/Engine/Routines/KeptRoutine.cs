@@ -17,11 +17,14 @@ public sealed class KeptRoutine<TState>
     private readonly RoutineStep<TState> _step;
     private readonly List<Body> _bodies;
 
-    /// <summary>Made with its first body, so that the first start allocates nothing either.</summary>
+    /// <summary>
+    /// Made with two bodies, so that neither the first start nor a start while the first still runs (a wait begun
+    /// again as it ends) allocates.
+    /// </summary>
     public KeptRoutine(RoutineStep<TState> step)
     {
         _step = step;
-        _bodies = [new Body(step)];
+        _bodies = new List<Body>(4) { new(step), new(step) };
     }
 
     /// <summary>Bodies made so far: as many as ever ran at once.</summary>

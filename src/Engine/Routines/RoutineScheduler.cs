@@ -8,10 +8,11 @@ namespace HeroBrawl.Engine;
 /// (or physics step) in which it was yielded. A run that ends is kept for a later start; the queues hold each run
 /// with the ticket of its start, so a wait left queued by an ended run is passed over.
 /// </summary>
-internal sealed class RoutineScheduler(World world)
+internal sealed class RoutineScheduler
 {
     // Sized for a fight, so that a busier moment than any before does not grow them.
     private const int RunsAtOnce = 256;
+    private const int SparesMade = 64;
 
     private readonly List<(RoutineRun Run, int Ticket)> _frameWaits = new(RunsAtOnce);
     private readonly List<(RoutineRun Run, int Ticket)> _physicsWaits = new(RunsAtOnce);
@@ -19,6 +20,17 @@ internal sealed class RoutineScheduler(World world)
     private readonly List<(RoutineRun Run, int Ticket)> _scratch = new(RunsAtOnce);
     private readonly Dictionary<Component, List<RoutineRun>> _byOwner = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<RoutineRun> _spares = new(RunsAtOnce);
+    private readonly World _world;
+
+    /// <summary>Made with runs for a fight's routines, so that a moment busier than any before makes none.</summary>
+    public RoutineScheduler(World world)
+    {
+        _world = world;
+        for (var i = 0; i < SparesMade; i++)
+        {
+            _spares.Push(new RoutineRun(this) { IsSpare = true });
+        }
+    }
 
     public int RunningCount { get; private set; }
 
@@ -60,8 +72,8 @@ internal sealed class RoutineScheduler(World world)
     /// <summary>Resumes the routines whose next-frame, seconds or condition wait is over.</summary>
     public void ResumeFrameWaits()
     {
-        var frame = world.Time.FrameCount;
-        var now = world.Time.TimeAsDouble;
+        var frame = _world.Time.FrameCount;
+        var now = _world.Time.TimeAsDouble;
         TakeAll(_frameWaits);
         foreach (var entry in _scratch)
         {
@@ -92,7 +104,7 @@ internal sealed class RoutineScheduler(World world)
 
     public void ResumePhysicsWaits()
     {
-        var step = world.Time.PhysicsStepCount;
+        var step = _world.Time.PhysicsStepCount;
         TakeAll(_physicsWaits);
         foreach (var entry in _scratch)
         {
@@ -135,7 +147,7 @@ internal sealed class RoutineScheduler(World world)
         run.Begin(owner, body);
         if (!owner.IsAlive || !owner.GameObject.ActiveInHierarchy)
         {
-            world.Log.Error($"A routine of {owner.GetType().Name} on {owner.GameObject.Name} cannot start while the object is inactive or destroyed.");
+            _world.Log.Error($"A routine of {owner.GetType().Name} on {owner.GameObject.Name} cannot start while the object is inactive or destroyed.");
             run.Stop();
             return run;
         }
@@ -181,14 +193,14 @@ internal sealed class RoutineScheduler(World world)
     /// <summary>Queues the run at its wait; false when the wait is already over and the routine goes on at once.</summary>
     private bool Schedule(RoutineRun run, object? yielded)
     {
-        run.ScheduledFrame = world.Time.FrameCount;
-        run.ScheduledStep = world.Time.PhysicsStepCount;
+        run.ScheduledFrame = _world.Time.FrameCount;
+        run.ScheduledStep = _world.Time.PhysicsStepCount;
         run.Condition = null;
         switch (yielded)
         {
             case WaitSeconds seconds:
                 run.WaitingFor = WaitKind.Seconds;
-                run.ResumeAt = world.Time.TimeAsDouble + seconds.Duration;
+                run.ResumeAt = _world.Time.TimeAsDouble + seconds.Duration;
                 _frameWaits.Add((run, run.Ticket));
                 return true;
             case WaitUntil until:

@@ -1,0 +1,55 @@
+namespace HeroBrawl.Game.Tests.Flow;
+
+/// <summary>
+/// A stretch of steady fighting allocates nothing: the autoplayer fights a round once every enemy of it has come, and
+/// the managed bytes of this thread over the stretch are counted. The same seeded fight is played first to warm what
+/// a process remembers (key sequences, clip handlers), so the count is that of the fight alone and the same whatever
+/// ran before. Allocation-free fighting is measured for every hero and boss in bench/Simulation; this guards it.
+/// </summary>
+public class SteadyFightAllocationTests
+{
+    private const int SettleFrames = 300;
+    private const int CountedFrames = 1200;
+
+    [Theory]
+    [InlineData("ZeltorMan", 1, 0)]
+    [InlineData("Gorrum", 1, 2)]
+    public void A_stretch_of_steady_autoplayed_fighting_allocates_nothing(string hero, int level, int round)
+    {
+        Fight(hero, level, round);
+        var (frames, bytes) = Fight(hero, level, round);
+
+        Assert.True(frames > CountedFrames / 2, $"only {frames} frames of steady fighting");
+        Assert.Equal(0, bytes);
+    }
+
+    private static (int Frames, long Bytes) Fight(string hero, int level, int round)
+    {
+        var run = new GameRun(seed: 7, level: level, round: round, autoplay: true, hero: hero);
+        Assert.True(run.Host.RunUntil(() => IsFighting(run) && run.Spawner.SpawningEnd, 36_000), "every enemy of the round came");
+        run.Host.RunFrames(SettleFrames);
+
+        var frames = 0;
+        long bytes = 0;
+        while (frames < CountedFrames && IsFighting(run))
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            run.World.Frame(Engine.HeadlessHost.FrameStep);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            // The frame that decides the round (its log line, the end screen) is the round's end, not its fighting.
+            if (IsFighting(run))
+            {
+                bytes += allocated;
+                frames++;
+            }
+        }
+
+        return (frames, bytes);
+    }
+
+    private static bool IsFighting(GameRun run) =>
+        GameManager.Instance is { IsAlive: true, IsStartGamePlay: true } manager
+        && PlayerManager.Instance is { IsAlive: true, IsDie: false }
+        && !(run.Spawner.SpawningEnd && manager.Enemies.Count == 0);
+}

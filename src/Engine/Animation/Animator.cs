@@ -33,6 +33,10 @@ public sealed class Animator : Component
     private Vector3 _rootPosition;
     private float _rootYaw;
 
+    // Whether every joint still stands under the model, as last looked at for this version of the world's hierarchy.
+    private int _jointsCheckedAt = -1;
+    private bool _jointsUnderModel;
+
     // Where in the model's component list the components that take the root motion stand, found again only when a
     // component comes or goes.
     private int[] _movers = [];
@@ -204,11 +208,40 @@ public sealed class Animator : Component
             // The joints take the pose when something reads them (the renderer, a hand's position): a world that
             // nobody draws never pays for posing.
             _posePending = true;
-            foreach (var joint in _joints!)
+
+            // A model that was moved since it was last read has every joint under it marked already.
+            if (!Transform.IsWhollyDirty || !JointsUnderModel())
             {
-                joint?.Invalidate();
+                foreach (var joint in _joints!)
+                {
+                    joint?.Invalidate();
+                }
             }
         }
+    }
+
+    private bool JointsUnderModel()
+    {
+        if (_jointsCheckedAt != World.HierarchyVersion)
+        {
+            _jointsCheckedAt = World.HierarchyVersion;
+            _jointsUnderModel = Array.TrueForAll(_joints!, IsUnderModel);
+        }
+
+        return _jointsUnderModel;
+    }
+
+    private bool IsUnderModel(Transform? joint)
+    {
+        for (var t = joint; t != null; t = t.Parent)
+        {
+            if (t == Transform)
+            {
+                return true;
+            }
+        }
+
+        return joint == null;
     }
 
     /// <summary>Writes the latest pose into the joints if it is not written yet.</summary>
@@ -409,7 +442,8 @@ public sealed class Animator : Component
         if (ApplyRootMotion)
         {
             DeltaPosition = Vector3.Transform(_rootPosition * Transform.LossyScale, Transform.Rotation);
-            DeltaRotation = MathG.FromYaw(_rootYaw);
+            // No turn is the identity bit for bit, without its sine and cosine.
+            DeltaRotation = BitConverter.SingleToUInt32Bits(_rootYaw) == 0 ? Quaternion.Identity : MathG.FromYaw(_rootYaw);
         }
         else
         {

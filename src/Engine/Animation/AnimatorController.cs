@@ -56,7 +56,19 @@ public sealed class AnimatorController
     public override string ToString() => Name;
 
     /// <summary>The index of a parameter, or −1.</summary>
-    internal int ParameterIndex(string name) => _parameterIndex.GetValueOrDefault(name, -1);
+    internal int ParameterIndex(string name)
+    {
+        // Callers hand in the same few strings again and again: the very string is found without hashing it.
+        for (var i = 0; i < _parameters.Count; i++)
+        {
+            if (ReferenceEquals(_parameters[i].Name, name))
+            {
+                return i;
+            }
+        }
+
+        return _parameterIndex.GetValueOrDefault(name, -1);
+    }
 
     internal void EnsureEditable()
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace HeroBrawl.Engine;
 
 /// <summary>
@@ -7,6 +9,12 @@ public sealed class GameObject
 {
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
+    private bool _activeInHierarchy = true;
+
+    // The last component found by its kind, for this version of the list.
+    private Type? _foundType;
+    private int _foundAt;
+    private object? _found;
 
     internal GameObject(World world, string name)
     {
@@ -28,7 +36,8 @@ public sealed class GameObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    /// <summary>Active itself and under active parents all the way up; kept as the flags and the parents change.</summary>
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     /// <summary>True once Destroy was called on this object or one of its parents.</summary>
     public bool IsDestroyed { get; internal set; }
@@ -77,15 +86,25 @@ public sealed class GameObject
     public T? GetComponent<T>()
         where T : class
     {
-        foreach (var component in _components)
+        // A crowd asks each of its members for the same kind of component again and again: the last answer is kept
+        // until a component comes or goes.
+        if (_foundType == typeof(T) && _foundAt == ComponentsVersion)
         {
-            if (component is T match)
+            return Unsafe.As<T>(_found);
+        }
+
+        T? found = null;
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is T match)
             {
-                return match;
+                found = match;
+                break;
             }
         }
 
-        return null;
+        (_foundType, _foundAt, _found) = (typeof(T), ComponentsVersion, found);
+        return found;
     }
 
     public bool TryGetComponent<T>(out T component)
@@ -173,7 +192,26 @@ public sealed class GameObject
 
         var wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        UpdateActivity();
         OnHierarchyActivityMaybeChanged(wasActive);
+    }
+
+    /// <summary>Works out again whether this object and those below it are active in the hierarchy.</summary>
+    internal void UpdateActivity()
+    {
+        var active = _activeSelf && (Transform.Parent?.GameObject._activeInHierarchy ?? true);
+        if (active == _activeInHierarchy)
+        {
+            // Nothing changed here, so nothing below changes either.
+            return;
+        }
+
+        _activeInHierarchy = active;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].GameObject.UpdateActivity();
+        }
     }
 
     internal void OnHierarchyActivityMaybeChanged(bool wasActive)

@@ -48,6 +48,13 @@ public sealed class Transform
         set
         {
             PoseSource?.ApplyPose();
+
+            // Setting the very place it has (as a walker standing still does every frame) changes nothing below.
+            if (SameBits(value, _localPosition))
+            {
+                return;
+            }
+
             _localPosition = value;
             Invalidate();
         }
@@ -64,7 +71,13 @@ public sealed class Transform
         set
         {
             PoseSource?.ApplyPose();
-            _localRotation = Quaternion.Normalize(value);
+            var rotation = Quaternion.Normalize(value);
+            if (SameBits(rotation, _localRotation))
+            {
+                return;
+            }
+
+            _localRotation = rotation;
             Invalidate();
         }
     }
@@ -202,9 +215,11 @@ public sealed class Transform
         var rotation = Rotation;
         var scale = LossyScale;
         var wasActive = GameObject.ActiveInHierarchy;
+        GameObject.World.HierarchyVersion++;
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        GameObject.UpdateActivity();
         Invalidate(force: true);
         if (keepWorldPose)
         {
@@ -255,6 +270,12 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>
+    /// Both the world pose and the matrix wait to be worked out again; then so do those of everything below, as a
+    /// transform's are worked out only after its parent's and marking one marks all below it.
+    /// </summary>
+    internal bool IsWhollyDirty => _poseDirty && _matrixDirty;
+
     /// <summary>Marks the world pose of this transform and of everything below it to be worked out again.</summary>
     internal void Invalidate(bool force = false)
     {
@@ -288,6 +309,15 @@ public sealed class Transform
             child.Invalidate();
         }
     }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X) &&
+        BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y) &&
+        BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        SameBits(new Vector3(a.X, a.Y, a.Z), new Vector3(b.X, b.Y, b.Z)) &&
+        BitConverter.SingleToUInt32Bits(a.W) == BitConverter.SingleToUInt32Bits(b.W);
 
     private void Refresh()
     {

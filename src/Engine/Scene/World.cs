@@ -85,6 +85,9 @@ public sealed class World
     /// <summary>Every live object, children included.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 
+    /// <summary>Grows whenever a transform is put under another (or on its own), so a check of who is under whom can be kept.</summary>
+    internal int HierarchyVersion { get; set; }
+
     internal RoutineScheduler Routines { get; }
 
     /// <summary>True while the host has the application in the background (its window unfocused or minimised).</summary>

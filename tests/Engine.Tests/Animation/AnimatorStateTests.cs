@@ -251,4 +251,22 @@ public class AnimatorStateTests
         Assert.True(controller.IsInUse);
         Assert.Throws<InvalidOperationException>(() => layer.AddState("Late", AnimatorFixture.Clip("Late", 1f)));
     }
+
+    /// <summary>A parameter is the same one whether its name comes as the string it was declared with or as a copy.</summary>
+    [Fact]
+    public void A_parameter_is_found_by_its_name_whatever_string_carries_it()
+    {
+        var controller = new AnimatorController("Names").AddFloat("Speed").AddFloat("X").AddTrigger("Go");
+        controller.BaseLayer.AddState("Idle", AnimatorFixture.Clip("Idle", 1f, loop: true));
+        var fixture = new AnimatorFixture(controller);
+        var copy = new string("Speed".AsSpan());
+
+        fixture.Animator.SetFloat(copy, 0.25f);
+        fixture.Animator.SetFloat("X", 0.5f);
+
+        Assert.Equal(0.25f, fixture.Animator.GetFloat("Speed"));
+        Assert.Equal(0.5f, fixture.Animator.GetFloat(new string("X".AsSpan())));
+        Assert.Equal(0f, fixture.Animator.GetFloat("Missing"));
+        Assert.Contains(fixture.Log.Texts, t => t.Contains("\"Missing\" does not exist", StringComparison.Ordinal));
+    }
 }

@@ -6,16 +6,20 @@ namespace HeroBrawl.Engine.Tests.Animation;
 /// <summary>
 /// Random play of a model with two layers, blends in one and two parameters, fades, triggers, exit times, root
 /// motion and events: one copy has its joints read after every step, as a window draws it; the other only now and
-/// then, between whatever changes come. At every read both show the very same joint values, bit for bit, and over
-/// the run both fire the same events at the same steps and move the same way.
+/// then, between whatever changes come (the hand taken out of the model and put back among them). At every read both
+/// show the very same joint values, bit for bit, each joint's world place is the one worked out afresh from the local
+/// poses, and over the run both fire the same events at the same steps and move the same way.
 /// </summary>
 public class PoseReadTests
 {
-    private static readonly string[] Joints = ["Hips", "Chest", "Arm", "Hand", "Leg"];
+    // The objects of the model and the one each hangs under (−1: the model itself); the clips key all but the sword.
+    private static readonly string[] Joints = ["Hips", "Chest", "Arm", "Hand", "Leg", "Sword"];
+
+    private static readonly int[] Parents = [-1, 0, 1, 2, -1, 3];
 
     private static readonly string[] States = ["Move", "Punch", "Dodge", "Stagger"];
 
-    private static readonly Gen<Change> GenChange = Gen.Select(Gen.Int[0, 9], Gen.Int[0, 3], Gen.Int[-12, 12], Gen.Int[0, 20], (kind, which, value, time) => new Change(kind, which, value / 8f, time / 40f));
+    private static readonly Gen<Change> GenChange = Gen.Select(Gen.Int[0, 11], Gen.Int[0, 3], Gen.Int[-12, 12], Gen.Int[0, 20], (kind, which, value, time) => new Change(kind, which, value / 8f, time / 40f));
 
     [Fact]
     public void A_model_read_now_and_then_shows_exactly_what_a_model_read_after_every_step_shows()
@@ -62,6 +66,7 @@ public class PoseReadTests
     private sealed class Model
     {
         private readonly Transform[] _joints;
+        private readonly Transform _holder;
 
         public Model()
         {
@@ -69,17 +74,18 @@ public class PoseReadTests
             Animator = fixture.Animator;
             Events = fixture.Events;
             Events.OnCall = call => Events.Calls[^1] = $"{Animator.GetCurrentStateName(0)}:{call}";
-            var parent = fixture.Model.Transform;
             _joints = new Transform[Joints.Length];
             for (var i = 0; i < Joints.Length; i++)
             {
                 // A chain, so a read of a lower joint works out the ones above it too.
-                _joints[i] = fixture.World.CreateObject(Joints[i], i is 0 or 4 ? fixture.Model.Transform : parent).Transform;
+                var parent = Parents[i] < 0 ? fixture.Model.Transform : _joints[Parents[i]];
+                _joints[i] = fixture.World.CreateObject(Joints[i], parent).Transform;
                 _joints[i].LocalPosition = new Vector3(0f, 0.3f * i, 0f);
-                parent = _joints[i];
             }
 
             RootTransform = fixture.Model.Transform;
+            _holder = fixture.World.CreateObject("Holder").Transform;
+            _holder.Position = new Vector3(3f, 1f, 0f);
         }
 
         public Animator Animator { get; }
@@ -93,6 +99,13 @@ public class PoseReadTests
         /// <summary>Every joint's local and world values, as bits.</summary>
         public uint[] Read()
         {
+            // The sword first: reading a joint writes the waiting pose, which would mark the sword moved anyway.
+            for (var i = _joints.Length - 1; i >= 0; i--)
+            {
+                var place = _joints[i].Position;
+                Assert.Equal(Fresh(_joints[i]), place);
+            }
+
             var bits = new List<uint>();
             foreach (var joint in _joints)
             {
@@ -105,11 +118,27 @@ public class PoseReadTests
             return [.. bits];
         }
 
+        /// <summary>The world place from the local poses up the chain, worked out as a transform works it out.</summary>
+        private static Vector3 Fresh(Transform t) =>
+            t.Parent == null ? t.LocalPosition : Fresh(t.Parent) + Vector3.Transform(t.LocalPosition * FreshScale(t.Parent), FreshRotation(t.Parent));
+
+        private static Quaternion FreshRotation(Transform t) =>
+            t.Parent == null ? t.LocalRotation : Quaternion.Normalize(FreshRotation(t.Parent) * t.LocalRotation);
+
+        private static Vector3 FreshScale(Transform t) => t.Parent == null ? t.LocalScale : FreshScale(t.Parent) * t.LocalScale;
+
         public void Apply(Change change)
         {
             var state = States[change.Which];
             switch (change.Kind)
             {
+                case 10:
+                    var hand = _joints[3];
+                    hand.SetParent(hand.Parent == _joints[2] ? _holder : _joints[2], keepWorldPose: change.Which % 2 == 0);
+                    break;
+                case 11:
+                    RootTransform.Position += new Vector3(change.Value, 0f, change.Time);
+                    break;
                 case 3:
                     Animator.SetFloat("Speed", change.Value);
                     break;

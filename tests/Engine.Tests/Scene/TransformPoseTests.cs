@@ -1,4 +1,5 @@
 using System.Numerics;
+using CsCheck;
 using HeroBrawl.Engine;
 
 namespace HeroBrawl.Engine.Tests.Scene;
@@ -66,6 +67,91 @@ public class TransformPoseTests
 
         second.Position += new Vector3(0f, 0f, 1f);
         Assert.True(Vector3.Distance(before + new Vector3(0f, 0f, 1f), item.Position) < 1e-4f);
+    }
+
+    /// <summary>
+    /// Random changes to a small hierarchy (moves, turns, scales, world moves, reparenting, and a transform given again
+    /// the very place or turn it has) with reads in between: every world pose, turn, scale and matrix read is the one
+    /// worked out afresh from the local poses, bit for bit.
+    /// </summary>
+    [Fact]
+    public void Every_kept_world_pose_is_the_one_worked_out_afresh()
+    {
+        var step = Gen.Select(Gen.Int[0, 7], Gen.Int[0, 7], Gen.Int[0, 7], Gen.Int[-20, 20], (kind, which, other, value) => (kind, which, other, value));
+        step.Array[10, 80].Sample(
+            steps =>
+            {
+                var world = new World();
+                var nodes = new List<Transform>();
+                for (var i = 0; i < 8; i++)
+                {
+                    nodes.Add(world.CreateObject($"Node{i}", i == 0 ? null : nodes[(i - 1) / 2]).Transform);
+                }
+
+                foreach (var (kind, which, other, value) in steps)
+                {
+                    var node = nodes[which];
+                    var amount = value / 4f;
+                    switch (kind)
+                    {
+                        case 0:
+                            var place = new Vector3(amount, other / 2f, amount);
+                            node.LocalPosition = place;
+                            Assert.Equal(place, node.LocalPosition);
+                            break;
+                        case 1:
+                            var turn = MathG.Euler(amount * 10f, other * 20f, 0f);
+                            node.LocalRotation = turn;
+                            Assert.Equal(Quaternion.Normalize(turn), node.LocalRotation);
+                            break;
+                        case 2:
+                            node.LocalScale = new Vector3(1f + (MathF.Abs(amount) / 5f));
+                            break;
+                        case 3:
+                            node.Position = new Vector3(amount, 0f, amount);
+                            break;
+                        case 4 when which == other:
+                            node.SetParent(null, keepWorldPose: value % 2 == 0);
+                            break;
+                        case 4 when !IsUnder(nodes[other], node):
+                            node.SetParent(nodes[other], keepWorldPose: value % 2 == 0);
+                            break;
+                        case 5:
+                            // The very place and turn it has, given again.
+                            node.Position = node.Position;
+                            node.LocalRotation = node.LocalRotation;
+                            node.LocalPosition = node.LocalPosition;
+                            break;
+                        default:
+                            _ = (node.Position, node.WorldMatrix);
+                            break;
+                    }
+
+                    foreach (var read in nodes)
+                    {
+                        Assert.Equal(Expected(read), read.Position);
+                        Assert.Equal(ExpectedRotation(read), read.Rotation);
+                        Assert.Equal(ExpectedScale(read), read.LossyScale);
+                        Assert.Equal(ExpectedMatrix(read), read.WorldMatrix);
+                    }
+                }
+            },
+            seed: "3mZq7Lw0Xe5K",
+            iter: 200,
+            threads: 1);
+    }
+
+    private static bool IsUnder(Transform node, Transform ancestor)
+    {
+        for (var t = node; t != null; t = t.Parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static Vector3 Expected(Transform t) =>

@@ -143,8 +143,8 @@ internal sealed class AgentGrid
         Array.Clear(_cellStart, 0, cells + 1);
         for (var i = 0; i < _count; i++)
         {
-            var p = agents[i].Transform.Position;
-            var cell = (Row(p.Z) * _columns) + Column(p.X);
+            var p = _grounds[i];
+            var cell = (Row(p.Y) * _columns) + Column(p.X);
             _cellOf[i] = cell;
             _cellStart[cell + 1]++;
         }

@@ -53,13 +53,18 @@ internal sealed class TriggerContacts
         var anyTrigger = false;
         foreach (var collider in colliders)
         {
-            collider.StepShape = collider.Shape();
             anyTrigger |= collider.IsTrigger;
         }
 
+        // With no trigger there is no contact to find, and no shape needs placing for one.
         if (!anyTrigger)
         {
             return;
+        }
+
+        foreach (var collider in colliders)
+        {
+            collider.StepShape = collider.Shape();
         }
 
         SortByMinX(colliders);

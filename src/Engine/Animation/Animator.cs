@@ -37,6 +37,12 @@ public sealed class Animator : Component
     private int _jointsCheckedAt = -1;
     private bool _jointsUnderModel;
 
+    // A joint's world pose is worked out only after its pose source is asked to write the pose, so joints can have
+    // been read (and their marks cleared) only if this animator was asked since it last marked them; unless another
+    // animator took one of them over, whose reads then ask that animator instead.
+    private bool _jointsMayBeClean = true;
+    private bool _jointsShared;
+
     // Where in the model's component list the components that take the root motion stand, found again only when a
     // component comes or goes.
     private int[] _movers = [];
@@ -209,14 +215,17 @@ public sealed class Animator : Component
             // nobody draws never pays for posing.
             _posePending = true;
 
-            // A model that was moved since it was last read has every joint under it marked already.
-            if (!Transform.IsWhollyDirty || !JointsUnderModel())
+            // Joints nobody read since they were last marked are marked still, and so are those under a model that
+            // moved since it was last read.
+            if (_jointsMayBeClean && (!Transform.IsWhollyDirty || !JointsUnderModel()))
             {
                 foreach (var joint in _joints!)
                 {
                     joint?.Invalidate();
                 }
             }
+
+            _jointsMayBeClean = _jointsShared;
         }
     }
 
@@ -247,6 +256,7 @@ public sealed class Animator : Component
     /// <summary>Writes the latest pose into the joints if it is not written yet.</summary>
     internal void ApplyPose()
     {
+        _jointsMayBeClean = true;
         if (_posePending)
         {
             _posePending = false;
@@ -644,6 +654,7 @@ public sealed class Animator : Component
         }
 
         var names = _controller!.TrackNames;
+        _jointsMayBeClean = true;
         _joints = new Transform?[names.Length];
         _restRotations = new Quaternion[names.Length];
         _restPositions = new Vector3[names.Length];
@@ -653,6 +664,11 @@ public sealed class Animator : Component
             _joints[i] = joint;
             if (joint != null)
             {
+                if (joint.PoseSource is { } other && other != this)
+                {
+                    other._jointsShared = true;
+                }
+
                 joint.PoseSource = this;
             }
 

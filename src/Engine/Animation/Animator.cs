@@ -43,10 +43,9 @@ public sealed class Animator : Component
     private bool _jointsMayBeClean = true;
     private bool _jointsShared;
 
-    // Where in the model's component list the components that take the root motion stand, found again only when a
-    // component comes or goes.
-    private int[] _movers = [];
-    private int _moverCount;
+    // Where in the model's component list the components that take the root motion stand, a bit each, found again only
+    // when a component comes or goes (a model with more components than bits walks its list).
+    private ulong _movers;
     private int _moversVersion = -1;
 
     /// <summary>What this model plays; setting it starts every layer in its first state.</summary>
@@ -234,7 +233,11 @@ public sealed class Animator : Component
         if (_jointsCheckedAt != World.HierarchyVersion)
         {
             _jointsCheckedAt = World.HierarchyVersion;
-            _jointsUnderModel = Array.TrueForAll(_joints!, IsUnderModel);
+            _jointsUnderModel = true;
+            foreach (var joint in _joints!)
+            {
+                _jointsUnderModel &= IsUnderModel(joint);
+            }
         }
 
         return _jointsUnderModel;
@@ -276,13 +279,13 @@ public sealed class Animator : Component
         var before = layer.Current;
         var sourceBefore = layer.Source;
         var version = layer.Version;
-        var currentWeights = Weigh(layer.Current.State, layer.CurrentShares);
+        var currentWeights = Weigh(layer.Current.State, ref layer.CurrentShares);
         layer.Current.Advance(delta, currentWeights);
         var fading = layer.Fading && !layer.FadingFromSnapshot;
         var sourceWeights = currentWeights;
         if (fading)
         {
-            sourceWeights = Weigh(layer.Source.State, layer.SourceShares);
+            sourceWeights = Weigh(layer.Source.State, ref layer.SourceShares);
             layer.Source.Advance(delta, sourceWeights);
         }
 
@@ -470,9 +473,14 @@ public sealed class Animator : Component
             FindMovers(components, version);
         }
 
-        for (var m = 0; m < _moverCount; m++)
+        if (components.Count > 64)
         {
-            var index = _movers[m];
+            return MoveWalkingFrom(0, handled) is { } walked && CompleteMove(walked);
+        }
+
+        for (var movers = _movers; movers != 0; movers &= movers - 1)
+        {
+            var index = BitOperations.TrailingZeroCount(movers);
             var component = components[index];
             if (!component.IsActiveAndEnabled)
             {
@@ -489,23 +497,37 @@ public sealed class Animator : Component
             if (gameObject.ComponentsVersion != version)
             {
                 // A component came or went: the rest of the list is walked as it now stands.
-                for (var i = index + 1; i < components.Count; i++)
-                {
-                    component = components[i];
-                    if (component.Callbacks.OnAnimatorMove && component.IsActiveAndEnabled)
-                    {
-                        component.InvokeOnAnimatorMove();
-                        if (!IsActiveAndEnabled)
-                        {
-                            return false;
-                        }
-                    }
-                }
-
-                break;
+                return MoveWalkingFrom(index + 1, handled) is { } walked && CompleteMove(walked);
             }
         }
 
+        return CompleteMove(handled);
+    }
+
+    /// <summary>Calls the receivers of the root motion from a place in the model's list on; null when one switched the model off.</summary>
+    private bool? MoveWalkingFrom(int first, bool handled)
+    {
+        var components = GameObject.Components;
+        for (var i = first; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.Callbacks.OnAnimatorMove && component.IsActiveAndEnabled)
+            {
+                handled = true;
+                component.InvokeOnAnimatorMove();
+                if (!IsActiveAndEnabled)
+                {
+                    return null;
+                }
+            }
+        }
+
+        return handled;
+    }
+
+    /// <summary>Applies the root motion itself when no component took it.</summary>
+    private bool CompleteMove(bool handled)
+    {
         if (!handled && ApplyRootMotion && (_rootPosition != Vector3.Zero || _rootYaw != 0f))
         {
             Transform.Position += DeltaPosition;
@@ -517,17 +539,12 @@ public sealed class Animator : Component
 
     private void FindMovers(IReadOnlyList<Component> components, int version)
     {
-        if (_movers.Length < components.Count)
-        {
-            _movers = new int[Math.Max(components.Count, _movers.Length * 2)];
-        }
-
-        _moverCount = 0;
-        for (var i = 0; i < components.Count; i++)
+        _movers = 0;
+        for (var i = 0; i < components.Count && i < 64; i++)
         {
             if (components[i].Callbacks.OnAnimatorMove)
             {
-                _movers[_moverCount++] = i;
+                _movers |= 1UL << i;
             }
         }
 
@@ -618,7 +635,7 @@ public sealed class Animator : Component
     }
 
     /// <summary>The share of each clip of a state from the blend parameters as they stand.</summary>
-    private float[] Weigh(AnimatorState state, BlendShares shares)
+    private float[] Weigh(AnimatorState state, ref BlendShares shares)
     {
         var (x, y) = BlendInputs(state);
         shares.For(state, x, y);

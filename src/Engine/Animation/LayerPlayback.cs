@@ -45,9 +45,9 @@ internal sealed class LayerPlayback
     /// <summary>Grows whenever the current state is replaced, so a caller can tell that playback moved elsewhere.</summary>
     public int Version { get; private set; }
 
-    public BlendShares CurrentShares { get; }
+    public BlendShares CurrentShares;
 
-    public BlendShares SourceShares { get; }
+    public BlendShares SourceShares;
 
     /// <summary>The layer's pose as of the last evaluation.</summary>
     public PoseBuffer Pose { get; }
@@ -71,9 +71,9 @@ internal sealed class LayerPlayback
 
     public (float X, float Y) PosedSourceInputs { get; set; }
 
-    public BlendShares PosedCurrentShares { get; }
+    public BlendShares PosedCurrentShares;
 
-    public BlendShares PosedSourceShares { get; }
+    public BlendShares PosedSourceShares;
 
     public PoseBuffer Snapshot { get; }
 

@@ -10,6 +10,13 @@ internal sealed unsafe class GameFont : IDisposable
 {
     private const int BakedSize = 72;
 
+    /// <summary>
+    /// The letters baked into each face: printable ASCII and the two other signs the game's texts use. The rest of
+    /// Latin-1 would double each atlas (1024x1024 for 1024x512 at this size, 1.3 MB more a face with its mipmaps)
+    /// for letters no text shows; one that did would be drawn as a question mark.
+    /// </summary>
+    public static readonly int[] Codepoints = [.. Enumerable.Range(' ', '~' - ' ' + 1), '·', '…'];
+
     private static readonly string[] Folders =
     [
         "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu", "/usr/local/share/fonts",
@@ -24,8 +31,7 @@ internal sealed unsafe class GameFont : IDisposable
         var path = Folders.Select(folder => Path.Combine(folder, file)).FirstOrDefault(File.Exists);
         if (path != null)
         {
-            var codepoints = Enumerable.Range(32, 224).ToArray();
-            Font = Raylib.LoadFontEx(path, BakedSize, codepoints, codepoints.Length);
+            Font = Raylib.LoadFontEx(path, BakedSize, Codepoints, Codepoints.Length);
             _owned = Font.Texture.Id != 0 && Font.GlyphCount > 0;
         }
 

@@ -19,18 +19,8 @@ trap 'rm -rf "$work"' EXIT
 [ -f "$game" ] || { echo "$game is not built" >&2; exit 1; }
 case "$game" in *.dll) launch=(dotnet "$game") ;; *) launch=("$game") ;; esac
 
-if [ $silent -eq 1 ]; then
-  # No server to reach: on a machine without a sound card the game finds no audio device and plays silent.
-  export PULSE_SERVER=unix:$work/none
-elif command -v pulseaudio >/dev/null 2>&1; then
-  export XDG_RUNTIME_DIR=$work/pulse
-  mkdir -p "$XDG_RUNTIME_DIR"
-  pulseaudio --daemonize=yes --exit-idle-time=-1 -n --load="module-null-sink sink_name=game" \
-    --load=module-native-protocol-unix 2>/dev/null
-  trap 'kill "$(cat "$XDG_RUNTIME_DIR/pulse/pid")" 2>/dev/null; rm -rf "$work"' EXIT
-else
-  echo "pulseaudio is not installed: measuring without an audio device" >&2
-fi
+# On a machine without a sound card, no server to reach means no audio device: the game plays silent.
+. bench/Window/audio-sink.sh
 
 median() { sort -n | sed -n "$(((runs + 1) / 2))p"; }
 starts=()

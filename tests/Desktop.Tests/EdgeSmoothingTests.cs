@@ -62,8 +62,10 @@ public sealed class EdgeSmoothingTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
 
-        // The saving was made: the window found the switches it needs.
-        Assert.DoesNotContain("drawn with smoothed edges", File.ReadAllText(Path.Combine(dataDir, GameSession.LogFileName)), StringComparison.Ordinal);
+        // The saving was made: the window found the switches it needs, and every variant of the lighting compiled.
+        var log = File.ReadAllText(Path.Combine(dataDir, GameSession.LogFileName));
+        Assert.DoesNotContain("drawn with smoothed edges", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("lighting shader did not compile", log, StringComparison.Ordinal);
         return PngPicture.Read(shot);
     }
 }

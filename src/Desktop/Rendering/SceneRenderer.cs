@@ -34,7 +34,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly SeeThrough _seeThrough = new();
     private readonly TextureCache _textures;
     private readonly GameFont _font;
-    private readonly Material _litMaterial;
+    private readonly bool _litShaderReady;
+    private Material _litMaterial;
     private readonly Material _flatMaterial;
     private readonly Texture2D _dot;
     private readonly Texture2D _puff;
@@ -61,11 +62,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _font = font;
         _textures = textures;
         _litMaterial = Raylib.LoadMaterialDefault();
-        if (_lit.IsReady)
-        {
-            _litMaterial.Shader = _lit.Shader;
-        }
-        else
+        _litShaderReady = _lit.IsReady;
+        if (!_litShaderReady)
         {
             log.Info("The lighting shader did not compile; drawing unlit");
         }
@@ -246,6 +244,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var texture = shape.Material?.MainTexture;
         map->Texture = texture != null ? _textures.Get(texture) : _white;
         _lit.SetSurface(shape.Material?.Emission ?? 0f, shape.Material?.Overlay ?? Color.Clear, texture != null, shape.Material?.Tiling ?? Vector2.One);
+        if (_litShaderReady)
+        {
+            _litMaterial.Shader = _lit.Shader;
+        }
+
         var toWorld = ShapeToWorld(shape);
         var count = (IsSmallOnScreen(toWorld, shape.Size) ? _coarseMeshes : _meshes).Parts(shape.Shape, shape.Size, toWorld, _parts);
         MeshesDrawn += count;

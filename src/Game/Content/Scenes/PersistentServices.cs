@@ -24,7 +24,8 @@ public static class PersistentServices
         var canvas = Canvas(world, "ServicesCanvas", CanvasSortOrder);
         canvas.DontDestroyOnLoad();
         var blackout = Cover(canvas, "Blackout", new Color(0, 0, 0, 255));
-        var loading = Cover(canvas, "LoadingAdsScreen", Scrim);
+        // Opaque: the countdown stands over the win or lose screen, whose titles would show through between its words.
+        var loading = Cover(canvas, "LoadingAdsScreen", Scrim with { A = 255 });
         Label(loading, "Heading", "AN AD IS COMING", 64f, Paper, bold: true).GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 140f);
         var timer = Label(loading, "Timer", "5", 220f, Gold, bold: true);
         var noConnection = Cover(canvas, "NoConnection", Scrim);

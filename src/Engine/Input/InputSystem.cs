@@ -14,6 +14,9 @@ public sealed class InputSystem
     private readonly InputDeviceTracker _devices = new();
     private InputSample _current = new();
     private InputSample _previous = new();
+    private StickPush _navigationStick;
+    private NavigationPress _stickPress;
+    private bool _pressesTaken;
 
     internal InputSystem(World world) => _world = world;
 
@@ -37,7 +40,7 @@ public sealed class InputSystem
     public bool IsBlocked => _blockers.Count > 0;
 
     /// <summary>The text typed during this frame; empty when nothing was typed.</summary>
-    public string InputString => IsBlocked ? string.Empty : _current.Text;
+    public string InputString => IsBlocked || _pressesTaken ? string.Empty : _current.Text;
 
     public bool IsGamepadConnected => _current.GamepadConnected;
 
@@ -55,15 +58,18 @@ public sealed class InputSystem
     /// <summary>The key is held this frame.</summary>
     public bool GetKey(Key key) => !IsBlocked && _current.IsKeyHeld(key);
 
-    /// <summary>The key went down this frame.</summary>
-    public bool GetKeyDown(Key key) => !IsBlocked && RawKeyDown(key);
+    /// <summary>The key went down this frame (and no cover took this frame's presses).</summary>
+    public bool GetKeyDown(Key key) => !IsBlocked && !_pressesTaken && RawKeyDown(key);
 
     /// <summary>The key went up this frame.</summary>
     public bool GetKeyUp(Key key) => !IsBlocked && !_current.IsKeyHeld(key) && _previous.IsKeyHeld(key);
 
     public bool GetButton(GamepadButton button) => !IsBlocked && _current.IsButtonHeld(button);
 
-    public bool GetButtonDown(GamepadButton button) => !IsBlocked && _current.IsButtonHeld(button) && !_previous.IsButtonHeld(button);
+    public bool GetButtonDown(GamepadButton button) => !IsBlocked && !_pressesTaken && RawButtonDown(button);
+
+    /// <summary>What this frame's presses ask of the menu on screen; nothing while a cover holds the input.</summary>
+    public NavigationPress Navigation => IsBlocked || _pressesTaken ? NavigationPress.None : RawNavigation;
 
     public bool GetButtonUp(GamepadButton button) => !IsBlocked && !_current.IsButtonHeld(button) && _previous.IsButtonHeld(button);
 
@@ -74,6 +80,25 @@ public sealed class InputSystem
 
     /// <summary>The key went down this frame, whatever holds the game's input: for the cover that holds it.</summary>
     internal bool RawKeyDown(Key key) => _current.IsKeyHeld(key) && !_previous.IsKeyHeld(key);
+
+    internal bool RawButtonDown(GamepadButton button) => _current.IsButtonHeld(button) && !_previous.IsButtonHeld(button);
+
+    /// <summary>This frame's navigation, whatever holds the game's input: for the cover that holds it.</summary>
+    internal NavigationPress RawNavigation =>
+        RawKeyDown(Key.Tab) ? (_current.IsKeyHeld(Key.LeftShift) || _current.IsKeyHeld(Key.RightShift) ? NavigationPress.Previous : NavigationPress.Next)
+        : RawKeyDown(Key.Up) || RawButtonDown(GamepadButton.DPadUp) ? NavigationPress.Up
+        : RawKeyDown(Key.Down) || RawButtonDown(GamepadButton.DPadDown) ? NavigationPress.Down
+        : RawKeyDown(Key.Left) || RawButtonDown(GamepadButton.DPadLeft) ? NavigationPress.Left
+        : RawKeyDown(Key.Right) || RawButtonDown(GamepadButton.DPadRight) ? NavigationPress.Right
+        : RawKeyDown(Key.Enter) || RawKeyDown(Key.Space) || RawButtonDown(GamepadButton.South) ? NavigationPress.Submit
+        : RawKeyDown(Key.Escape) || RawButtonDown(GamepadButton.East) ? NavigationPress.Cancel
+        : _stickPress;
+
+    /// <summary>
+    /// The cover that acted on this frame's press keeps it: nothing else sees a key or button go down this frame,
+    /// so the Enter that closed a dialog does not press the menu's button under it as well.
+    /// </summary>
+    internal void TakePresses() => _pressesTaken = true;
 
     /// <summary>
     /// The value of a named axis (see <see cref="InputAxes"/>) without smoothing: the key axes give -1, 0 or 1,
@@ -97,8 +122,23 @@ public sealed class InputSystem
         Backend?.Sample(_current);
         _devices.Observe(_current);
         Bindings?.Apply(_current, _previous);
+        _pressesTaken = false;
+        _stickPress = StickNavigation(_current.GamepadConnected ? _current.LeftStick : Vector2.Zero);
         ScreenSize = _current.ScreenSize;
         KeyPresses += _current.KeysWentDownSince(_previous);
+    }
+
+    /// <summary>A flick of the stick, read once a frame: its main direction, in the frame it is pushed from rest.</summary>
+    private NavigationPress StickNavigation(Vector2 stick)
+    {
+        if (!_navigationStick.Update(stick.Length()))
+        {
+            return NavigationPress.None;
+        }
+
+        return MathF.Abs(stick.X) > MathF.Abs(stick.Y)
+            ? (stick.X > 0f ? NavigationPress.Right : NavigationPress.Left)
+            : (stick.Y > 0f ? NavigationPress.Up : NavigationPress.Down);
     }
 
     private float KeyAxis(Key negative, Key negativeAlternative, Key positive, Key positiveAlternative)

@@ -1,4 +1,3 @@
-using System.Drawing;
 using System.Numerics;
 using HeroBrawl.Engine;
 
@@ -36,8 +35,7 @@ public sealed class MenuFocus : Component
             _keyboardMode = false;
         }
 
-        var layer = Array.Find(Layers, l => l.ActiveInHierarchy);
-        CollectChoices(layer);
+        FocusNavigation.CollectChoices(Array.Find(Layers, l => l.ActiveInHierarchy), _found, _choices);
         if (Focused != null && !_choices.Contains(Focused))
         {
             Focused = null;
@@ -50,31 +48,29 @@ public sealed class MenuFocus : Component
             return;
         }
 
-        var shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-        if (input.GetKeyDown(Key.Tab))
+        switch (input.Navigation)
         {
-            Step(shift ? -1 : 1);
-        }
-        else if (Pressed(Key.Up, GamepadButton.DPadUp))
-        {
-            MoveOrFocus(new Vector2(0f, -1f));
-        }
-        else if (Pressed(Key.Down, GamepadButton.DPadDown))
-        {
-            MoveOrFocus(new Vector2(0f, 1f));
-        }
-        else if (Pressed(Key.Left, GamepadButton.DPadLeft))
-        {
-            SlideOrMove(-1f);
-        }
-        else if (Pressed(Key.Right, GamepadButton.DPadRight))
-        {
-            SlideOrMove(1f);
-        }
-        else if (Focused is Button button && _keyboardMode &&
-                 (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetButtonDown(GamepadButton.South)))
-        {
-            button.Submit();
+            case NavigationPress.Next:
+                Step(1);
+                break;
+            case NavigationPress.Previous:
+                Step(-1);
+                break;
+            case NavigationPress.Up:
+                MoveOrFocus(new Vector2(0f, -1f));
+                break;
+            case NavigationPress.Down:
+                MoveOrFocus(new Vector2(0f, 1f));
+                break;
+            case NavigationPress.Left:
+                SlideOrMove(-1f);
+                break;
+            case NavigationPress.Right:
+                SlideOrMove(1f);
+                break;
+            case NavigationPress.Submit when Focused is Button button && _keyboardMode:
+                button.Submit();
+                break;
         }
 
         ShowFrame();
@@ -82,36 +78,12 @@ public sealed class MenuFocus : Component
 
     protected override void OnDisable() => Focused = null;
 
-    private bool Pressed(Key key, GamepadButton button) => World.Input.GetKeyDown(key) || World.Input.GetButtonDown(button);
-
-    private void CollectChoices(GameObject? layer)
-    {
-        _choices.Clear();
-        if (layer == null)
-        {
-            return;
-        }
-
-        _found.Clear();
-        layer.GetComponentsInChildren(_found);
-        foreach (var choice in _found)
-        {
-            if (choice.Interactable && choice.IsActiveAndEnabled && choice.GetComponent<Graphic>() is { RaycastTarget: true, Enabled: true })
-            {
-                _choices.Add(choice);
-            }
-        }
-    }
-
     private void Step(int direction)
     {
-        if (_choices.Count == 0)
+        if (FocusNavigation.Step(_choices, Focused, direction) is { } next)
         {
-            return;
+            Focus(next);
         }
-
-        var at = Focused == null ? (direction > 0 ? -1 : 0) : _choices.IndexOf(Focused);
-        Focus(_choices[((at + direction) % _choices.Count + _choices.Count) % _choices.Count]);
     }
 
     private void SlideOrMove(float direction)
@@ -128,46 +100,15 @@ public sealed class MenuFocus : Component
     /// <summary>The nearest choice in a direction (window pixels, y down); the first press only shows the focus.</summary>
     private void MoveOrFocus(Vector2 direction)
     {
-        if (Focused == null || !_keyboardMode)
+        if (Focused == null)
         {
-            if (Focused == null)
-            {
-                Step(1);
-            }
-            else
-            {
-                Focus(Focused);
-            }
-
-            return;
+            Step(1);
         }
-
-        var from = CentreOf(Focused);
-        Selectable? best = null;
-        var bestScore = float.MaxValue;
-        foreach (var choice in _choices)
+        else if (!_keyboardMode)
         {
-            if (choice == Focused || CentreOf(choice) is not { } centre || from is not { } origin)
-            {
-                continue;
-            }
-
-            var offset = centre - origin;
-            var along = Vector2.Dot(offset, direction);
-            if (along <= 1f)
-            {
-                continue;
-            }
-
-            var across = MathF.Abs((offset.X * direction.Y) - (offset.Y * direction.X));
-            var score = along + (2f * across);
-            if (score < bestScore)
-            {
-                (best, bestScore) = (choice, score);
-            }
+            Focus(Focused);
         }
-
-        if (best != null)
+        else if (FocusNavigation.Nearest(World.Ui, _choices, Focused, direction) is { } best)
         {
             Focus(best);
         }
@@ -180,41 +121,12 @@ public sealed class MenuFocus : Component
         World.Ui.Selected = choice.GameObject;
     }
 
-    private Vector2? CentreOf(Selectable choice) => RectOf(choice) is { } r ? new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)) : null;
-
-    private RectangleF? RectOf(Selectable choice)
-    {
-        var graphic = choice.GetComponent<Graphic>();
-        foreach (var item in World.Ui.DrawList)
-        {
-            if (item.Graphic == graphic)
-            {
-                return item.Rect;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>Puts the frame over the focused widget, as its last child so it draws on top.</summary>
+    /// <summary>Puts the frame over the focused widget once the keys or pad are in use.</summary>
     private void ShowFrame()
     {
-        if (FocusFrame == null)
+        if (FocusFrame != null)
         {
-            return;
+            FocusNavigation.ShowFrame(FocusFrame, _keyboardMode ? Focused : null, FrameMargin);
         }
-
-        var shown = _keyboardMode && Focused != null;
-        if (shown && FocusFrame.Transform.Parent != Focused!.Transform)
-        {
-            FocusFrame.Transform.SetParent(Focused.Transform, keepWorldPose: false);
-            if (FocusFrame.GetComponent<UiRect>() is { } rect)
-            {
-                (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (Vector2.Zero, Vector2.One, new Vector2(0.5f));
-                (rect.AnchoredPosition, rect.SizeDelta) = (Vector2.Zero, new Vector2(2f * FrameMargin));
-            }
-        }
-
-        FocusFrame.SetActive(shown);
     }
 }

@@ -8,6 +8,7 @@ internal sealed class CoverScreen
     public CoverScreen()
     {
         Host.World.Input.ScreenSize = new Vector2(1920f, 1080f);
+        Host.World.Input.Backend = Keys;
         Modal = new ModalLayer(World);
         Host.RunFrames(1);
     }
@@ -19,6 +20,44 @@ internal sealed class CoverScreen
     public ModalLayer Modal { get; }
 
     public MemoryServiceState State { get; } = new();
+
+    /// <summary>The keyboard and gamepad of the screen.</summary>
+    public ScriptedInputBackend Keys { get; } = new();
+
+    /// <summary>
+    /// Presses keys and pad buttons one after another, each for a frame with a frame between: "Enter", "Shift+Tab",
+    /// "pad.South", separated by spaces.
+    /// </summary>
+    public void Press(string presses)
+    {
+        foreach (var press in presses.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (press.StartsWith("pad.", StringComparison.Ordinal))
+            {
+                Keys.GamepadConnected = true;
+                Keys.Hold(Enum.Parse<GamepadButton>(press[4..]), 1);
+            }
+            else if (press.StartsWith("Shift+", StringComparison.Ordinal))
+            {
+                Keys.Hold(Key.LeftShift, 1);
+                Keys.Hold(Enum.Parse<Key>(press[6..]), 1);
+            }
+            else
+            {
+                Keys.Hold(Enum.Parse<Key>(press), 1);
+            }
+
+            Host.RunFrames(2);
+        }
+    }
+
+    /// <summary>The name of the button the top cover's keys have focused, which its frame is drawn round.</summary>
+    public string? Focused()
+    {
+        var focus = Modal.Top?.GetComponent<CoverFocus>();
+        var frame = focus?.Focused?.Transform.Children.FirstOrDefault(c => c.GameObject.Name == "FocusFrame");
+        return frame is { GameObject.ActiveInHierarchy: true } ? focus!.Focused!.GameObject.Name : null;
+    }
 
     /// <summary>The button of this name on the top-most cover, or null when no cover shows one.</summary>
     public Button? Find(string name) => World.Ui.Canvases.Reverse()

@@ -55,8 +55,12 @@ public static class DialogLayout
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1f, 1f);
     }
 
-    /// <summary>A dialog card: a title, a body and a row of buttons, the last of several the preferred answer.</summary>
-    public static GameObject Card(GameObject cover, string title, string body, params (string Label, Action OnClick)[] answers)
+    /// <summary>
+    /// A dialog card on a cover: a title, a body and a row of buttons, the last of several drawn as the preferred
+    /// answer; the keys focus the answer numbered <paramref name="focused"/> first, and Esc presses the one numbered
+    /// <paramref name="cancel"/>.
+    /// </summary>
+    public static GameObject Card(GameObject cover, string title, string body, int focused, int cancel, params (string Label, Action OnClick)[] answers)
     {
         var card = Box(cover, "Card", Vector2.Zero, new Vector2(1100f, 560f), Paper);
         Label(card, "Title", title, new Vector2(0f, 190f), new Vector2(1000f, 90f), 52f, Ink, bold: true);
@@ -66,9 +70,42 @@ public static class DialogLayout
         {
             var x = -500f + (width / 2f) + (i * (width + 30f));
             var preferred = answers.Length > 1 && i == answers.Length - 1;
-            Button(card, "Answer" + i, answers[i].Label, new Vector2(x, -190f), new Vector2(width, 110f), preferred ? Accent : Quiet, preferred ? Paper : Ink, answers[i].OnClick);
+            var button = Button(card, "Answer" + i, answers[i].Label, new Vector2(x, -190f), new Vector2(width, 110f), preferred ? Accent : Quiet, preferred ? Paper : Ink, answers[i].OnClick);
+            var keys = cover.GetComponent<CoverFocus>()!;
+            if (i == focused)
+            {
+                keys.Default = button;
+            }
+
+            if (i == cancel)
+            {
+                keys.Cancel = button;
+            }
         }
 
         return card;
+    }
+
+    /// <summary>The frame round a focused button: four thin edges that take no pointer, with a gap to the button.</summary>
+    public static GameObject FocusFrame(GameObject parent, float thickness, Color color)
+    {
+        var frame = parent.World.CreateObject("FocusFrame", parent.Transform);
+        frame.AddComponent<UiRect>();
+        Edge(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, thickness));
+        Edge(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, thickness));
+        Edge(Vector2.Zero, new Vector2(0f, 1f), new Vector2(thickness, 0f));
+        Edge(new Vector2(1f, 0f), Vector2.One, new Vector2(thickness, 0f));
+        frame.SetActive(false);
+        return frame;
+
+        void Edge(Vector2 anchorMin, Vector2 anchorMax, Vector2 size)
+        {
+            var edge = parent.World.CreateObject("Edge", frame.Transform);
+            var rect = edge.AddComponent<UiRect>();
+            (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.SizeDelta) = (anchorMin, anchorMax, (anchorMin + anchorMax) / 2f, size);
+            var image = edge.AddComponent<Image>();
+            image.Color = color;
+            image.RaycastTarget = false;
+        }
     }
 }

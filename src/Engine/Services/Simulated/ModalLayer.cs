@@ -5,7 +5,8 @@ namespace HeroBrawl.Engine;
 /// <summary>
 /// The window-filling covers of the simulated services (ads, prompts, dialogs), drawn above every interface of the
 /// game. While any is open, game time stands still and the game's keys and gamepad are held; the last one to close
-/// puts back the time scale the first one found, so a player's own pause survives an ad.
+/// puts back the time scale the first one found, so a player's own pause survives an ad. The top cover takes the
+/// keyboard and gamepad (<see cref="CoverFocus"/>).
 /// </summary>
 public sealed class ModalLayer(World world)
 {
@@ -18,7 +19,13 @@ public sealed class ModalLayer(World world)
 
     public World World => world;
 
-    /// <summary>A new cover on top of the others: a root canvas whose whole area takes every press.</summary>
+    /// <summary>The cover opened last of those still open, the one the keys and pad work.</summary>
+    public GameObject? Top => _open.Count > 0 ? _open[^1] : null;
+
+    /// <summary>
+    /// A new cover on top of the others: a root canvas whose whole area takes every press. Its
+    /// <see cref="CoverFocus"/> is told which button the keys focus first and which Esc presses.
+    /// </summary>
     public GameObject Open(string name, Color shade)
     {
         if (_open.Count == 0)
@@ -38,6 +45,8 @@ public sealed class ModalLayer(World world)
         var image = canvas.AddComponent<Image>();
         image.Color = shade;
         image.RaycastTarget = true;
+        var focus = canvas.AddComponent<CoverFocus>();
+        (focus.Layer, focus.OpenedFrame) = (this, world.Time.FrameCount);
         _open.Add(canvas);
         return canvas;
     }

@@ -91,6 +91,8 @@ internal sealed class SimulatedAd(SimulatedAdNetwork network, AdFormat format, s
         DialogLayout.PinTopRight(_status.GameObject);
         _close = DialogLayout.Button(_cover, "Close", "CLOSE", new Vector2(-40f, -40f), new Vector2(260f, 70f), DialogLayout.Quiet, DialogLayout.Ink, PressClose);
         DialogLayout.PinTopRight(_close.GameObject);
+        var keys = _cover.GetComponent<CoverFocus>()!;
+        (keys.Default, keys.Cancel) = (_close, _close);
         Refresh();
     }
 
@@ -156,7 +158,8 @@ internal sealed class SimulatedAd(SimulatedAdNetwork network, AdFormat format, s
     private void Ask()
     {
         _question = network.Modal.Open("SimulatedAdQuestion", new Color(0, 0, 0, 150));
-        DialogLayout.Card(_question, "Close the ad?", "You will lose your reward.",
+        // Leaving is the choice that costs: the keys start on staying, and Esc stays too.
+        DialogLayout.Card(_question, "Close the ad?", "You will lose your reward.", focused: 1, cancel: 1,
             ("CLOSE AD", () =>
             {
                 CloseQuestion();

@@ -55,9 +55,11 @@ public sealed class SimulatedConsentService(ModalLayer modal, IServiceState stat
                 dismissed(null);
             }
 
+            // Consent is given by choosing it: the keys start on the refusal, and Esc gives it.
             cover = modal.Open("ConsentForm", new Color(0, 0, 0, 170));
             DialogLayout.Card(cover, "Your privacy matters",
                 "HeroBrawl and its ad partners would like to use data from\nthis device to show ads and measure how they do.",
+                focused: 0, cancel: 0,
                 ("DO NOT CONSENT", () => Choose(false)),
                 ("CONSENT", () => Choose(true)));
         }

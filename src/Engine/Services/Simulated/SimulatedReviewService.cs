@@ -54,7 +54,7 @@ public sealed class SimulatedReviewService(ModalLayer modal, IServiceState state
         }
 
         cover = modal.Open("ReviewDialog", new Color(0, 0, 0, 170));
-        var card = DialogLayout.Card(cover, "Enjoying HeroBrawl?", "Tap a number of stars to rate it in the store.", ("NOT NOW", () => Answer(0)));
+        var card = DialogLayout.Card(cover, "Enjoying HeroBrawl?", "Tap a number of stars to rate it in the store.", focused: 0, cancel: 0, ("NOT NOW", () => Answer(0)));
         for (var stars = 1; stars <= 5; stars++)
         {
             var given = stars;

@@ -36,8 +36,10 @@ public sealed class SimulatedTrackingPrompt(ModalLayer modal, IServiceState stat
         }
 
         cover = modal.Open("TrackingPrompt", new Color(0, 0, 0, 170));
+        // A key pressed without reading shares nothing: the keys start on the refusal, and Esc gives it.
         DialogLayout.Card(cover, "Allow \"HeroBrawl\" to track your activity?",
             "Your data is used to show ads that fit you better\nand to measure how the game is played.",
+            focused: 0, cancel: 0,
             ("ASK APP NOT TO TRACK", () => Choose(false)),
             ("ALLOW", () => Choose(true)));
     }

@@ -64,7 +64,7 @@ public sealed record RunSummary(
             manager?.IsStartGamePlay ?? false,
             outcome,
             Math.Round(world.Time.TimeAsDouble, 2),
-            hero != null && spawner is { DragonsInLevel.Length: > 0 } && spawner.RoundPoses.PosPlayer is { } start ? Math.Round(Vector3.Distance(hero.Transform.Position, start.Position), 2) : 0,
+            hero != null && spawner is { DragonsInLevel.Length: > 0 } && spawner.RoundPoses.PosPlayer is { } start ? Math.Round(Portable.Distance(hero.Transform.Position, start.Position), 2) : 0,
             world.Input.KeyPresses,
             fights?.EnemiesKilled ?? 0,
             fights?.HitsLanded ?? 0,

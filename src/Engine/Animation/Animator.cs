@@ -454,7 +454,7 @@ public sealed class Animator : Component
     {
         if (ApplyRootMotion)
         {
-            DeltaPosition = Vector3.Transform(_rootPosition * Transform.LossyScale, Transform.Rotation);
+            DeltaPosition = Portable.Rotate(_rootPosition * Transform.LossyScale, Transform.Rotation);
             // No turn is the identity bit for bit, without its sine and cosine.
             DeltaRotation = BitConverter.SingleToUInt32Bits(_rootYaw) == 0 ? Quaternion.Identity : MathG.FromYaw(_rootYaw);
         }
@@ -615,7 +615,7 @@ public sealed class Animator : Component
         {
             if (joints[track] is { } joint)
             {
-                joint.LocalRotation = _restRotations[track] * _pose.Rotations[track];
+                joint.LocalRotation = Portable.Multiply(_restRotations[track], _pose.Rotations[track]);
                 joint.LocalPosition = _restPositions[track] + _pose.Offsets[track];
             }
         }

@@ -134,7 +134,7 @@ public sealed class BlendTree
                 }
 
                 var edge = _positions[j] - _positions[i];
-                weight = MathF.Min(weight, MathG.Clamp01(1f - (Vector2.Dot(toPoint, edge) / edge.LengthSquared())));
+                weight = MathF.Min(weight, MathG.Clamp01(1f - (Portable.Dot(toPoint, edge) / Portable.LengthSquared(edge))));
             }
 
             weights[i] = weight;
@@ -154,7 +154,7 @@ public sealed class BlendTree
         var nearest = 0;
         for (var i = 1; i < _positions.Length; i++)
         {
-            if (Vector2.DistanceSquared(point, _positions[i]) < Vector2.DistanceSquared(point, _positions[nearest]))
+            if (Portable.DistanceSquared(point, _positions[i]) < Portable.DistanceSquared(point, _positions[nearest]))
             {
                 nearest = i;
             }

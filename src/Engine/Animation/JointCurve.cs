@@ -24,7 +24,7 @@ public sealed class JointCurve
         (_rotationTimes, _rotations) = KeyTimes.Sorted(rotations, clipLength, joint);
         for (var i = 0; i < _rotations.Length; i++)
         {
-            _rotations[i] = Quaternion.Normalize(_rotations[i]);
+            _rotations[i] = Portable.Normalize(_rotations[i]);
         }
 
         (_offsetTimes, _offsets) = KeyTimes.Sorted(offsets ?? [], clipLength, joint);
@@ -45,7 +45,7 @@ public sealed class JointCurve
         }
 
         var i = KeyTimes.Segment(_rotationTimes, time, out var fraction);
-        return fraction == 0f ? _rotations[i] : Quaternion.Slerp(_rotations[i], _rotations[i + 1], fraction);
+        return fraction == 0f ? _rotations[i] : Portable.Slerp(_rotations[i], _rotations[i + 1], fraction);
     }
 
     public Vector3 SampleOffset(float time)
@@ -56,6 +56,6 @@ public sealed class JointCurve
         }
 
         var i = KeyTimes.Segment(_offsetTimes, time, out var fraction);
-        return fraction == 0f ? _offsets[i] : Vector3.Lerp(_offsets[i], _offsets[i + 1], fraction);
+        return fraction == 0f ? _offsets[i] : Portable.Lerp(_offsets[i], _offsets[i + 1], fraction);
     }
 }

@@ -71,7 +71,7 @@ internal sealed class PoseBuffer(int tracks)
                 continue;
             }
 
-            Rotations[track] = Quaternion.Normalize(Rotations[track]);
+            Rotations[track] = Portable.Normalize(Rotations[track]);
             Offsets[track] /= MathF.Max(coverage, Coverage[track]);
             Coverage[track] = MathF.Min(coverage, 1f);
         }
@@ -92,8 +92,8 @@ internal sealed class PoseBuffer(int tracks)
             var share = weight * layer.Coverage[track];
             if (share > 0f)
             {
-                Rotations[track] = Quaternion.Slerp(Rotations[track], layer.Rotations[track], share);
-                Offsets[track] = Vector3.Lerp(Offsets[track], layer.Offsets[track], share);
+                Rotations[track] = Portable.Slerp(Rotations[track], layer.Rotations[track], share);
+                Offsets[track] = Portable.Lerp(Offsets[track], layer.Offsets[track], share);
             }
         }
     }
@@ -102,6 +102,6 @@ internal sealed class PoseBuffer(int tracks)
     {
         // q and −q are the same rotation: add each on the side of the sum so opposite signs do not cancel out.
         var sum = Rotations[track];
-        Rotations[track] = sum + (Quaternion.Dot(sum, rotation) < 0f ? rotation * -weight : rotation * weight);
+        Rotations[track] = sum + (Portable.Dot(sum, rotation) < 0f ? rotation * -weight : rotation * weight);
     }
 }

@@ -35,7 +35,7 @@ public sealed class RootMotionCurve
         }
 
         var (p2, y2) = _values[i + 1];
-        position = Vector3.Lerp(p, p2, fraction);
+        position = Portable.Lerp(p, p2, fraction);
         yaw = y + ((y2 - y) * fraction);
     }
 }

@@ -37,7 +37,7 @@ internal struct CameraShake
             var remaining = 1f - (_elapsed / _duration);
             var strength = _amplitude * remaining * remaining;
             var phase = _elapsed * 2f * MathF.PI;
-            return new Vector3(MathF.Sin(phase * SidewaysHertz), MathF.Cos(phase * UpwardsHertz), 0f) * strength;
+            return new Vector3(Portable.Sin(phase * SidewaysHertz), Portable.Cos(phase * UpwardsHertz), 0f) * strength;
         }
     }
 

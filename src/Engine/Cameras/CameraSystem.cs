@@ -79,8 +79,8 @@ public sealed class CameraSystem
             // A blend of whole frames ends on its last frame, whatever the rounding of the summed frame times.
             var t = _blendElapsed >= BlendDuration - 1e-5f ? 1f : _blendElapsed / BlendDuration;
             var eased = t * t * (3f - (2f * t));
-            position = Vector3.Lerp(_blendFromPosition, position, eased);
-            rotation = Quaternion.Slerp(_blendFromRotation, rotation, eased);
+            position = Portable.Lerp(_blendFromPosition, position, eased);
+            rotation = Portable.Slerp(_blendFromRotation, rotation, eased);
             fieldOfView = _blendFromFieldOfView + ((fieldOfView - _blendFromFieldOfView) * eased);
             _blending = t < 1f;
         }

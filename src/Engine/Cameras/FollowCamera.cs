@@ -12,5 +12,5 @@ public sealed class FollowCamera : VirtualCamera
     private protected override Quaternion UnaimedRotation => Transform.Rotation;
 
     private protected override Vector3 OffsetFromTarget(Transform follow) =>
-        OffsetSpace == FollowOffsetSpace.World ? Offset : Vector3.Transform(Offset, MathG.FromYaw(follow.Yaw));
+        OffsetSpace == FollowOffsetSpace.World ? Offset : Portable.Rotate(Offset, MathG.FromYaw(follow.Yaw));
 }

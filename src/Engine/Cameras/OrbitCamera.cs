@@ -33,7 +33,7 @@ public sealed class OrbitCamera : VirtualCamera
             var toTarget = Follow!.Position - position;
             if ((toTarget.X * toTarget.X) + (toTarget.Z * toTarget.Z) > 1e-10f)
             {
-                XAxis.Value = MathF.Atan2(toTarget.X, toTarget.Z) * MathG.Rad2Deg;
+                XAxis.Value = Portable.Atan2(toTarget.X, toTarget.Z) * MathG.Rad2Deg;
                 XAxis.Constrain();
             }
         }
@@ -72,6 +72,6 @@ public sealed class OrbitCamera : VirtualCamera
     private protected override Vector3 OffsetFromTarget(Transform follow)
     {
         var ring = RingAt(YAxis.NormalizedValue);
-        return Vector3.Transform(new Vector3(0f, ring.Height, -ring.Radius), MathG.FromYaw(XAxis.Value));
+        return Portable.Rotate(new Vector3(0f, ring.Height, -ring.Radius), MathG.FromYaw(XAxis.Value));
     }
 }

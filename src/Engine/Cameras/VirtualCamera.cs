@@ -46,7 +46,7 @@ public abstract class VirtualCamera : Component
     /// <summary>The order in which rigs were enabled, which settles ties of priority.</summary>
     internal int ActivationOrder { get; set; }
 
-    internal Vector3 OutputPosition => Transform.Position + Vector3.Transform(_shake.Offset, Transform.Rotation);
+    internal Vector3 OutputPosition => Transform.Position + Portable.Rotate(_shake.Offset, Transform.Rotation);
 
     internal Quaternion OutputRotation => Transform.Rotation;
 
@@ -102,7 +102,7 @@ public abstract class VirtualCamera : Component
         if (IsUsable(LookAt))
         {
             var direction = LookAt!.Position + LookAtOffset - Transform.Position;
-            return direction.LengthSquared() > 1e-12f ? MathG.LookRotation(direction) : Transform.Rotation;
+            return Portable.LengthSquared(direction) > 1e-12f ? MathG.LookRotation(direction) : Transform.Rotation;
         }
 
         return UnaimedRotation;

@@ -9,7 +9,7 @@ public static class MathG
     public const float Rad2Deg = 180f / MathF.PI;
 
     /// <summary>Two vectors are the same point when they are closer than 1e-5 (squared distance below 1e-10).</summary>
-    public static bool SamePoint(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
+    public static bool SamePoint(Vector3 a, Vector3 b) => Portable.DistanceSquared(a, b) < 1e-10f;
 
     public static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);
 
@@ -21,7 +21,7 @@ public static class MathG
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
     {
         var delta = target - current;
-        var length = delta.Length();
+        var length = Portable.Length(delta);
         return length <= maxDistance || length == 0f ? target : current + (delta / length * maxDistance);
     }
 
@@ -64,65 +64,60 @@ public static class MathG
     /// <summary>The angle between two unit rotations in degrees; 0 when they are practically the same.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
-        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1f);
-        return dot > 0.999999f ? 0f : 2f * MathF.Acos(dot) * Rad2Deg;
+        var dot = MathF.Min(MathF.Abs(Portable.Dot(a, b)), 1f);
+        return dot > 0.999999f ? 0f : 2f * Portable.Acos(dot) * Rad2Deg;
     }
 
     /// <summary>Turns a towards b by at most maxDegrees.</summary>
     public static Quaternion RotateTowards(Quaternion a, Quaternion b, float maxDegrees)
     {
         var angle = Angle(a, b);
-        return angle == 0f ? b : Quaternion.Slerp(a, b, MathF.Min(1f, maxDegrees / angle));
+        return angle == 0f ? b : Portable.Slerp(a, b, MathF.Min(1f, maxDegrees / angle));
     }
 
     /// <summary>A rotation about the up axis by yaw degrees; yaw 0 faces +Z and yaw 90 faces +X.</summary>
-    public static Quaternion FromYaw(float yawDegrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * Deg2Rad);
+    public static Quaternion FromYaw(float yawDegrees) => Portable.FromAxisAngle(Vector3.UnitY, yawDegrees * Deg2Rad);
 
     /// <summary>Rotation from pitch (about X), yaw (about Y) and roll (about Z), in degrees, applied roll, pitch, then yaw.</summary>
     public static Quaternion Euler(float pitch, float yaw, float roll) =>
-        Quaternion.CreateFromYawPitchRoll(yaw * Deg2Rad, pitch * Deg2Rad, roll * Deg2Rad);
+        Portable.FromYawPitchRoll(yaw * Deg2Rad, pitch * Deg2Rad, roll * Deg2Rad);
 
     /// <summary>The heading of a rotation in degrees, 0..360, read from where it points its forward axis.</summary>
     public static float Yaw(Quaternion rotation)
     {
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var forward = Portable.Rotate(Vector3.UnitZ, rotation);
         if ((forward.X * forward.X) + (forward.Z * forward.Z) < 1e-12f)
         {
-            var up = Vector3.Transform(Vector3.UnitY, rotation);
+            var up = Portable.Rotate(Vector3.UnitY, rotation);
             forward = -up * MathF.Sign(forward.Y);
         }
 
-        var yaw = MathF.Atan2(forward.X, forward.Z) * Rad2Deg;
+        var yaw = Portable.Atan2(forward.X, forward.Z) * Rad2Deg;
         return yaw < 0f ? yaw + 360f : yaw;
     }
 
     /// <summary>A rotation whose forward axis points along direction, keeping up as close to +Y as it can.</summary>
     public static Quaternion LookRotation(Vector3 direction, Vector3 up)
     {
-        if (direction.LengthSquared() < 1e-12f)
+        if (Portable.LengthSquared(direction) < 1e-12f)
         {
             return Quaternion.Identity;
         }
 
-        var forward = Vector3.Normalize(direction);
-        var right = Vector3.Cross(up, forward);
-        if (right.LengthSquared() < 1e-12f)
+        var forward = Portable.Normalize(direction);
+        var right = Portable.Cross(up, forward);
+        if (Portable.LengthSquared(right) < 1e-12f)
         {
-            right = Vector3.Cross(Vector3.UnitZ, forward);
-            if (right.LengthSquared() < 1e-12f)
+            right = Portable.Cross(Vector3.UnitZ, forward);
+            if (Portable.LengthSquared(right) < 1e-12f)
             {
                 right = Vector3.UnitX;
             }
         }
 
-        right = Vector3.Normalize(right);
-        var trueUp = Vector3.Cross(forward, right);
-        var basis = new Matrix4x4(
-            right.X, right.Y, right.Z, 0f,
-            trueUp.X, trueUp.Y, trueUp.Z, 0f,
-            forward.X, forward.Y, forward.Z, 0f,
-            0f, 0f, 0f, 1f);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(basis));
+        right = Portable.Normalize(right);
+        var trueUp = Portable.Cross(forward, right);
+        return Portable.Normalize(Portable.FromAxes(right, trueUp, forward));
     }
 
     public static Quaternion LookRotation(Vector3 direction) => LookRotation(direction, Vector3.UnitY);

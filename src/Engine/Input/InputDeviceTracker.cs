@@ -26,8 +26,8 @@ internal sealed class InputDeviceTracker
     {
         var keyboardOrMouse = raw.AnyKeyWentDownSince(_keys) || AnyPointerPressed(raw);
         var gamepad = raw.AnyButtonWentDownSince(_buttons);
-        gamepad |= _left.Update(raw.LeftStick.Length());
-        gamepad |= _right.Update(raw.RightStick.Length());
+        gamepad |= _left.Update(Portable.Length(raw.LeftStick));
+        gamepad |= _right.Update(Portable.Length(raw.RightStick));
         raw.CopyHeldTo(_keys, _buttons);
         Last = Next(Last, keyboardOrMouse, gamepad, raw.GamepadConnected);
     }

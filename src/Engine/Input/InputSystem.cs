@@ -131,7 +131,7 @@ public sealed class InputSystem
     /// <summary>A flick of the stick, read once a frame: its main direction, in the frame it is pushed from rest.</summary>
     private NavigationPress StickNavigation(Vector2 stick)
     {
-        if (!_navigationStick.Update(stick.Length()))
+        if (!_navigationStick.Update(Portable.Length(stick)))
         {
             return NavigationPress.None;
         }

@@ -58,12 +58,12 @@ internal sealed class NavBoundary
             }
 
             fractions.Sort();
-            var normal = Vector2.Normalize(PlanarGeometry.LeftNormal(b - a));
+            var normal = Portable.Normalize(PlanarGeometry.LeftNormal(b - a));
             for (var i = 0; i + 1 < fractions.Count; i++)
             {
-                var from = Vector2.Lerp(a, b, fractions[i]);
-                var to = Vector2.Lerp(a, b, fractions[i + 1]);
-                if (Vector2.DistanceSquared(from, to) < 1e-12f)
+                var from = Portable.Lerp(a, b, fractions[i]);
+                var to = Portable.Lerp(a, b, fractions[i + 1]);
+                if (Portable.DistanceSquared(from, to) < 1e-12f)
                 {
                     continue;
                 }
@@ -87,8 +87,8 @@ internal sealed class NavBoundary
         _lineOffsets = new float[_starts.Length];
         for (var i = 0; i < _starts.Length; i++)
         {
-            _normals[i] = Vector2.Normalize(PlanarGeometry.LeftNormal(_ends[i] - _starts[i]));
-            _lineOffsets[i] = Vector2.Dot(_normals[i], _starts[i]);
+            _normals[i] = Portable.Normalize(PlanarGeometry.LeftNormal(_ends[i] - _starts[i]));
+            _lineOffsets[i] = Portable.Dot(_normals[i], _starts[i]);
             _lows[i] = Vector2.Min(_starts[i], _ends[i]);
             _highs[i] = Vector2.Max(_starts[i], _ends[i]);
         }
@@ -159,7 +159,7 @@ internal sealed class NavBoundary
         for (var i = 0; i < _starts.Length; i++)
         {
             var candidate = PlanarGeometry.ClosestOnSegment(point, _starts[i], _ends[i]);
-            var candidateDistance = Vector2.Distance(point, candidate);
+            var candidateDistance = Portable.Distance(point, candidate);
             if (candidateDistance < distance)
             {
                 best = i;
@@ -214,8 +214,8 @@ internal sealed class NavBoundary
             }
 
             // So is one whose line has both ends of the segment well to one side.
-            var sideA = Vector2.Dot(_normals[i], a) - _lineOffsets[i];
-            var sideB = Vector2.Dot(_normals[i], b) - _lineOffsets[i];
+            var sideA = Portable.Dot(_normals[i], a) - _lineOffsets[i];
+            var sideB = Portable.Dot(_normals[i], b) - _lineOffsets[i];
             if ((sideA >= reach && sideB >= reach) || (sideA <= -reach && sideB <= -reach))
             {
                 continue;

@@ -59,7 +59,7 @@ public sealed class NavMesh
         }
 
         var hit = PlanarGeometry.World(nearest, Height);
-        if (Vector3.Distance(point, hit) > maxDistance)
+        if (Portable.Distance(point, hit) > maxDistance)
         {
             return false;
         }

@@ -196,7 +196,7 @@ public sealed class NavMeshAgent : Component
     internal void PlaceChanged() => World.Navigation.Grid.PlaceChanged(AgentIndex);
 
     private static float GroundDistance(Vector3 a, Vector3 b) =>
-        Vector2.Distance(PlanarGeometry.Ground(a), PlanarGeometry.Ground(b));
+        Portable.Distance(PlanarGeometry.Ground(a), PlanarGeometry.Ground(b));
 
     /// <summary>
     /// Moves half of each overlap away from the other agent; the other agent moves the other half. Only the agents in
@@ -249,7 +249,7 @@ public sealed class NavMeshAgent : Component
         {
             var corner = PlanarGeometry.Ground(_corners[_nextCorner]);
             var toCorner = corner - position;
-            var distance = toCorner.Length();
+            var distance = Portable.Length(toCorner);
             if (distance > 1e-6f)
             {
                 direction = toCorner / distance;
@@ -270,7 +270,7 @@ public sealed class NavMeshAgent : Component
         Velocity = new Vector3(direction.X, 0f, direction.Y) * _speed;
         if (UpdateRotation && direction != Vector2.Zero)
         {
-            var facing = MathG.FromYaw(MathF.Atan2(direction.X, direction.Y) * MathG.Rad2Deg);
+            var facing = MathG.FromYaw(Portable.Atan2(direction.X, direction.Y) * MathG.Rad2Deg);
             Transform.Rotation = MathG.RotateTowards(Transform.Rotation, facing, AngularSpeed * deltaTime);
         }
 
@@ -299,7 +299,7 @@ public sealed class NavMeshAgent : Component
             }
 
             var away = Position - grid.GroundOf(i);
-            var squared = away.LengthSquared();
+            var squared = Portable.LengthSquared(away);
             if (squared >= _clearOfAny)
             {
                 return;
@@ -314,7 +314,7 @@ public sealed class NavMeshAgent : Component
                 return;
             }
 
-            var distance = away.Length();
+            var distance = Portable.Length(away);
             if (distance >= reach)
             {
                 return;

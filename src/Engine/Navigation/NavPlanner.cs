@@ -58,7 +58,7 @@ internal sealed class NavPlanner
             {
                 if (i != j && Visible(_points[i], _points[j]))
                 {
-                    links.Add((j, Vector2.Distance(_points[i], _points[j])));
+                    links.Add((j, Portable.Distance(_points[i], _points[j])));
                 }
             }
 
@@ -155,7 +155,7 @@ internal sealed class NavPlanner
         Array.Fill(_awaitsSight, false);
         _cost[startIndex] = 0f;
         _open.Clear();
-        _open.Push(Vector2.Distance(start, goal), startIndex, 0f);
+        _open.Push(Portable.Distance(start, goal), startIndex, 0f);
 
         while (_open.TryPop(out var current, out var cost))
         {
@@ -178,10 +178,10 @@ internal sealed class NavPlanner
                 // waypoints, so most of them are never looked at.
                 for (var node = 0; node < _nodeCount; node++)
                 {
-                    var distance = Vector2.Distance(start, _points[node]);
+                    var distance = Portable.Distance(start, _points[node]);
                     _startDistance[node] = distance;
                     _awaitsSight[node] = true;
-                    _open.Push(distance + Vector2.Distance(_points[node], goal), node, distance);
+                    _open.Push(distance + Portable.Distance(_points[node], goal), node, distance);
                 }
 
                 continue;
@@ -194,7 +194,7 @@ internal sealed class NavPlanner
 
             if (SeesGoal(current, goal))
             {
-                Relax(current, goalIndex, Vector2.Distance(_points[current], goal));
+                Relax(current, goalIndex, Portable.Distance(_points[current], goal));
             }
         }
 
@@ -231,27 +231,27 @@ internal sealed class NavPlanner
             var corner = _boundary.End(into);
             for (var outOf = 0; outOf < _boundary.SegmentCount; outOf++)
             {
-                if (outOf == into || Vector2.DistanceSquared(corner, _boundary.Start(outOf)) > 1e-8f)
+                if (outOf == into || Portable.DistanceSquared(corner, _boundary.Start(outOf)) > 1e-8f)
                 {
                     continue;
                 }
 
-                var inDirection = Vector2.Normalize(corner - _boundary.Start(into));
-                var outDirection = Vector2.Normalize(_boundary.End(outOf) - corner);
+                var inDirection = Portable.Normalize(corner - _boundary.Start(into));
+                var outDirection = Portable.Normalize(_boundary.End(outOf) - corner);
                 if (PlanarGeometry.Cross(inDirection, outDirection) > -1e-4f)
                 {
                     continue;
                 }
 
                 var inNormal = _boundary.Normal(into);
-                var turn = MathF.Acos(Math.Clamp(Vector2.Dot(inNormal, _boundary.Normal(outOf)), -1f, 1f));
+                var turn = Portable.Acos(Math.Clamp(Portable.Dot(inNormal, _boundary.Normal(outOf)), -1f, 1f));
                 var steps = Math.Max(1, (int)MathF.Ceiling((turn / MaxFanStep) - 1e-3f));
                 var step = turn / steps;
-                var reach = (Clearance + CornerMargin) / MathF.Cos(step / 2f);
+                var reach = (Clearance + CornerMargin) / Portable.Cos(step / 2f);
                 for (var k = 0; k <= steps; k++)
                 {
                     var waypoint = corner + (PlanarGeometry.TurnClockwise(inNormal, k * step) * reach);
-                    if (Fits(waypoint) && !nodes.Exists(n => Vector2.DistanceSquared(n, waypoint) < 1e-6f))
+                    if (Fits(waypoint) && !nodes.Exists(n => Portable.DistanceSquared(n, waypoint) < 1e-6f))
                     {
                         nodes.Add(waypoint);
                     }
@@ -282,7 +282,7 @@ internal sealed class NavPlanner
         {
             _cost[to] = cost;
             _parent[to] = from;
-            _open.Push(cost + Vector2.Distance(_points[to], _points[_nodeCount + 1]), to, cost);
+            _open.Push(cost + Portable.Distance(_points[to], _points[_nodeCount + 1]), to, cost);
         }
     }
 
@@ -343,7 +343,7 @@ internal sealed class NavPlanner
             }
 
             var stop = FarthestVisibleToward(_points[i], goal);
-            var distance = Vector2.Distance(stop, goal);
+            var distance = Portable.Distance(stop, goal);
             if (distance < bestDistance)
             {
                 best = (i, stop);
@@ -361,7 +361,7 @@ internal sealed class NavPlanner
         for (var round = 0; round < 16; round++)
         {
             var middle = (clear + blocked) / 2f;
-            if (Visible(from, Vector2.Lerp(from, goal, middle)))
+            if (Visible(from, Portable.Lerp(from, goal, middle)))
             {
                 clear = middle;
             }
@@ -371,7 +371,7 @@ internal sealed class NavPlanner
             }
         }
 
-        return Vector2.Lerp(from, goal, clear);
+        return Portable.Lerp(from, goal, clear);
     }
 
     /// <summary>Appends the points from the start (left out) to the end, following the parents back from the end.</summary>

@@ -68,7 +68,7 @@ public sealed class NavPolygon
         var points = new Vector2[corners];
         for (var i = 0; i < corners; i++)
         {
-            var (sin, cos) = MathF.SinCos(2f * MathF.PI * i / corners);
+            var (sin, cos) = Portable.SinCos(2f * MathF.PI * i / corners);
             points[i] = center + new Vector2(cos * radius, sin * radius);
         }
 

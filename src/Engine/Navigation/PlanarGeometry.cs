@@ -19,25 +19,25 @@ internal static class PlanarGeometry
     /// <summary>A vector turned clockwise (from +X towards -Y) by an angle in radians.</summary>
     public static Vector2 TurnClockwise(Vector2 v, float radians)
     {
-        var (sin, cos) = MathF.SinCos(radians);
+        var (sin, cos) = Portable.SinCos(radians);
         return new Vector2((v.X * cos) + (v.Y * sin), (-v.X * sin) + (v.Y * cos));
     }
 
     public static Vector2 ClosestOnSegment(Vector2 point, Vector2 a, Vector2 b)
     {
         var ab = b - a;
-        var lengthSquared = ab.LengthSquared();
+        var lengthSquared = Portable.LengthSquared(ab);
         if (lengthSquared <= 0f)
         {
             return a;
         }
 
-        var t = Math.Clamp(Vector2.Dot(point - a, ab) / lengthSquared, 0f, 1f);
+        var t = Math.Clamp(Portable.Dot(point - a, ab) / lengthSquared, 0f, 1f);
         return a + (ab * t);
     }
 
     public static float PointSegmentDistance(Vector2 point, Vector2 a, Vector2 b) =>
-        Vector2.Distance(point, ClosestOnSegment(point, a, b));
+        Portable.Distance(point, ClosestOnSegment(point, a, b));
 
     /// <summary>The shortest distance between two segments; 0 when they touch or cross.</summary>
     public static float SegmentDistance(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
@@ -90,7 +90,7 @@ internal static class PlanarGeometry
     {
         var r = b - a;
         var s = d - c;
-        var lengths = r.Length() * s.Length();
+        var lengths = Portable.Length(r) * Portable.Length(s);
         var denominator = Cross(r, s);
         if (MathF.Abs(denominator) > 1e-7f * lengths)
         {
@@ -104,14 +104,14 @@ internal static class PlanarGeometry
             return;
         }
 
-        if (MathF.Abs(Cross(c - a, r)) > 1e-5f * r.Length())
+        if (MathF.Abs(Cross(c - a, r)) > 1e-5f * Portable.Length(r))
         {
             return;
         }
 
-        var lengthSquared = r.LengthSquared();
-        AddIfInside(Vector2.Dot(c - a, r) / lengthSquared, fractions);
-        AddIfInside(Vector2.Dot(d - a, r) / lengthSquared, fractions);
+        var lengthSquared = Portable.LengthSquared(r);
+        AddIfInside(Portable.Dot(c - a, r) / lengthSquared, fractions);
+        AddIfInside(Portable.Dot(d - a, r) / lengthSquared, fractions);
 
         static void AddIfInside(float t, List<float> fractions)
         {

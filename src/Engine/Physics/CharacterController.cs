@@ -65,7 +65,7 @@ public sealed class CharacterController : Collider
         }
 
         var start = Shape();
-        var length = motion.Length();
+        var length = Portable.Length(motion);
         FindObstacles(start.Bounds.Expanded((2f * (length + start.Radius)) + ContactOffset));
         var substeps = _obstacles.Count == 0 ? 1 : (int)Math.Clamp(MathF.Ceiling(length / Math.Max(start.Radius * 0.5f, 0.01f)), 1f, MaxSubsteps);
         var pushed = Vector3.Zero;

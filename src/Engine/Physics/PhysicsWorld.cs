@@ -22,7 +22,7 @@ public sealed class PhysicsWorld
     public bool Linecast(Vector3 start, Vector3 end, LayerMask layerMask, out RaycastHit hit, bool hitTriggers = true)
     {
         var line = end - start;
-        var length = line.Length();
+        var length = Portable.Length(line);
         if (length < 1e-6f)
         {
             return OverlapPoint(start, layerMask, hitTriggers, out hit);
@@ -35,12 +35,12 @@ public sealed class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layerMask, out RaycastHit hit, bool hitTriggers = true)
     {
         hit = default;
-        if (direction.LengthSquared() < 1e-12f || !(maxDistance >= 0f))
+        if (Portable.LengthSquared(direction) < 1e-12f || !(maxDistance >= 0f))
         {
             return false;
         }
 
-        direction = Vector3.Normalize(direction);
+        direction = Portable.Normalize(direction);
         var reach = Bounds.OfSegment(origin, origin + (direction * Math.Min(maxDistance, 1e6f)));
         var nearest = float.MaxValue;
         _grid.Near(reach, _colliders, _near);

@@ -14,13 +14,13 @@ internal static class SegmentMath
     public static Vector3 ClosestPointOnSegment(Vector3 point, Vector3 a, Vector3 b)
     {
         var ab = b - a;
-        var lengthSquared = ab.LengthSquared();
+        var lengthSquared = Portable.LengthSquared(ab);
         if (lengthSquared < Epsilon)
         {
             return a;
         }
 
-        var t = Math.Clamp(Vector3.Dot(point - a, ab) / lengthSquared, 0f, 1f);
+        var t = Math.Clamp(Portable.Dot(point - a, ab) / lengthSquared, 0f, 1f);
         return a + (ab * t);
     }
 
@@ -30,9 +30,9 @@ internal static class SegmentMath
         var d1 = q1 - p1;
         var d2 = q2 - p2;
         var r = p1 - p2;
-        var a = Vector3.Dot(d1, d1);
-        var e = Vector3.Dot(d2, d2);
-        var f = Vector3.Dot(d2, r);
+        var a = Portable.Dot(d1, d1);
+        var e = Portable.Dot(d2, d2);
+        var f = Portable.Dot(d2, r);
         float s;
         float t;
         if (a < Epsilon && e < Epsilon)
@@ -47,7 +47,7 @@ internal static class SegmentMath
         }
         else
         {
-            var c = Vector3.Dot(d1, r);
+            var c = Portable.Dot(d1, r);
             if (e < Epsilon)
             {
                 t = 0f;
@@ -55,7 +55,7 @@ internal static class SegmentMath
             }
             else
             {
-                var b = Vector3.Dot(d1, d2);
+                var b = Portable.Dot(d1, d2);
                 var denominator = (a * e) - (b * b);
                 s = denominator > Epsilon ? Math.Clamp(((b * f) - (c * e)) / denominator, 0f, 1f) : 0f;
                 t = ((b * s) + f) / e;
@@ -81,13 +81,13 @@ internal static class SegmentMath
     {
         var low = 0f;
         var high = 1f;
-        if (Vector3.DistanceSquared(a, b) > Epsilon)
+        if (Portable.DistanceSquared(a, b) > Epsilon)
         {
             for (var round = 0; round < SearchRounds; round++)
             {
                 var third = (high - low) / 3f;
-                if (DistanceSquaredToBox(Vector3.Lerp(a, b, low + third), halfSize) <=
-                    DistanceSquaredToBox(Vector3.Lerp(a, b, high - third), halfSize))
+                if (DistanceSquaredToBox(Portable.Lerp(a, b, low + third), halfSize) <=
+                    DistanceSquaredToBox(Portable.Lerp(a, b, high - third), halfSize))
                 {
                     high -= third;
                 }
@@ -98,10 +98,10 @@ internal static class SegmentMath
             }
         }
 
-        onSegment = Vector3.Lerp(a, b, (low + high) * 0.5f);
+        onSegment = Portable.Lerp(a, b, (low + high) * 0.5f);
         onBox = Vector3.Clamp(onSegment, -halfSize, halfSize);
     }
 
     private static float DistanceSquaredToBox(Vector3 point, Vector3 halfSize) =>
-        Vector3.DistanceSquared(point, Vector3.Clamp(point, -halfSize, halfSize));
+        Portable.DistanceSquared(point, Vector3.Clamp(point, -halfSize, halfSize));
 }

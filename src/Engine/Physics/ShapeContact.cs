@@ -26,7 +26,7 @@ internal static class ShapeContact
 
         SegmentMath.ClosestPoints(first.A, first.B, second.A, second.B, out var p, out var q);
         var reach = first.Radius + second.Radius;
-        return Vector3.DistanceSquared(p, q) <= reach * reach;
+        return Portable.DistanceSquared(p, q) <= reach * reach;
     }
 
     /// <summary>
@@ -49,7 +49,7 @@ internal static class ShapeContact
 
         SegmentMath.ClosestPoints(capsule.A, capsule.B, other.A, other.B, out var p, out var q);
         var offset = p - q;
-        var length = offset.Length();
+        var length = Portable.Length(offset);
         if (length > Tiny)
         {
             awayNormal = offset / length;
@@ -59,7 +59,7 @@ internal static class ShapeContact
             // The cores cross: push apart sideways from the other's centre, or along +X when even those meet.
             var sideways = capsule.Center - other.Center;
             sideways.Y = 0f;
-            awayNormal = sideways.LengthSquared() > Tiny * Tiny ? Vector3.Normalize(sideways) : Vector3.UnitX;
+            awayNormal = Portable.LengthSquared(sideways) > Tiny * Tiny ? Portable.Normalize(sideways) : Vector3.UnitX;
         }
 
         return length - capsule.Radius - other.Radius;
@@ -71,7 +71,7 @@ internal static class ShapeContact
         SegmentMath.ClosestToBox(box.ToBoxFrame(capsule.A), box.ToBoxFrame(capsule.B), box.HalfSize, out var localSegment, out var localBox);
         onCapsule = box.A + box.FromBoxFrameDirection(localSegment);
         onBox = box.A + box.FromBoxFrameDirection(localBox);
-        return Vector3.Distance(localSegment, localBox);
+        return Portable.Distance(localSegment, localBox);
     }
 
     /// <summary>
@@ -112,8 +112,8 @@ internal static class ShapeContact
     /// <summary>Separating-axis test of two oriented boxes: their 3 + 3 face axes and the 9 edge crossings.</summary>
     private static bool BoxesOverlap(in WorldShape first, in WorldShape second)
     {
-        Span<Vector3> axesA = [Vector3.Transform(Vector3.UnitX, first.Rotation), Vector3.Transform(Vector3.UnitY, first.Rotation), Vector3.Transform(Vector3.UnitZ, first.Rotation)];
-        Span<Vector3> axesB = [Vector3.Transform(Vector3.UnitX, second.Rotation), Vector3.Transform(Vector3.UnitY, second.Rotation), Vector3.Transform(Vector3.UnitZ, second.Rotation)];
+        Span<Vector3> axesA = [Portable.Rotate(Vector3.UnitX, first.Rotation), Portable.Rotate(Vector3.UnitY, first.Rotation), Portable.Rotate(Vector3.UnitZ, first.Rotation)];
+        Span<Vector3> axesB = [Portable.Rotate(Vector3.UnitX, second.Rotation), Portable.Rotate(Vector3.UnitY, second.Rotation), Portable.Rotate(Vector3.UnitZ, second.Rotation)];
         var between = second.A - first.A;
         for (var i = 0; i < 3; i++)
         {
@@ -127,8 +127,8 @@ internal static class ShapeContact
         {
             for (var j = 0; j < 3; j++)
             {
-                var axis = Vector3.Cross(axesA[i], axesB[j]);
-                if (axis.LengthSquared() > Tiny && Separates(axis, between, first, axesA, second, axesB))
+                var axis = Portable.Cross(axesA[i], axesB[j]);
+                if (Portable.LengthSquared(axis) > Tiny && Separates(axis, between, first, axesA, second, axesB))
                 {
                     return false;
                 }
@@ -140,12 +140,12 @@ internal static class ShapeContact
 
     private static bool Separates(Vector3 axis, Vector3 between, in WorldShape first, ReadOnlySpan<Vector3> axesA, in WorldShape second, ReadOnlySpan<Vector3> axesB)
     {
-        var reachA = (first.HalfSize.X * MathF.Abs(Vector3.Dot(axesA[0], axis))) +
-                     (first.HalfSize.Y * MathF.Abs(Vector3.Dot(axesA[1], axis))) +
-                     (first.HalfSize.Z * MathF.Abs(Vector3.Dot(axesA[2], axis)));
-        var reachB = (second.HalfSize.X * MathF.Abs(Vector3.Dot(axesB[0], axis))) +
-                     (second.HalfSize.Y * MathF.Abs(Vector3.Dot(axesB[1], axis))) +
-                     (second.HalfSize.Z * MathF.Abs(Vector3.Dot(axesB[2], axis)));
-        return MathF.Abs(Vector3.Dot(between, axis)) > reachA + reachB;
+        var reachA = (first.HalfSize.X * MathF.Abs(Portable.Dot(axesA[0], axis))) +
+                     (first.HalfSize.Y * MathF.Abs(Portable.Dot(axesA[1], axis))) +
+                     (first.HalfSize.Z * MathF.Abs(Portable.Dot(axesA[2], axis)));
+        var reachB = (second.HalfSize.X * MathF.Abs(Portable.Dot(axesB[0], axis))) +
+                     (second.HalfSize.Y * MathF.Abs(Portable.Dot(axesB[1], axis))) +
+                     (second.HalfSize.Z * MathF.Abs(Portable.Dot(axesB[2], axis)));
+        return MathF.Abs(Portable.Dot(between, axis)) > reachA + reachB;
     }
 }

@@ -19,7 +19,7 @@ internal static class ShapeRaycast
     private static bool CastBox(in WorldShape box, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
         var start = box.ToBoxFrame(origin);
-        var heading = Vector3.Transform(direction, Quaternion.Conjugate(box.Rotation));
+        var heading = Portable.Rotate(direction, Quaternion.Conjugate(box.Rotation));
         var enter = 0f;
         var leave = maxDistance;
         var enterNormal = -heading;
@@ -62,7 +62,7 @@ internal static class ShapeRaycast
     private static bool CastCapsule(in WorldShape capsule, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
         var radiusSquared = capsule.Radius * capsule.Radius;
-        if (Vector3.DistanceSquared(origin, SegmentMath.ClosestPointOnSegment(origin, capsule.A, capsule.B)) <= radiusSquared)
+        if (Portable.DistanceSquared(origin, SegmentMath.ClosestPointOnSegment(origin, capsule.A, capsule.B)) <= radiusSquared)
         {
             distance = 0f;
             normal = -direction;
@@ -80,7 +80,7 @@ internal static class ShapeRaycast
 
         distance = best;
         var point = origin + (direction * best);
-        normal = Vector3.Normalize(point - SegmentMath.ClosestPointOnSegment(point, capsule.A, capsule.B));
+        normal = Portable.Normalize(point - SegmentMath.ClosestPointOnSegment(point, capsule.A, capsule.B));
         return true;
     }
 
@@ -88,8 +88,8 @@ internal static class ShapeRaycast
     private static float SphereEntry(Vector3 center, float radiusSquared, Vector3 origin, Vector3 direction)
     {
         var toOrigin = origin - center;
-        var b = Vector3.Dot(toOrigin, direction);
-        var c = toOrigin.LengthSquared() - radiusSquared;
+        var b = Portable.Dot(toOrigin, direction);
+        var c = Portable.LengthSquared(toOrigin) - radiusSquared;
         var discriminant = (b * b) - c;
         if (b > 0f || discriminant < 0f)
         {
@@ -103,7 +103,7 @@ internal static class ShapeRaycast
     private static float CylinderEntry(in WorldShape capsule, Vector3 origin, Vector3 direction)
     {
         var spine = capsule.B - capsule.A;
-        var length = spine.Length();
+        var length = Portable.Length(spine);
         if (length < Tiny)
         {
             return float.MaxValue;
@@ -111,16 +111,16 @@ internal static class ShapeRaycast
 
         var axis = spine / length;
         var toOrigin = origin - capsule.A;
-        var across = toOrigin - (axis * Vector3.Dot(toOrigin, axis));
-        var headingAcross = direction - (axis * Vector3.Dot(direction, axis));
-        var a = headingAcross.LengthSquared();
+        var across = toOrigin - (axis * Portable.Dot(toOrigin, axis));
+        var headingAcross = direction - (axis * Portable.Dot(direction, axis));
+        var a = Portable.LengthSquared(headingAcross);
         if (a < Tiny)
         {
             return float.MaxValue;
         }
 
-        var b = Vector3.Dot(across, headingAcross);
-        var c = across.LengthSquared() - (capsule.Radius * capsule.Radius);
+        var b = Portable.Dot(across, headingAcross);
+        var c = Portable.LengthSquared(across) - (capsule.Radius * capsule.Radius);
         var discriminant = (b * b) - (a * c);
         if (discriminant < 0f)
         {
@@ -133,7 +133,7 @@ internal static class ShapeRaycast
             return float.MaxValue;
         }
 
-        var along = Vector3.Dot(toOrigin + (direction * t), axis);
+        var along = Portable.Dot(toOrigin + (direction * t), axis);
         return along >= 0f && along <= length ? t : float.MaxValue;
     }
 

@@ -52,9 +52,9 @@ internal readonly struct WorldShape
 
     public static WorldShape Box(Vector3 center, Quaternion rotation, Vector3 halfSize)
     {
-        var extent = Vector3.Abs(Vector3.Transform(Vector3.UnitX, rotation)) * halfSize.X +
-                     Vector3.Abs(Vector3.Transform(Vector3.UnitY, rotation)) * halfSize.Y +
-                     Vector3.Abs(Vector3.Transform(Vector3.UnitZ, rotation)) * halfSize.Z;
+        var extent = Vector3.Abs(Portable.Rotate(Vector3.UnitX, rotation)) * halfSize.X +
+                     Vector3.Abs(Portable.Rotate(Vector3.UnitY, rotation)) * halfSize.Y +
+                     Vector3.Abs(Portable.Rotate(Vector3.UnitZ, rotation)) * halfSize.Z;
         return new WorldShape(true, center, center, 0f, rotation, halfSize, new Bounds(center - extent, center + extent));
     }
 
@@ -62,7 +62,7 @@ internal readonly struct WorldShape
         new(IsBox, A + offset, B + offset, Radius, Rotation, HalfSize, new Bounds(Bounds.Min + offset, Bounds.Max + offset));
 
     /// <summary>A point given in world space, in the box's own frame (centre at the origin, unrotated).</summary>
-    public Vector3 ToBoxFrame(Vector3 world) => Vector3.Transform(world - A, Quaternion.Conjugate(Rotation));
+    public Vector3 ToBoxFrame(Vector3 world) => Portable.Rotate(world - A, Quaternion.Conjugate(Rotation));
 
-    public Vector3 FromBoxFrameDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    public Vector3 FromBoxFrameDirection(Vector3 local) => Portable.Rotate(local, Rotation);
 }

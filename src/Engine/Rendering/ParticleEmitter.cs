@@ -178,18 +178,18 @@ public sealed class ParticleEmitter : Component
     private Vector3 RandomDirection(Vector3 axis, float minAngle, float maxAngle)
     {
         // A uniform direction between two cones around the axis.
-        var outer = MathF.Cos(MathF.PI / 180f * Math.Clamp(maxAngle, 0f, 180f));
-        var inner = MathF.Cos(MathF.PI / 180f * Math.Clamp(minAngle, 0f, maxAngle));
+        var outer = Portable.Cos(MathF.PI / 180f * Math.Clamp(maxAngle, 0f, 180f));
+        var inner = Portable.Cos(MathF.PI / 180f * Math.Clamp(minAngle, 0f, maxAngle));
         var cosTheta = inner - (_random!.Value() * (inner - outer));
         var sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - (cosTheta * cosTheta)));
         var phi = _random.RandomFloat(0f, MathF.PI * 2f);
-        var local = new Vector3(sinTheta * MathF.Cos(phi), cosTheta, sinTheta * MathF.Sin(phi));
-        return Vector3.Transform(local, TurnUpTo(axis));
+        var local = new Vector3(sinTheta * Portable.Cos(phi), cosTheta, sinTheta * Portable.Sin(phi));
+        return Portable.Rotate(local, TurnUpTo(axis));
     }
 
     private static Quaternion TurnUpTo(Vector3 axis)
     {
-        var cos = Vector3.Dot(Vector3.UnitY, axis);
+        var cos = Portable.Dot(Vector3.UnitY, axis);
         if (cos > 0.9999f)
         {
             return Quaternion.Identity;
@@ -197,9 +197,9 @@ public sealed class ParticleEmitter : Component
 
         if (cos < -0.9999f)
         {
-            return Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+            return Portable.FromAxisAngle(Vector3.UnitX, MathF.PI);
         }
 
-        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(Vector3.UnitY, axis)), MathF.Acos(cos));
+        return Portable.FromAxisAngle(Portable.Normalize(Portable.Cross(Vector3.UnitY, axis)), Portable.Acos(cos));
     }
 }

@@ -6,7 +6,7 @@ namespace HeroBrawl.Engine;
 public sealed class SceneLighting : Component
 {
     /// <summary>The direction the light shines in (pointing down into the arena).</summary>
-    public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
+    public Vector3 LightDirection { get; set; } = Portable.Normalize(new Vector3(-0.4f, -1f, -0.3f));
 
     public Color LightColor { get; set; } = new(255, 244, 230);
 

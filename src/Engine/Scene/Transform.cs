@@ -71,7 +71,7 @@ public sealed class Transform
         set
         {
             PoseSource?.ApplyPose();
-            var rotation = Quaternion.Normalize(value);
+            var rotation = Portable.Normalize(value);
             if (SameBits(rotation, _localRotation))
             {
                 return;
@@ -111,7 +111,7 @@ public sealed class Transform
             return _rotation;
         }
 
-        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        set => LocalRotation = Parent == null ? value : Portable.Multiply(Portable.Inverse(Parent.Rotation), value);
     }
 
     /// <summary>The product of the scales down the hierarchy (rotation ignored, as our content scales uniformly).</summary>
@@ -131,11 +131,11 @@ public sealed class Transform
         set => Rotation = MathG.FromYaw(value);
     }
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Forward => Portable.Rotate(Vector3.UnitZ, Rotation);
 
-    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Right => Portable.Rotate(Vector3.UnitX, Rotation);
 
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Portable.Rotate(Vector3.UnitY, Rotation);
 
     public int SiblingIndex => Parent?._children.IndexOf(this) ?? 0;
 
@@ -147,8 +147,11 @@ public sealed class Transform
             PoseSource?.ApplyPose();
             if (_matrixDirty)
             {
+                // Only drawing reads the matrix, so the processor's own order of the products makes no state.
+#pragma warning disable RS0030
                 _worldMatrix = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
                     Matrix4x4.CreateTranslation(_localPosition) * (Parent?.WorldMatrix ?? Matrix4x4.Identity);
+#pragma warning restore RS0030
                 _matrixDirty = false;
             }
 
@@ -162,20 +165,20 @@ public sealed class Transform
     /// <summary>The animator whose latest pose of this joint may not be written yet; it writes it when the joint is read.</summary>
     internal Animator? PoseSource { get; set; }
 
-    public Vector3 TransformPoint(Vector3 local) => Position + Vector3.Transform(local * LossyScale, Rotation);
+    public Vector3 TransformPoint(Vector3 local) => Position + Portable.Rotate(local * LossyScale, Rotation);
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var scale = LossyScale;
-        var local = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        var local = Portable.Rotate(world - Position, Portable.Inverse(Rotation));
         return new Vector3(Safe(local.X, scale.X), Safe(local.Y, scale.Y), Safe(local.Z, scale.Z));
 
         static float Safe(float v, float s) => s == 0f ? 0f : v / s;
     }
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    public Vector3 TransformDirection(Vector3 local) => Portable.Rotate(local, Rotation);
 
-    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+    public Vector3 InverseTransformDirection(Vector3 world) => Portable.Rotate(world, Portable.Inverse(Rotation));
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
@@ -187,7 +190,7 @@ public sealed class Transform
     public void LookAt(Vector3 worldPoint)
     {
         var direction = worldPoint - Position;
-        if (direction.LengthSquared() > 1e-12f)
+        if (Portable.LengthSquared(direction) > 1e-12f)
         {
             Rotation = MathG.LookRotation(direction);
         }
@@ -332,8 +335,8 @@ public sealed class Transform
             var parentScale = parent.LossyScale;
             var parentRotation = parent.Rotation;
             _lossyScale = parentScale * _localScale;
-            _rotation = Quaternion.Normalize(parentRotation * _localRotation);
-            _position = parent.Position + Vector3.Transform(_localPosition * parentScale, parentRotation);
+            _rotation = Portable.Normalize(Portable.Multiply(parentRotation, _localRotation));
+            _position = parent.Position + Portable.Rotate(_localPosition * parentScale, parentRotation);
         }
         else
         {

@@ -67,7 +67,7 @@ public static class FocusNavigation
             }
 
             var offset = centre - origin;
-            var along = Vector2.Dot(offset, direction);
+            var along = Portable.Dot(offset, direction);
             if (along <= 1f)
             {
                 continue;

@@ -67,7 +67,7 @@ public sealed class Joystick : Graphic, IPointerDownHandler, IDragHandler, IPoin
 
     private static float Radius(UiRect? area) => area == null ? 0f : MathF.Min(area.Rect.Width, area.Rect.Height) * 0.5f;
 
-    private static Vector2 ClampToUnitCircle(Vector2 v) => v.LengthSquared() > 1f ? Vector2.Normalize(v) : v;
+    private static Vector2 ClampToUnitCircle(Vector2 v) => Portable.LengthSquared(v) > 1f ? Portable.Normalize(v) : v;
 
     private void Track(UiPointerEvent pointer)
     {

@@ -52,7 +52,7 @@ public sealed class UiRect : Component
     public UiBounds RectIn(UiBounds parent)
     {
         var size = ((AnchorMax - AnchorMin) * parent.Size) + SizeDelta;
-        var anchorPoint = parent.Min + (Vector2.Lerp(AnchorMin, AnchorMax, Pivot) * parent.Size);
+        var anchorPoint = parent.Min + (Portable.Lerp(AnchorMin, AnchorMax, Pivot) * parent.Size);
         var min = anchorPoint + AnchoredPosition - (Pivot * size);
         return new UiBounds(min, min + size);
     }

@@ -134,7 +134,7 @@ public sealed class UiSystem
         }
 
         if (pointer.MayClick && pointer.DragTarget != null && pointer.DragTarget != pointer.ClickTarget &&
-            Vector2.Distance(position, pointer.PressPosition) > DragThreshold)
+            Portable.Distance(position, pointer.PressPosition) > DragThreshold)
         {
             pointer.MayClick = false;
         }

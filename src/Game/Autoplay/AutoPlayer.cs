@@ -246,7 +246,7 @@ public sealed class AutoPlayer : Component
         else
         {
             var to = nearest.Position - here;
-            worldYaw = MathF.Atan2(to.X, to.Z) * MathG.Rad2Deg;
+            worldYaw = Portable.Atan2(to.X, to.Z) * MathG.Rad2Deg;
             if (best < CloseRange)
             {
                 worldYaw += 90f;
@@ -254,6 +254,6 @@ public sealed class AutoPlayer : Component
         }
 
         var stickYaw = (worldYaw - World.Cameras.MainYaw) * MathG.Deg2Rad;
-        return new Vector2(MathF.Sin(stickYaw), MathF.Cos(stickYaw));
+        return new Vector2(Portable.Sin(stickYaw), Portable.Cos(stickYaw));
     }
 }

@@ -47,7 +47,7 @@ public sealed class EffectsShowcase : Component
 
         _sceneTime += Time.DeltaTime;
         _beam ??= Beam(hero.Transform);
-        _beam.Transform.Rotation = MathG.FromYaw(hero.Transform.Yaw - 60f + (40f * MathF.Sin(_sceneTime)));
+        _beam.Transform.Rotation = MathG.FromYaw(hero.Transform.Yaw - 60f + (40f * Portable.Sin(_sceneTime)));
         if (_sceneTime < FirstAt + (_shown * Interval))
         {
             return;

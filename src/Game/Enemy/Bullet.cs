@@ -225,7 +225,7 @@ public sealed class Bullet : Component
     {
         SoundManager.Instance?.AddSound(SoundNames.HitGround1, Transform.Position, 1f, 1f);
         if (PlayerManager.Instance is { IsAlive: true } hero &&
-            Vector3.Distance(Transform.Position, hero.Transform.Position) < Range &&
+            Portable.Distance(Transform.Position, hero.Transform.Position) < Range &&
             Parent is { GameObject.IsDestroyed: false } && Parent.GameObject.GetComponent<EnemyManager>() is { } thrower)
         {
             thrower.StrikeHeavily(hero, "Attack4", (int)(thrower.Damage * 1.5f));

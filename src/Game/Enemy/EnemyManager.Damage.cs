@@ -275,7 +275,7 @@ public sealed partial class EnemyManager
         }
 
         var inward = TheKing.ResetYPos(edge - next, 0f);
-        var along = inward.LengthSquared() > 0f ? edge + (Vector3.Normalize(inward) * NavMesh.MinClearance) : edge;
+        var along = Portable.LengthSquared(inward) > 0f ? edge + (Portable.Normalize(inward) * NavMesh.MinClearance) : edge;
         if (TheKing.DistanceWithoutY(here, along) <= step && mesh.Contains(along))
         {
             Transform.Position = TheKing.ResetYPos(along, next.Y);

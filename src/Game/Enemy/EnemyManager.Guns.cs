@@ -144,7 +144,7 @@ public sealed partial class EnemyManager
     }
 
     private float DistanceToHero() =>
-        PlayerManager.Instance is { IsAlive: true } hero ? Vector3.Distance(Transform.Position, hero.Transform.Position) : float.MaxValue;
+        PlayerManager.Instance is { IsAlive: true } hero ? Portable.Distance(Transform.Position, hero.Transform.Position) : float.MaxValue;
 
     private static bool HeroIsBusy() => PlayerManager.Instance is { IsAlive: true } hero && (hero.IsHitting || hero.IsAttacking);
 

@@ -187,8 +187,8 @@ public sealed partial class EnemyManager
 
         var forward = Transform.Forward;
         var toDestination = Agent.Destination - Transform.Position;
-        var way = toDestination.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(toDestination);
-        Animator_.SetFloat(AnimatorNames.EnemyFloats.Z, Snap(Vector3.Dot(forward, way)));
+        var way = Portable.Length(toDestination) < 0.00001f ? Vector3.Zero : Portable.Normalize(toDestination);
+        Animator_.SetFloat(AnimatorNames.EnemyFloats.Z, Snap(Portable.Dot(forward, way)));
         Animator_.SetFloat(AnimatorNames.EnemyFloats.X, Snap((way.X * forward.Z) - (way.Z * forward.X)));
     }
 
@@ -208,9 +208,9 @@ public sealed partial class EnemyManager
         }
 
         var toHero = TheKing.ResetYPos(hero.Transform.Position - Transform.Position, 0f);
-        if (toHero.LengthSquared() > 1e-8f)
+        if (Portable.LengthSquared(toHero) > 1e-8f)
         {
-            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, MathG.LookRotation(toHero), Time.DeltaTime * 10f);
+            Transform.Rotation = Portable.Slerp(Transform.Rotation, MathG.LookRotation(toHero), Time.DeltaTime * 10f);
         }
     }
 
@@ -218,14 +218,14 @@ public sealed partial class EnemyManager
     {
         var waypoints = RoundWaypoints();
         return IndexRandomPos >= 0 && IndexRandomPos < waypoints.Length &&
-            Vector3.Distance(Transform.Position, waypoints[IndexRandomPos].Position) < stoppingDistance + 0.1f;
+            Portable.Distance(Transform.Position, waypoints[IndexRandomPos].Position) < stoppingDistance + 0.1f;
     }
 
     private float DistanceToWaypoint()
     {
         var waypoints = RoundWaypoints();
         return IndexRandomPos >= 0 && IndexRandomPos < waypoints.Length
-            ? Vector3.Distance(Transform.Position, waypoints[IndexRandomPos].Position)
+            ? Portable.Distance(Transform.Position, waypoints[IndexRandomPos].Position)
             : 0f;
     }
 

@@ -94,7 +94,7 @@ public sealed partial class EnemyManager
         }
 
         if (!IsDie && PlayerManager.Instance is { IsAlive: true } hero &&
-            Vector3.Distance(Transform.Position, hero.GetPosWithoutY(Transform.Position.Y)) <= LeapLandingReach)
+            Portable.Distance(Transform.Position, hero.GetPosWithoutY(Transform.Position.Y)) <= LeapLandingReach)
         {
             SpecialStrikes(hero);
         }
@@ -181,7 +181,7 @@ public sealed partial class EnemyManager
             return null;
         }
 
-        var distance = Vector3.Distance(Transform.Position, hero.GetPosWithoutY(Transform.Position.Y));
+        var distance = Portable.Distance(Transform.Position, hero.GetPosWithoutY(Transform.Position.Y));
         return (inclusive ? distance <= reach : distance < reach) ? hero : null;
     }
 }

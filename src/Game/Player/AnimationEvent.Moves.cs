@@ -151,7 +151,7 @@ public sealed partial class AnimationEvent
     /// <summary>The dash ends a unit short of the target, the hero's legs back on.</summary>
     private void DashArrival()
     {
-        if (Vector3.Distance(Transform.Position, _dashTarget!.Position) < ArrivalDistance)
+        if (Portable.Distance(Transform.Position, _dashTarget!.Position) < ArrivalDistance)
         {
             Player?.Controller?.Enabled = true;
             _approach!.Kill();
@@ -165,7 +165,7 @@ public sealed partial class AnimationEvent
     /// <summary>Ends a straight move once the moving object is within a unit of its goal.</summary>
     private static void EndWithinReach(Tween? move, Transform moving, Vector3 goal)
     {
-        if (Vector3.Distance(moving.Position, goal) < ArrivalDistance)
+        if (Portable.Distance(moving.Position, goal) < ArrivalDistance)
         {
             move!.Kill();
         }
@@ -209,9 +209,9 @@ public sealed partial class AnimationEvent
         }
 
         var stick = new Vector3(x, 0f, z);
-        var length = stick.Length();
+        var length = Portable.Length(stick);
         var direction = length > 1e-5f ? stick / length : Vector3.Zero;
-        var targetYaw = (MathF.Atan2(direction.X, direction.Z) * MathG.Rad2Deg) + World.Cameras.MainYaw;
+        var targetYaw = (Portable.Atan2(direction.X, direction.Z) * MathG.Rad2Deg) + World.Cameras.MainYaw;
         var velocity = turnsmoothVelocity;
         var yaw = MathG.SmoothDampAngle(Transform.Yaw, targetYaw, ref velocity, SteeringSmoothing, Time.FixedDeltaTime);
         turnsmoothVelocity = velocity;

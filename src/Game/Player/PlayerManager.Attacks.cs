@@ -249,7 +249,7 @@ public sealed partial class PlayerManager
             }
 
             // Insertion after every equal distance keeps registry order among equals.
-            var distance = Vector3.Distance(here, enemy.Position);
+            var distance = Portable.Distance(here, enemy.Position);
             var at = _hittableDistance.Count;
             while (at > 0 && _hittableDistance[at - 1] > distance)
             {
@@ -340,9 +340,9 @@ public sealed partial class PlayerManager
         var target = MyTarget!;
         var level = TheKing.ResetYPos(Transform.Position, target.Position.Y);
         var toTarget = target.Position - level;
-        Transform.Rotation = toTarget.LengthSquared() > 0f ? MathG.LookRotation(Vector3.Normalize(toTarget)) : Quaternion.Identity;
+        Transform.Rotation = Portable.LengthSquared(toTarget) > 0f ? MathG.LookRotation(Portable.Normalize(toTarget)) : Quaternion.Identity;
         anim?.SetFloat(AnimatorNames.HeroFloats.Speed, 1f);
-        if (toTarget.Length() < ArrivalDistance)
+        if (Portable.Length(toTarget) < ArrivalDistance)
         {
             _approachArrived = true;
             return _keyClassified;
@@ -391,12 +391,12 @@ public sealed partial class PlayerManager
         }
 
         var toTarget = MyTarget!.Position - Transform.Position;
-        if (toTarget.LengthSquared() > 0f)
+        if (Portable.LengthSquared(toTarget) > 0f)
         {
-            Transform.Rotation = MathG.LookRotation(Vector3.Normalize(toTarget));
+            Transform.Rotation = MathG.LookRotation(Portable.Normalize(toTarget));
         }
 
-        if (toTarget.Length() < ArrivalDistance)
+        if (Portable.Length(toTarget) < ArrivalDistance)
         {
             PosStartAttack = Transform.Position;
             IsAttacking = true;

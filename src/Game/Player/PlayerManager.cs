@@ -314,10 +314,10 @@ public sealed partial class PlayerManager : Component
         }
 
         var raw = new Vector3(x, 0f, z);
-        var length = raw.Length();
+        var length = Portable.Length(raw);
         Direction = length > 1e-5f ? raw / length : Vector3.Zero;
         var dt = Time.DeltaTime;
-        if (Direction.Length() <= 0.1f)
+        if (Portable.Length(Direction) <= 0.1f)
         {
             if (time > 0f)
             {
@@ -329,15 +329,15 @@ public sealed partial class PlayerManager : Component
             return;
         }
 
-        var targetYaw = (MathF.Atan2(Direction.X, Direction.Z) * MathG.Rad2Deg) + World.Cameras.MainYaw;
+        var targetYaw = (Portable.Atan2(Direction.X, Direction.Z) * MathG.Rad2Deg) + World.Cameras.MainYaw;
         var velocity = turnsmoothVelocity;
         var yaw = MathG.SmoothDampAngle(Transform.Yaw, targetYaw, ref velocity, turnsmooth, dt);
         turnsmoothVelocity = velocity;
         Transform.Rotation = MathG.FromYaw(yaw);
 
-        var walk = new Vector3(MathF.Sin(targetYaw * MathG.Deg2Rad), 0f, MathF.Cos(targetYaw * MathG.Deg2Rad));
+        var walk = new Vector3(Portable.Sin(targetYaw * MathG.Deg2Rad), 0f, Portable.Cos(targetYaw * MathG.Deg2Rad));
         Controller.Move(walk * SpeedMovement * dt);
-        anim?.SetFloat(AnimatorNames.HeroFloats.Speed, Direction.Length());
+        anim?.SetFloat(AnimatorNames.HeroFloats.Speed, Portable.Length(Direction));
         time = 1f;
     }
 

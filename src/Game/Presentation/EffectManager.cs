@@ -93,7 +93,7 @@ public sealed class EffectManager : Component
 
         var pool = PoolOf(DamageEffect);
         var lane = FreeLane(pos);
-        var across = Vector3.Transform(Vector3.UnitX, World.Cameras.MainRotation);
+        var across = Portable.Rotate(Vector3.UnitX, World.Cameras.MainRotation);
         var copy = pool.Take(pos + (across * Lanes[lane]), Quaternion.Identity);
         copy.GetComponent<DamageEffect>()?.ShowDamageNumber(Damage);
         if (copy.GetComponent<RiseAndFade>() is { } number)
@@ -146,7 +146,7 @@ public sealed class EffectManager : Component
     }
 
     private static bool IsStacked(RiseAndFade? number, int showing, Vector3 spot, Vector3 pos) =>
-        number is { IsFresh: true } && number.Showing == showing && Vector3.DistanceSquared(spot, pos) < StackRadius * StackRadius;
+        number is { IsFresh: true } && number.Showing == showing && Portable.DistanceSquared(spot, pos) < StackRadius * StackRadius;
 
     private ObjectPool PoolOf(Prefab template)
     {

@@ -105,13 +105,13 @@ public sealed class RopeAnimation : Component
     {
         var tip = startPoint + ((target - startPoint) * MathG.Clamp01(percent));
         var wobble = MathF.PI * wobbleCount * (1f - percent);
-        var (sinV, cosV) = MathF.SinCos(wobble);
+        var (sinV, cosV) = Portable.SinCos(wobble);
         var last = rope.PointCount - 1;
         for (var i = 0; i <= last; i++)
         {
             var t = i / (float)last;
             var point = startPoint + ((tip - startPoint) * MathG.Clamp01(t));
-            var (sinW, cosW) = MathF.SinCos(2f * MathF.PI * waveCount * t);
+            var (sinW, cosW) = Portable.SinCos(2f * MathF.PI * waveCount * t);
             rope.SetPoint(i, new Vector3(
                 point.X + (0.5f * waveSize * cosV * cosW),
                 point.Y + (waveSize * sinV * sinW),

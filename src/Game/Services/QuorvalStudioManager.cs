@@ -100,7 +100,7 @@ public sealed class QuorvalStudioManager : Component
         panel.GameObject.SetActive(true);
         yield return Wait.Seconds(1f);
         var target = new Vector2(targetPosition.X, targetPosition.Y);
-        while (Vector2.Distance(panel.AnchoredPosition, target) > 1f)
+        while (Portable.Distance(panel.AnchoredPosition, target) > 1f)
         {
             var from = new Vector3(panel.AnchoredPosition, 0f);
             var moved = MathG.MoveTowards(from, targetPosition, moveSpeed * Time.DeltaTime);

@@ -20,6 +20,6 @@ public sealed class BoxBounce : Component
 
         var rest = _restSize ??= rect.SizeDelta;
         _bounce?.Kill();
-        _bounce = World.Tweens.Float(0f, 1f, Seconds, t => rect.SizeDelta = rest * (1f + ((Swell - 1f) * MathF.Sin(t * MathF.PI))), GameObject);
+        _bounce = World.Tweens.Float(0f, 1f, Seconds, t => rect.SizeDelta = rest * (1f + ((Swell - 1f) * Portable.Sin(t * MathF.PI))), GameObject);
     }
 }

@@ -131,7 +131,7 @@ public sealed class Win : Component
             coin.Transform.SetSiblingIndex(Math.Max(0, parent.ChildCount - 2));
         }
 
-        World.Tweens.Float(0f, 1f, CoinFlight, t => rect.AnchoredPosition = Vector2.Lerp(from, to, t), coin)
+        World.Tweens.Float(0f, 1f, CoinFlight, t => rect.AnchoredPosition = Portable.Lerp(from, to, t), coin)
             .SetEase(Ease.Linear)
             .OnComplete(() => CoinLanded(coin));
     }

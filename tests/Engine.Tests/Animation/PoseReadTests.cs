@@ -120,10 +120,10 @@ public class PoseReadTests
 
         /// <summary>The world place from the local poses up the chain, worked out as a transform works it out.</summary>
         private static Vector3 Fresh(Transform t) =>
-            t.Parent == null ? t.LocalPosition : Fresh(t.Parent) + Vector3.Transform(t.LocalPosition * FreshScale(t.Parent), FreshRotation(t.Parent));
+            t.Parent == null ? t.LocalPosition : Fresh(t.Parent) + Portable.Rotate(t.LocalPosition * FreshScale(t.Parent), FreshRotation(t.Parent));
 
         private static Quaternion FreshRotation(Transform t) =>
-            t.Parent == null ? t.LocalRotation : Quaternion.Normalize(FreshRotation(t.Parent) * t.LocalRotation);
+            t.Parent == null ? t.LocalRotation : Portable.Normalize(Portable.Multiply(FreshRotation(t.Parent), t.LocalRotation));
 
         private static Vector3 FreshScale(Transform t) => t.Parent == null ? t.LocalScale : FreshScale(t.Parent) * t.LocalScale;
 

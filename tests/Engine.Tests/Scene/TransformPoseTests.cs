@@ -102,7 +102,7 @@ public class TransformPoseTests
                         case 1:
                             var turn = MathG.Euler(amount * 10f, other * 20f, 0f);
                             node.LocalRotation = turn;
-                            Assert.Equal(Quaternion.Normalize(turn), node.LocalRotation);
+                            Assert.Equal(Portable.Normalize(turn), node.LocalRotation);
                             break;
                         case 2:
                             node.LocalScale = new Vector3(1f + (MathF.Abs(amount) / 5f));
@@ -155,10 +155,10 @@ public class TransformPoseTests
     }
 
     private static Vector3 Expected(Transform t) =>
-        t.Parent == null ? t.LocalPosition : Expected(t.Parent) + Vector3.Transform(t.LocalPosition * ExpectedScale(t.Parent), ExpectedRotation(t.Parent));
+        t.Parent == null ? t.LocalPosition : Expected(t.Parent) + Portable.Rotate(t.LocalPosition * ExpectedScale(t.Parent), ExpectedRotation(t.Parent));
 
     private static Quaternion ExpectedRotation(Transform t) =>
-        t.Parent == null ? t.LocalRotation : Quaternion.Normalize(ExpectedRotation(t.Parent) * t.LocalRotation);
+        t.Parent == null ? t.LocalRotation : Portable.Normalize(Portable.Multiply(ExpectedRotation(t.Parent), t.LocalRotation));
 
     private static Vector3 ExpectedScale(Transform t) => t.Parent == null ? t.LocalScale : ExpectedScale(t.Parent) * t.LocalScale;
 

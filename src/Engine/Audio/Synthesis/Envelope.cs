@@ -1,3 +1,6 @@
+// Samples are only heard, never part of the world's state: the C library's quick functions serve them well.
+#pragma warning disable RS0030
+
 namespace HeroBrawl.Engine;
 
 /// <summary>

@@ -63,7 +63,7 @@ public static class EffectTemplates
         Burst(e, "Dust", count: 50, life: (0.9f, 1.5f), speed: (2f, 5f), size: (0.6f, 1.5f), Dust.WithAlpha(0.8f), Dust.WithAlpha(0f), gravity: -0.6f, drag: 2f, spread: (55f, 88f), radius: 0.8f, glow: false);
         var forward = Burst(e, "Debris", count: 36, life: (0.5f, 0.9f), speed: (6f, 11f), size: (0.16f, 0.06f), new Color(130, 100, 70), new Color(90, 70, 50), gravity: 10f, drag: 0.8f, spread: (0f, 30f), glow: false);
         // Turned so its up axis, along which it throws, points along the effect's forward.
-        forward.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI * 0.35f);
+        forward.Transform.LocalRotation = Portable.FromAxisAngle(Vector3.UnitX, MathF.PI * 0.35f);
     });
 
     /// <summary>All nine, in the order the effect names index them.</summary>

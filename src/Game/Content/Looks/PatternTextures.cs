@@ -13,8 +13,8 @@ public static class PatternTextures
         var dx = x - (Size / 2f);
         var dy = y - (Size / 2f);
         var radius = MathF.Sqrt((dx * dx) + (dy * dy));
-        var angle = MathF.Atan2(dy, dx);
-        var onSpoke = MathF.Abs(MathF.Sin(angle * 4f)) * radius < 1.1f;
+        var angle = Portable.Atan2(dy, dx);
+        var onSpoke = MathF.Abs(Portable.Sin(angle * 4f)) * radius < 1.1f;
         var onRing = MathF.Abs((radius % 8f) - 4f) < 0.6f;
         return onSpoke || onRing ? thread : suit;
     });
@@ -45,7 +45,7 @@ public static class PatternTextures
     /// <summary>Stone or lava: cracks of a second colour zig-zagging over the base.</summary>
     public static Texture Cracks(string name, Color rock, Color crack, int seed) => Paint(name, (x, y) =>
     {
-        var wave = (int)(MathF.Sin((y + seed) * 0.35f) * 4f);
+        var wave = (int)(Portable.Sin((y + seed) * 0.35f) * 4f);
         var onCrack = Math.Abs(((x + wave + seed) % 21) - 10) < 1 || Math.Abs(((y + (x / 5)) % 27) - 13) < 1;
         return onCrack ? crack : rock.Scaled(0.9f + ((Hash(x + seed, y) % 20) * 0.01f));
     });

@@ -35,7 +35,7 @@ public static class ShopPictures
     public static readonly Picture Padlock = Paint("Padlock", 96, p =>
     {
         var body = Box(p - new Vector2(0f, -0.18f), new Vector2(0.34f, 0.26f), 0.06f);
-        var shackle = MathF.Abs(Vector2.Distance(p, new Vector2(0f, 0.12f)) - 0.2f) - 0.06f;
+        var shackle = MathF.Abs(Portable.Distance(p, new Vector2(0f, 0.12f)) - 0.2f) - 0.06f;
         var upperHalf = p.Y > 0.1f ? shackle : float.MaxValue;
         return MathF.Min(body, upperHalf);
     });
@@ -52,9 +52,9 @@ public static class ShopPictures
 
     public static readonly Picture Burst = Paint("Burst", 128, p =>
     {
-        var angle = MathF.Atan2(p.Y, p.X);
-        var radius = 0.3f + (0.16f * MathF.Cos(angle * 8f));
-        return p.Length() - radius;
+        var angle = Portable.Atan2(p.Y, p.X);
+        var radius = 0.3f + (0.16f * Portable.Cos(angle * 8f));
+        return Portable.Length(p) - radius;
     });
 
     /// <summary>A bar that joins two entries of a tree.</summary>
@@ -76,9 +76,9 @@ public static class ShopPictures
         var points = 3 + (index % 6);
         return Paint($"{hero}Ability{index}", 96, p =>
         {
-            var angle = MathF.Atan2(p.Y, p.X);
-            var radius = 0.26f + (0.12f * MathF.Cos(angle * points));
-            return p.Length() - radius;
+            var angle = Portable.Atan2(p.Y, p.X);
+            var radius = 0.26f + (0.12f * Portable.Cos(angle * points));
+            return Portable.Length(p) - radius;
         }, color);
     }
 
@@ -124,14 +124,14 @@ public static class ShopPictures
     private static float Box(Vector2 p, Vector2 half, float corner)
     {
         var q = Vector2.Abs(p) - half + new Vector2(corner);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - corner;
+        return Portable.Length(Vector2.Max(q, Vector2.Zero)) + MathF.Min(MathF.Max(q.X, q.Y), 0f) - corner;
     }
 
     private static float Segment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
-        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + (ab * t));
+        var t = Math.Clamp(Portable.Dot(p - a, ab) / Portable.LengthSquared(ab), 0f, 1f);
+        return Portable.Distance(p, a + (ab * t));
     }
 
     /// <summary>A small play triangle pointing right, centred.</summary>

@@ -17,7 +17,7 @@ public static class ArenaBuilder
     {
         var arena = world.CreateObject($"Arena {layout.Name}");
         var light = arena.AddComponent<SceneLighting>();
-        light.LightDirection = Vector3.Normalize(layout.Look.LightDirection);
+        light.LightDirection = Portable.Normalize(layout.Look.LightDirection);
         light.LightColor = layout.Look.Light;
         light.AmbientColor = layout.Look.Ambient;
         light.SkyColor = layout.Look.Sky;

@@ -169,5 +169,5 @@ internal static class MusicTrack
         Gain = 0.2f,
     };
 
-    private static float Hertz(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
+    private static float Hertz(int note) => 440f * Portable.Pow(2f, (note - 69) / 12f);
 }

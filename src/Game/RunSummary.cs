@@ -80,5 +80,5 @@ public sealed record RunSummary(
             Data.Money);
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this);
+    public string ToJson() => JsonSerializer.Serialize(this, GameJson.Default.RunSummary);
 }

@@ -147,7 +147,7 @@ internal sealed class DesktopNotificationScheduler : INotificationScheduler
 
         try
         {
-            var stored = JsonSerializer.Deserialize<List<StoredNotification>>(text) ?? [];
+            var stored = JsonSerializer.Deserialize(text, DesktopJson.Default.ListStoredNotification) ?? [];
             return stored.Select(s => DateTime.TryParseExact(s.FireTime, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var at)
                     ? new ScheduledNotification(s.Title ?? "", s.Text ?? "", s.ChannelId ?? "", at)
                     : null)
@@ -161,8 +161,9 @@ internal sealed class DesktopNotificationScheduler : INotificationScheduler
         }
     }
 
-    private void Save() => _file.Write(JsonSerializer.Serialize(_scheduled.Select(n =>
-        new StoredNotification(n.Title, n.Text, n.ChannelId, n.FireTime.ToString(DateFormat, CultureInfo.InvariantCulture)))));
+    private void Save() => _file.Write(JsonSerializer.Serialize(
+        _scheduled.ConvertAll(n => new StoredNotification(n.Title, n.Text, n.ChannelId, n.FireTime.ToString(DateFormat, CultureInfo.InvariantCulture))),
+        DesktopJson.Default.ListStoredNotification));
 
-    private sealed record StoredNotification(string? Title, string? Text, string? ChannelId, string? FireTime);
+    internal sealed record StoredNotification(string? Title, string? Text, string? ChannelId, string? FireTime);
 }

@@ -27,7 +27,7 @@ internal sealed class ServiceStateFile : IServiceState
         }
 
         _values[key] = value;
-        _file.Write(JsonSerializer.Serialize(_values));
+        _file.Write(JsonSerializer.Serialize(_values, DesktopJson.Default.DictionaryStringString));
     }
 
     private static Dictionary<string, string> Read(StateFile file, Log log)
@@ -39,7 +39,7 @@ internal sealed class ServiceStateFile : IServiceState
 
         try
         {
-            return JsonSerializer.Deserialize<Dictionary<string, string>>(text) ?? [];
+            return JsonSerializer.Deserialize(text, DesktopJson.Default.DictionaryStringString) ?? [];
         }
         catch (JsonException e)
         {

@@ -8,15 +8,15 @@ namespace HeroBrawl.Game;
 /// "list", as in {"list":[1,0,0]}.</summary>
 internal static class IntListText
 {
-    private static readonly JsonSerializerOptions Options = new() { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow };
+    private static readonly GameJson Json = new(new JsonSerializerOptions { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow });
 
-    public static string Write(List<int> list) => JsonSerializer.Serialize(new IntListRecord(list), Options);
+    public static string Write(List<int> list) => JsonSerializer.Serialize(new IntListRecord(list), Json.IntListRecord);
 
     public static bool TryRead(string text, [NotNullWhen(true)] out List<int>? list)
     {
         try
         {
-            list = JsonSerializer.Deserialize<IntListRecord>(text, Options)?.List;
+            list = JsonSerializer.Deserialize(text, Json.IntListRecord)?.List;
         }
         catch (JsonException)
         {
@@ -26,5 +26,5 @@ internal static class IntListText
         return list != null;
     }
 
-    private sealed record IntListRecord([property: JsonPropertyName("list")] List<int>? List);
+    internal sealed record IntListRecord([property: JsonPropertyName("list")] List<int>? List);
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using HeroBrawl.Engine;
 
 namespace HeroBrawl.Game.Content;
@@ -9,7 +10,7 @@ namespace HeroBrawl.Game.Content;
 /// </summary>
 public static class SettingsRecords
 {
-    private static readonly JsonSerializerOptions Options = new() { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly GameJson Json = new(new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
 
     /// <summary>Records that replace the bundled ones, as a differently authored build would have; tests set them.</summary>
     internal static Dictionary<string, object?> Replacements { get; } = [];
@@ -30,7 +31,7 @@ public static class SettingsRecords
 
         try
         {
-            return JsonSerializer.Deserialize<T>(stream, Options);
+            return JsonSerializer.Deserialize(stream, TypeInfo<T>());
         }
         catch (JsonException e)
         {
@@ -38,4 +39,7 @@ public static class SettingsRecords
             return null;
         }
     }
+
+    private static JsonTypeInfo<T> TypeInfo<T>() => Json.GetTypeInfo(typeof(T)) as JsonTypeInfo<T>
+        ?? throw new InvalidOperationException($"{typeof(T).Name} is not among the records the game's JSON describes.");
 }

@@ -73,13 +73,30 @@ internal sealed class DesktopNotificationScheduler : INotificationScheduler
             _toast = null;
         }
 
+        // Looked at every frame, so the common case (nothing due) makes no garbage.
         var now = _world.Clock.Now;
-        var due = _scheduled.Where(n => n.FireTime <= now).OrderBy(n => n.FireTime).ToList();
-        if (due.Count == 0)
+        if (AnyDue(now))
         {
-            return;
+            DeliverDue(now);
+        }
+    }
+
+    private bool AnyDue(DateTime now)
+    {
+        foreach (var notification in _scheduled)
+        {
+            if (notification.FireTime <= now)
+            {
+                return true;
+            }
         }
 
+        return false;
+    }
+
+    private void DeliverDue(DateTime now)
+    {
+        var due = _scheduled.Where(n => n.FireTime <= now).OrderBy(n => n.FireTime).ToList();
         _scheduled.RemoveAll(n => n.FireTime <= now);
         Save();
         foreach (var notification in due)

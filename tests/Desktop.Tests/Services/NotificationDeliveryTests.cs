@@ -50,6 +50,19 @@ public sealed class NotificationDeliveryTests : IDisposable
         Assert.Contains("1 notifications came due while the game was closed; they are dropped.", _lines.Texts);
     }
 
+    [Fact]
+    public void Waiting_for_a_notification_makes_no_garbage_a_frame()
+    {
+        var (host, scheduler, _) = Start(true);
+        scheduler.Send(new ScheduledNotification("Later", "a", "channel_id", _clock.Now.AddHours(1)));
+        host.RunFrames(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFrames(600);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData("Win <b>big</b> & \"smile\"", 300, "Win &lt;b&gt;big&lt;/b&gt; &amp; &quot;smile&quot;")]
     [InlineData("line\nbreak", 300, "line break")]

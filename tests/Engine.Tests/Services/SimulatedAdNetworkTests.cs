@@ -26,6 +26,20 @@ public class SimulatedAdNetworkTests
     }
 
     [Fact]
+    public void Loads_waiting_on_their_latency_make_no_garbage_a_frame()
+    {
+        var network = Network(new AdNetworkScript { Interstitial = new AdFormatScript { Outcomes = [AdOutcome.Fill], LatencySeconds = 30f } });
+        network.Load(AdFormat.Interstitial, "unit", (_, _) => { });
+        network.Load(AdFormat.Interstitial, "unit", (_, _) => { });
+        _screen.RunSeconds(0.2f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _screen.RunSeconds(10f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void An_interstitial_covers_the_window_freezes_time_and_can_be_closed_after_a_few_seconds()
     {
         _screen.World.Time.TimeScale = 0.5f;

@@ -55,9 +55,17 @@ public sealed class SimulatedAdNetwork : IAdNetwork
 
     private void Step(float dt)
     {
+        var anyDue = false;
         for (var i = 0; i < _timers.Count; i++)
         {
             _timers[i] = (_timers[i].DueIn - dt, _timers[i].Answer);
+            anyDue |= _timers[i].DueIn <= 0f;
+        }
+
+        // Stepped every frame, so the common case (nothing due) makes no garbage.
+        if (!anyDue)
+        {
+            return;
         }
 
         // Answers may start new timers; those wait for the next frame.

@@ -78,18 +78,8 @@ public sealed partial class EnemyManager
     }
 
     /// <summary>Another registered enemy is aiming.</summary>
-    public bool CheckOtherEnemiesIsAiming()
-    {
-        foreach (var enemy in GameManager.Instance?.Enemies ?? [])
-        {
-            if (enemy.GameObject != GameObject && enemy.GameObject.GetComponent<EnemyManager>() is { IsAiming: true })
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public bool CheckOtherEnemiesIsAiming() =>
+        GameManager.Instance is { } manager && Stances!.AnyAiming(manager.Enemies, besides: this);
 
     /// <summary>Walks between random waypoints while facing the hero, with no end of its own.</summary>
     public void MovRandomPosGun()

@@ -143,18 +143,8 @@ public sealed partial class EnemyManager
     private static string PunchState(int number) => number >= 0 && number < PunchStates.Length ? PunchStates[number] : "Attack" + number;
 
     /// <summary>Another registered enemy is aggressive.</summary>
-    private bool IsOtherEnemyAgressiv()
-    {
-        foreach (var enemy in GameManager.Instance?.Enemies ?? [])
-        {
-            if (enemy != Transform && enemy.GameObject.GetComponent<EnemyManager>() is { IsAgressiv: true })
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    internal bool IsOtherEnemyAgressiv() =>
+        GameManager.Instance is { } manager && Stances!.AnyAggressive(manager.Enemies, besides: this);
 
     /// <summary>A refused situation draws again at the next physics step, so refusals never nest inside one another.</summary>
     private void RedrawAtNextStep() => _drawAfterWait.Start(this, Wait.PhysicsStep);

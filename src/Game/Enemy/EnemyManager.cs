@@ -67,7 +67,18 @@ public sealed partial class EnemyManager : Component
 
     public bool IsBoss { get; set; }
 
-    public bool IsAiming { get; set; }
+    public bool IsAiming
+    {
+        get => _isAiming;
+        set
+        {
+            if (_isAiming != value)
+            {
+                _isAiming = value;
+                Stances?.AimingSet(this, value);
+            }
+        }
+    }
 
     public bool IsHitting { get; set; }
 
@@ -85,7 +96,18 @@ public sealed partial class EnemyManager : Component
 
     public bool ismovingToRandomPos { get; set; }
 
-    public bool IsAgressiv { get; set; }
+    public bool IsAgressiv
+    {
+        get => _isAgressiv;
+        set
+        {
+            if (_isAgressiv != value)
+            {
+                _isAgressiv = value;
+                Stances?.AggressiveSet(this, value);
+            }
+        }
+    }
 
     public bool IsFreezing { get; set; }
 
@@ -117,6 +139,45 @@ public sealed partial class EnemyManager : Component
     /// <summary>How many situations have begun, each with the situation flags cleared: the same situation drawn
     /// twice in a row is two actions, though <see cref="CurrentSituation"/> stays the same.</summary>
     public int SituationsBegun { get; private set; }
+
+    private bool _isAiming;
+    private bool _isAgressiv;
+    private EnemyStances? _stances;
+
+    // Where this enemy's transform stood in the registry when last looked for: between the deaths that write it
+    // anew a registry grows at its end, so the place found mostly stays right and the look costs nothing.
+    private List<Transform>? _registrySeen;
+    private int _registrySlot;
+
+    /// <summary>The flagged enemies of this enemy's world; none before the enemy is on an object.</summary>
+    private EnemyStances? Stances => _stances ??= GameObject is { } gameObject ? EnemyStances.Of(gameObject.World) : null;
+
+    /// <summary>Whether this enemy's transform is in a registry.</summary>
+    internal bool IsIn(List<Transform> registry)
+    {
+        if (registry == _registrySeen && _registrySlot < registry.Count && registry[_registrySlot] == Transform)
+        {
+            return true;
+        }
+
+        var slot = registry.IndexOf(Transform);
+        (_registrySeen, _registrySlot) = (registry, Math.Max(slot, 0));
+        return slot >= 0;
+    }
+
+    protected override void Awake()
+    {
+        // Flags given before the enemy was on an object are entered now.
+        if (_isAgressiv)
+        {
+            Stances?.AggressiveSet(this, true);
+        }
+
+        if (_isAiming)
+        {
+            Stances?.AimingSet(this, true);
+        }
+    }
 
     protected override void Start()
     {

@@ -130,19 +130,8 @@ public sealed class GameManager : Component
         _ => PosesR2,
     };
 
-    /// <summary>Whether an enemy of the registry aims; a loop, since gunmen ask at each choice of situation.</summary>
-    public bool IsOtherEnemyAim()
-    {
-        foreach (var enemy in Enemies)
-        {
-            if (enemy.GameObject.GetComponent<EnemyManager>() is { IsAiming: true })
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    /// <summary>Whether an enemy of the registry aims; gunmen ask at each choice of situation.</summary>
+    public bool IsOtherEnemyAim() => EnemyStances.Of(World).AnyAiming(Enemies, besides: null);
 
     public void CheckIsWin()
     {

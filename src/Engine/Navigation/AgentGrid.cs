@@ -18,6 +18,8 @@ internal sealed class AgentGrid
     private Transform[] _transforms = [];
     private NavMeshAgent[] _agents = [];
     private Vector2[] _grounds = [];
+    private float[] _radii = [];
+    private bool[] _avoids = [];
     private bool[] _known = [];
     private int[] _cellOf = [];
     private int[] _items = [];
@@ -32,9 +34,6 @@ internal sealed class AgentGrid
     private int _frame = -1;
     private bool _stale = true;
 
-    /// <summary>The agents by their index, as the grid was filled.</summary>
-    public NavMeshAgent[] Agents => _agents;
-
     /// <summary>The largest radius among the agents when the grid was filled.</summary>
     public float MaxRadius { get; private set; }
 
@@ -46,6 +45,31 @@ internal sealed class AgentGrid
 
     /// <summary>An agent's radius was set: the bound takes it in.</summary>
     public void RadiusSet(float radius) => RadiusBound = radius >= 0f ? MathF.Max(RadiusBound, radius) : float.NaN;
+
+    /// <summary>The radius of an agent by its index was set: kept beside the grid, and the bound takes it in.</summary>
+    public void RadiusSet(int agent, float radius)
+    {
+        RadiusSet(radius);
+        if (!_stale && agent < _count)
+        {
+            _radii[agent] = radius;
+        }
+    }
+
+    /// <summary>Whether an agent by its index steps aside was set: kept beside the grid.</summary>
+    public void AvoidsOthersSet(int agent, bool avoids)
+    {
+        if (!_stale && agent < _count)
+        {
+            _avoids[agent] = avoids;
+        }
+    }
+
+    /// <summary>An agent's radius now, by its index, kept beside the grid so that a search reads no agent.</summary>
+    public float RadiusOf(int agent) => _radii[agent];
+
+    /// <summary>Whether an agent steps aside from others now, by its index.</summary>
+    public bool AvoidsOthers(int agent) => _avoids[agent];
 
     /// <summary>Where an agent stands on the ground now, by its index.</summary>
     public Vector2 GroundOf(int agent)
@@ -97,6 +121,8 @@ internal sealed class AgentGrid
             _agents = new NavMeshAgent[_cellOf.Length];
             _grounds = new Vector2[_cellOf.Length];
             _known = new bool[_cellOf.Length];
+            _radii = new float[_cellOf.Length];
+            _avoids = new bool[_cellOf.Length];
         }
 
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue, maxRadius = 0f;
@@ -105,7 +131,8 @@ internal sealed class AgentGrid
         {
             var agent = agents[i];
             _agents[i] = agent;
-            RadiusSet(agent.Radius);
+            (_radii[i], _avoids[i]) = (agent.Radius, agent.AvoidsOthers);
+            RadiusSet(_radii[i]);
             _transforms[i] = agent.Transform;
             var p = _transforms[i].Position;
             (_grounds[i], _known[i]) = (PlanarGeometry.Ground(p), agent.Transform.Walker == agent);
@@ -113,7 +140,7 @@ internal sealed class AgentGrid
             minZ = MathF.Min(minZ, p.Z);
             maxX = MathF.Max(maxX, p.X);
             maxZ = MathF.Max(maxZ, p.Z);
-            maxRadius = MathF.Max(maxRadius, agent.Radius);
+            maxRadius = MathF.Max(maxRadius, _radii[i]);
         }
 
         MaxRadius = maxRadius;

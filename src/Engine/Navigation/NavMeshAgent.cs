@@ -23,6 +23,7 @@ public sealed class NavMeshAgent : Component
     private Vector3 _destination;
     private float _speed;
     private float _radius = 0.5f;
+    private bool _avoidsOthers = true;
 
     /// <summary>Top speed in units per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -45,7 +46,7 @@ public sealed class NavMeshAgent : Component
             _radius = value;
             if (AgentIndex >= 0)
             {
-                World.Navigation.Grid.RadiusSet(value);
+                World.Navigation.Grid.RadiusSet(AgentIndex, value);
             }
         }
     }
@@ -54,7 +55,18 @@ public sealed class NavMeshAgent : Component
     public bool UpdateRotation { get; set; } = true;
 
     /// <summary>When on, the agent steps aside from other agents it overlaps (their radii together).</summary>
-    public bool AvoidsOthers { get; set; } = true;
+    public bool AvoidsOthers
+    {
+        get => _avoidsOthers;
+        set
+        {
+            _avoidsOthers = value;
+            if (AgentIndex >= 0)
+            {
+                World.Navigation.Grid.AvoidsOthersSet(AgentIndex, value);
+            }
+        }
+    }
 
     /// <summary>A stopped agent brakes to a halt and keeps its path, to go on when this is cleared.</summary>
     public bool IsStopped { get; set; }
@@ -305,11 +317,10 @@ public sealed class NavMeshAgent : Component
                 return;
             }
 
-            var other = grid.Agents[i];
-            var reach = radius + other.Radius;
+            var reach = radius + grid.RadiusOf(i);
 
             // Most agents met stand clear: their squared distance, well past the reach, spares the square root.
-            if (squared >= reach * reach * SquaredSlack || !other.AvoidsOthers)
+            if (squared >= reach * reach * SquaredSlack || !grid.AvoidsOthers(i))
             {
                 return;
             }

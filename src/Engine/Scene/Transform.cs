@@ -22,6 +22,10 @@ public sealed class Transform
     private bool _poseDirty;
     private bool _matrixDirty;
 
+    // Every child is wholly dirty, as the last marking left them: marking again need not visit them. A child worked
+    // out since, or one newly come, clears it.
+    private bool _childrenDirty;
+
     // The colliders the physics world tracks on this object, told each time the world pose goes dirty.
     private List<Collider>? _colliders;
 
@@ -153,6 +157,7 @@ public sealed class Transform
                     Matrix4x4.CreateTranslation(_localPosition) * (Parent?.WorldMatrix ?? Matrix4x4.Identity);
 #pragma warning restore RS0030
                 _matrixDirty = false;
+                Parent?._childrenDirty = false;
             }
 
             return _worldMatrix;
@@ -222,6 +227,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        parent?._childrenDirty = false;
         GameObject.UpdateActivity();
         Invalidate(force: true);
         if (keepWorldPose)
@@ -307,9 +313,14 @@ public sealed class Transform
 
         Walker?.PlaceChanged();
 
-        foreach (var child in _children)
+        // A crowd's models are marked several times a frame while nothing reads their parts in between.
+        if (!_childrenDirty)
         {
-            child.Invalidate();
+            _childrenDirty = true;
+            foreach (var child in _children)
+            {
+                child.Invalidate();
+            }
         }
     }
 
@@ -346,5 +357,6 @@ public sealed class Transform
         }
 
         _poseDirty = false;
+        Parent?._childrenDirty = false;
     }
 }

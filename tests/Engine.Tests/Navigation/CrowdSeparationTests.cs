@@ -45,10 +45,13 @@ public class CrowdSeparationTests
 
     /// <summary>
     /// An agent whose radius grows in the middle of a frame, after the crowd's grid was filled, is met by the agents
-    /// stepping aside after it: the grid's bound on the radii takes the new radius in.
+    /// stepping aside after it: the grid's bound on the radii takes the new radius in. One that stops stepping aside
+    /// at the same moment is no longer stepped aside from either.
     /// </summary>
-    [Fact]
-    public void An_agent_grown_during_a_frame_is_stepped_aside_from_at_once()
+    [Theory]
+    [InlineData(true, -0.1f)]
+    [InlineData(false, 0f)]
+    public void An_agent_changed_during_a_frame_is_met_as_it_is_now(bool stillAvoids, float nearX)
     {
         NavMeshAgent Walker(string name, float x)
         {
@@ -63,23 +66,26 @@ public class CrowdSeparationTests
         var near = Walker("Near", 0f);
         var big = Walker("Big", 1.5f);
         _host.RunFrames(1);
-        grower.Target = big;
+        (grower.Target, grower.StillAvoids) = (big, stillAvoids);
 
         _host.RunFrames(1);
 
         // 1.5 apart, reaches of 0.5 and 1.2 together: each moves half the overlap of 0.2 away from the other.
-        Assert.Equal(-0.1f, near.Transform.Position.X, 4);
+        Assert.Equal(nearX, near.Transform.Position.X, 4);
     }
 
     private sealed class Grower : Component
     {
         public NavMeshAgent? Target { get; set; }
 
+        public bool StillAvoids { get; set; } = true;
+
         protected override void Update()
         {
             if (Target != null)
             {
                 Target.Radius = 1.2f;
+                Target.AvoidsOthers = StillAvoids;
             }
         }
     }

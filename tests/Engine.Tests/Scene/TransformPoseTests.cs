@@ -72,12 +72,15 @@ public class TransformPoseTests
     /// <summary>
     /// Random changes to a small hierarchy (moves, turns, scales, world moves, reparenting, and a transform given again
     /// the very place or turn it has) with reads in between: every world pose, turn, scale and matrix read is the one
-    /// worked out afresh from the local poses, bit for bit.
+    /// worked out afresh from the local poses, bit for bit. Read in part, some transforms stay unread through several
+    /// changes above them, as a crowd's joints do when nothing draws them.
     /// </summary>
-    [Fact]
-    public void Every_kept_world_pose_is_the_one_worked_out_afresh()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Every_kept_world_pose_is_the_one_worked_out_afresh(bool everyPoseRead)
     {
-        var step = Gen.Select(Gen.Int[0, 7], Gen.Int[0, 7], Gen.Int[0, 7], Gen.Int[-20, 20], (kind, which, other, value) => (kind, which, other, value));
+        var step = Gen.Select(Gen.Int[0, 7], Gen.Int[0, 7], Gen.Int[0, 7], Gen.Int[-20, 20], Gen.Int[0, 255], (kind, which, other, value, read) => (kind, which, other, value, read));
         step.Array[10, 80].Sample(
             steps =>
             {
@@ -88,7 +91,7 @@ public class TransformPoseTests
                     nodes.Add(world.CreateObject($"Node{i}", i == 0 ? null : nodes[(i - 1) / 2]).Transform);
                 }
 
-                foreach (var (kind, which, other, value) in steps)
+                foreach (var (kind, which, other, value, read) in steps)
                 {
                     var node = nodes[which];
                     var amount = value / 4f;
@@ -127,12 +130,16 @@ public class TransformPoseTests
                             break;
                     }
 
-                    foreach (var read in nodes)
+                    for (var i = 0; i < nodes.Count; i++)
                     {
-                        Assert.Equal(Expected(read), read.Position);
-                        Assert.Equal(ExpectedRotation(read), read.Rotation);
-                        Assert.Equal(ExpectedScale(read), read.LossyScale);
-                        Assert.Equal(ExpectedMatrix(read), read.WorldMatrix);
+                        if (everyPoseRead || (read & (1 << i)) != 0)
+                        {
+                            var seen = nodes[i];
+                            Assert.Equal(Expected(seen), seen.Position);
+                            Assert.Equal(ExpectedRotation(seen), seen.Rotation);
+                            Assert.Equal(ExpectedScale(seen), seen.LossyScale);
+                            Assert.Equal(ExpectedMatrix(seen), seen.WorldMatrix);
+                        }
                     }
                 }
             },

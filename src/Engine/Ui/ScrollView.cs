@@ -31,6 +31,31 @@ public sealed class ScrollView : Component, IDragHandler
         }
     }
 
+    /// <summary>
+    /// Scrolls the least that brings a widget of the content into the viewport, as far as the content's edges allow:
+    /// a widget the keys focus is then seen.
+    /// </summary>
+    public void Reveal(UiRect widget)
+    {
+        var content = Content;
+        var viewport = Viewport ?? GetComponent<UiRect>();
+        if (content == null || viewport == null)
+        {
+            return;
+        }
+
+        var target = widget.Rect;
+        var view = viewport.Rect;
+        var bounds = content.Rect;
+        var x = Horizontal ? Clamped(Into(target.Min.X, target.Max.X, view.Min.X, view.Max.X), bounds.Min.X, bounds.Max.X, view.Min.X, view.Max.X) : 0f;
+        var y = Vertical ? Clamped(Into(target.Min.Y, target.Max.Y, view.Min.Y, view.Max.Y), bounds.Min.Y, bounds.Max.Y, view.Min.Y, view.Max.Y) : 0f;
+        content.AnchoredPosition += new Vector2(x, y);
+
+        // The move along one axis that brings the span's far side to the view's edge it lies beyond.
+        static float Into(float min, float max, float viewMin, float viewMax) =>
+            max > viewMax ? viewMax - max : min < viewMin ? viewMin - min : 0f;
+    }
+
     void IDragHandler.OnDrag(UiPointerEvent pointer)
     {
         var content = Content;

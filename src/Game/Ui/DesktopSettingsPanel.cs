@@ -18,6 +18,7 @@ public sealed class DesktopSettingsPanel : Component
 
     private (Key Action, bool Pad)? _capture;
     private double _captureStarted;
+    private int _captureFrame = -1;
 
     public Slider? MasterVolume { get; set; }
 
@@ -99,6 +100,7 @@ public sealed class DesktopSettingsPanel : Component
 
         _capture = (GameSettings.Actions[index].Action, pad);
         _captureStarted = Time.UnscaledTime;
+        _captureFrame = Time.FrameCount;
         GameSettings.Bindings.Suspended = true;
         Refresh();
     }
@@ -117,7 +119,8 @@ public sealed class DesktopSettingsPanel : Component
 
     protected override void Update()
     {
-        if (_capture is not { } capture)
+        // The Space or pad button that pressed the binding's button is not the one to bind.
+        if (_capture is not { } capture || Time.FrameCount == _captureFrame)
         {
             return;
         }

@@ -6,8 +6,9 @@ namespace HeroBrawl.Game;
 /// <summary>
 /// Keyboard and gamepad use of the menus: Tab and Shift+Tab step through the buttons and sliders of the screen on
 /// top, the arrows and the D-pad move to the nearest one in their direction, Enter, Space or the pad's South press
-/// the focused button, and left and right move a focused slider. The focus shows as a frame round the widget once
-/// the keyboard or pad is used, and goes when a pointer is. The fight's own controls are not navigated.
+/// the focused button (or the only button of a screen that has one), and left and right move a focused slider. A
+/// widget focused inside a scroll view is scrolled into sight. The focus shows as a frame round the widget once the
+/// keyboard or pad is used, and goes when a pointer is. The fight's own controls are not navigated.
 /// </summary>
 public sealed class MenuFocus : Component
 {
@@ -71,6 +72,10 @@ public sealed class MenuFocus : Component
             case NavigationPress.Submit when Focused is Button button && _keyboardMode:
                 button.Submit();
                 break;
+            case NavigationPress.Submit when _choices is [Button only]:
+                // A screen of one button (NEXT, TRY AGAIN, OK) needs no aiming first.
+                only.Submit();
+                break;
         }
 
         ShowFrame();
@@ -119,6 +124,10 @@ public sealed class MenuFocus : Component
         Focused = choice;
         _keyboardMode = true;
         World.Ui.Selected = choice.GameObject;
+        if (choice.GameObject.GetComponentInParent<ScrollView>() is { } scroll && choice.GetComponent<UiRect>() is { } rect)
+        {
+            scroll.Reveal(rect);
+        }
     }
 
     /// <summary>Puts the frame over the focused widget once the keys or pad are in use.</summary>

@@ -75,6 +75,14 @@ public sealed partial class UiManager
         return full * (length <= 1 ? 1f : length == 2 ? 0.8f : 0.55f);
     }
 
+    /// <summary>
+    /// The pad's East backs out of a panel, the controls card or the pause as Esc does; in a fight it dodges, and
+    /// while a binding waits (or in the frame it took a button) it is the binding's.
+    /// </summary>
+    private bool PadBackMayLeave =>
+        (IsPanelOpen || IsControlsGuideOpen || IsPaused) &&
+        DesktopSettings is not { IsCapturing: true } && DesktopSettings?.CapturedFrame != Time.FrameCount;
+
     /// <summary>Esc or Start: gives up a binding's wait, else closes the top-most of the settings panel, the shop and the
     /// controls card; otherwise pauses a fight or resumes a paused one.</summary>
     public void BackOrPause()

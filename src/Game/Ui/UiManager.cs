@@ -55,7 +55,7 @@ public sealed partial class UiManager : Component
     {
         var input = World.Input;
         FollowDevice();
-        if (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.Start))
+        if (input.GetKeyDown(Key.Escape) || input.GetButtonDown(GamepadButton.Start) || (input.GetButtonDown(GamepadButton.East) && PadBackMayLeave))
         {
             BackOrPause();
         }

@@ -117,6 +117,47 @@ public class SettingsAndFocusTests
         Assert.Equal("R", Screen.ButtonE!.GetComponentInChildren<Text>(includeInactive: true)!.Content);
     }
 
+    [Theory]
+    [InlineData(Key.Space, null, Key.K, null)]
+    [InlineData(null, GamepadButton.South, null, GamepadButton.North)]
+    public void A_binding_started_from_the_keys_or_the_pad_waits_for_the_next_press_not_the_one_that_started_it(Key? start, GamepadButton? startButton, Key? next, GamepadButton? nextButton)
+    {
+        var run = new GameRun();
+        run.Input.GamepadConnected = true;
+        Screen.OpenSettings();
+        run.Host.RunFrames(1);
+        var panel = Screen.DesktopSettings!;
+        var target = start != null ? "Key0" : "Pad0";
+        for (var i = 0; i < 40 && Screen.Focus!.Focused?.GameObject.Name != target; i++)
+        {
+            Tap(run, Key.Tab);
+        }
+
+        Assert.Equal(target, Screen.Focus!.Focused?.GameObject.Name);
+        if (start is { } key)
+        {
+            Tap(run, key);
+        }
+        else
+        {
+            Tap(run, startButton!.Value);
+        }
+
+        Assert.True(panel.IsCapturing);
+        if (next is { } nextKey)
+        {
+            Tap(run, nextKey);
+        }
+        else
+        {
+            Tap(run, nextButton!.Value);
+        }
+
+        Assert.False(panel.IsCapturing);
+        Assert.Equal(next ?? Key.E, GameSettings.Bindings.KeyOf(Key.E));
+        Assert.Equal(nextButton ?? GamepadButton.South, GameSettings.Bindings.ButtonOf(Key.E));
+    }
+
     [Fact]
     public void Esc_closing_the_panel_or_five_quiet_seconds_give_up_a_binding_and_bind_nothing()
     {

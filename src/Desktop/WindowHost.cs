@@ -74,7 +74,7 @@ internal static class WindowHost
         world.Input.Backend = tape?.Input(windowInput) ?? windowInput;
         var firstFrame = true;
         var previous = Raylib.GetTime();
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             var now = Raylib.GetTime();
             var measured = firstFrame ? HeadlessHost.FrameStep : now - previous;

@@ -6,7 +6,7 @@ using HeroBrawl.Engine;
 namespace HeroBrawl.Game;
 
 /// <summary>What a run came to: where it was, the hero's state, the enemies and how the fight stood, how far the hero
-/// is from where the round put him, how many key presses the game saw, what the fights did, and how the campaign
+/// is from where the round put him, how many key presses and clicks the game saw, what the fights did, and how the campaign
 /// went: rounds won and lost, the highest level fought on and the coins at the end.</summary>
 public sealed record RunSummary(
     [property: JsonPropertyName("scene")] string Scene,
@@ -24,6 +24,7 @@ public sealed record RunSummary(
     [property: JsonPropertyName("seconds")] double Seconds,
     [property: JsonPropertyName("heroTravel")] double HeroTravel,
     [property: JsonPropertyName("keyPresses")] int KeyPresses,
+    [property: JsonPropertyName("clicks")] int Clicks,
     [property: JsonPropertyName("enemiesKilled")] int EnemiesKilled,
     [property: JsonPropertyName("hitsLanded")] int HitsLanded,
     [property: JsonPropertyName("bestHitStreak")] int BestHitStreak,
@@ -66,6 +67,7 @@ public sealed record RunSummary(
             Math.Round(world.Time.TimeAsDouble, 2),
             hero != null && spawner is { DragonsInLevel.Length: > 0 } && spawner.RoundPoses.PosPlayer is { } start ? Math.Round(Portable.Distance(hero.Transform.Position, start.Position), 2) : 0,
             world.Input.KeyPresses,
+            world.Input.Clicks,
             fights?.EnemiesKilled ?? 0,
             fights?.HitsLanded ?? 0,
             fights?.BestHitStreak ?? 0,

@@ -51,6 +51,26 @@ public sealed class WindowInputTests : IDisposable
         Assert.Equal(taps, summary.GetProperty("keyPresses").GetInt32());
     }
 
+    /// <summary>Two clicks a millisecond apart, within one frame: the second is a click of its own, not lost.</summary>
+    [XdotoolFact]
+    public void TwoClicksInOneFrameAreTwoClicks()
+    {
+        const int pairs = 5;
+        var summary = Play(8, (xdotool, window) =>
+        {
+            // Over the arena, clear of every button of the menu.
+            xdotool.PointAt(window, Width / 2, Height / 2);
+            for (var i = 0; i < pairs; i++)
+            {
+                xdotool.DoubleClick();
+                Thread.Sleep(300);
+            }
+        });
+
+        Assert.Equal(2 * pairs, summary.GetProperty("clicks").GetInt32());
+        Assert.False(summary.GetProperty("fightStarted").GetBoolean(), summary.ToString());
+    }
+
     [XdotoolFact]
     public void AZeroLengthTapOfEnterStartsTheFight()
     {

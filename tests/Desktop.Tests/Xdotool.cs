@@ -52,6 +52,9 @@ internal sealed class Xdotool(string display)
     /// <summary>Presses and releases with no pause between, as fast clicks and touchpad taps do.</summary>
     public void Click() => Run("click", "1");
 
+    /// <summary>Clicks twice, a millisecond apart: both clicks fall within one frame.</summary>
+    public void DoubleClick() => Run("click", "--repeat", "2", "--delay", "1", "1");
+
     /// <summary>Presses and releases a key with no pause between.</summary>
     public void Tap(string key) => Run("keydown", key, "keyup", key);
 

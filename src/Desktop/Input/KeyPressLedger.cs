@@ -1,7 +1,7 @@
 namespace HeroBrawl.Desktop.Input;
 
 /// <summary>
-/// Turns what the window saw of each key since the last frame (down now or not, and how many times it went down)
+/// Turns what the window saw of each key (or mouse button) since the last frame (down now or not, and how many times it went down)
 /// into the key's state for this frame, so that no press is lost when presses come faster than frames: on a busy
 /// machine one frame can last longer than the gap between two taps. A press shows as one frame held at least; a
 /// press that comes while the key still shows held from the one before waits behind one frame of release, so the

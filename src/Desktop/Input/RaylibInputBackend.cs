@@ -12,13 +12,17 @@ namespace HeroBrawl.Desktop.Input;
 /// touch points are pointers 1 and up; a pointer reports moves only while it is pressed. Which gamepad buttons press
 /// the action keys is the player's bindings' business; the right stick drags across the screen like a finger turning
 /// the camera (pointer 100). A key or the left button pressed and released between two frames still counts: held for
-/// that frame, released at the next; and every press of a key counts, however slow the frames (see
-/// <see cref="KeyPressLedger"/>), the text typed with it shown in the frame it goes down.
+/// that frame, released at the next; and every press of a key or of the left button counts, however slow the frames
+/// (see <see cref="KeyPressLedger"/>), the text typed with a key shown in the frame it goes down. Two clicks within one
+/// slow frame are two clicks, the second shown two frames after the first, where the pointer is then.
 /// </summary>
 internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null, Log? log = null) : IInputBackend
 {
     private const int MousePointer = 0;
     private const int FirstTouchPointer = 1;
+
+    /// <summary>How many presses the window saw may still be owed by the display's count, which can come later.</summary>
+    private const int MaxLateRawPresses = 2;
 
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
     private static readonly Dictionary<KeyboardKey, int> IndexOfRaylib = Keys.Select((k, i) => (k.Raylib, i)).ToDictionary(k => k.Raylib, k => k.i);
@@ -44,6 +48,8 @@ internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null, Lo
     ];
 
     private readonly KeyPressLedger _presses = new(Keys.Length);
+    private readonly KeyPressLedger _clicks = new(1);
+    private int _missedPresses;
     private readonly System.Text.StringBuilder _textWaiting = new();
     private bool _textHeldBack;
     private readonly PointerTracker _pointers = new();
@@ -152,9 +158,32 @@ internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null, Lo
 
     private void SamplePointers(InputSample sample)
     {
-        // A click that came and went since the last frame counts where the pointer is, if it is over the window.
-        var clicked = rawPresses?.TakeLeftPresses() > 0 && Raylib.IsCursorOnScreen();
-        var mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left) || clicked;
+        // Every press counts: those the window saw, and those the display saw that the window missed (a click that
+        // came and went since the last frame, a second click in the same frame), where the pointer is, if it is over
+        // the window. The display's count includes the presses the window saw, now or a frame or two later.
+        _clicks.BeginFrame();
+        var seen = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (seen)
+        {
+            _clicks.Pressed(0);
+        }
+
+        if (rawPresses != null)
+        {
+            _missedPresses += rawPresses.TakeLeftPresses() - (seen ? 1 : 0);
+            var onScreen = Raylib.IsCursorOnScreen();
+            for (; _missedPresses > 0; _missedPresses--)
+            {
+                if (onScreen)
+                {
+                    _clicks.Pressed(0);
+                }
+            }
+
+            _missedPresses = Math.Max(_missedPresses, -MaxLateRawPresses);
+        }
+
+        var mouseDown = _clicks.Held(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         if (mouseDown)
         {
             _pointers.Pressed(MousePointer, Raylib.GetMousePosition(), sample);

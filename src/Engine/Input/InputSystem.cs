@@ -55,6 +55,9 @@ public sealed class InputSystem
     /// <summary>Every key press since the world began, so a run can say how many of the player's presses it saw.</summary>
     public int KeyPresses { get; private set; }
 
+    /// <summary>Every press of the mouse or a finger since the world began (the gamepad's stick pointer aside).</summary>
+    public int Clicks { get; private set; }
+
     /// <summary>The key is held this frame.</summary>
     public bool GetKey(Key key) => !IsBlocked && _current.IsKeyHeld(key);
 
@@ -126,6 +129,21 @@ public sealed class InputSystem
         _stickPress = StickNavigation(_current.GamepadConnected ? _current.LeftStick : Vector2.Zero);
         ScreenSize = _current.ScreenSize;
         KeyPresses += _current.KeysWentDownSince(_previous);
+        Clicks += CountClicks(_current.PointerEvents);
+    }
+
+    private static int CountClicks(IReadOnlyList<PointerEvent> events)
+    {
+        var clicks = 0;
+        for (var i = 0; i < events.Count; i++)
+        {
+            if (events[i].Phase == PointerPhase.Down && events[i].PointerId < PointerEvent.FirstGamepadPointer)
+            {
+                clicks++;
+            }
+        }
+
+        return clicks;
     }
 
     /// <summary>A flick of the stick, read once a frame: its main direction, in the frame it is pushed from rest.</summary>

@@ -94,6 +94,14 @@ public sealed class World
     public bool IsApplicationPaused { get; private set; }
 
     /// <summary>
+    /// The player asked to leave the game: a window host closes after this frame, as if its window were closed. A
+    /// host with no window has nothing to close and plays on to its end.
+    /// </summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>
     /// The host tells the world that the application went to the background or came back, between frames. Each change
     /// reaches every active, enabled component's pause callback once; telling the same state again does nothing.
     /// </summary>

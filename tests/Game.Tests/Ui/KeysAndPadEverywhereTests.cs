@@ -132,6 +132,28 @@ public class KeysAndPadEverywhereTests
         Assert.Equal(won ? 1 : 0, Data.Round);
     }
 
+    [Theory]
+    [InlineData(Device.Keys)]
+    [InlineData(Device.Pad)]
+    public void Quit_asks_again_on_its_button_lapses_unanswered_and_a_second_press_leaves(Device device)
+    {
+        var run = Start(device);
+        var quit = run.Named("QuitButton");
+        var label = quit.GetComponentInChildren<Text>()!;
+        Reach(run, device, quit);
+
+        Press(run, device, NavigationPress.Submit);
+        Assert.Equal(QuitButton.Asking, label.Content);
+        run.RunSeconds((float)QuitButton.AskSeconds + 0.5f);
+        Assert.Equal(QuitButton.Idle, label.Content);
+        Assert.False(run.World.QuitRequested);
+
+        Press(run, device, NavigationPress.Submit);
+        Press(run, device, NavigationPress.Submit);
+        Assert.True(run.World.QuitRequested);
+        Assert.False(Screen.PlayPressed);
+    }
+
     private static GameRun Start(Device device, int money = 0)
     {
         var run = new GameRun(seedStore: store => store.SetInt("Money", money));

@@ -35,6 +35,28 @@ public class ShopTests
     }
 
     [Fact]
+    public void Two_clicks_on_buy_as_quick_as_the_window_passes_them_on_buy_once()
+    {
+        var run = OpenShop(money: 1000);
+        Press(run, Entry("ZeltorMan", 2));
+        run.Host.RunFrames(1);
+        var buy = run.Centre(Ui.BuyButtonRef!);
+
+        // The window shows two clicks of one slow frame as a click, a frame up, and a second click.
+        for (var click = 0; click < 2; click++)
+        {
+            run.Input.PointerDown(0, buy);
+            run.Host.RunFrames(1);
+            run.Input.PointerUp(0, buy);
+            run.Host.RunFrames(1);
+        }
+
+        Assert.Equal(800, Data.Money);
+        Assert.Equal(1, CombosData.Instance!.CombosZeltorManList[2]);
+        Assert.Equal(800, run.Store.GetInt("Money", -1));
+    }
+
+    [Fact]
     public void An_or_entry_is_ready_with_either_prerequisite_and_a_two_entry_only_with_both()
     {
         // Zeltor's rope swing (5) needs the web pull (3) or the spinning kick (4); the grab and throw (8) needs both

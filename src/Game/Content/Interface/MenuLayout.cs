@@ -6,7 +6,7 @@ namespace HeroBrawl.Game.Content;
 
 /// <summary>
 /// The main menu over the arena: the title and the round, the coin balance with its rewarded buttons, the settings
-/// button, the shop's button and PLAY.
+/// button, the controls card's button, QUIT, the shop's button and PLAY.
 /// </summary>
 public static class MenuLayout
 {
@@ -25,6 +25,9 @@ public static class MenuLayout
         Image(settings, InterfaceLook.Settings, InterfaceLook.Ink, raycastTarget: true);
         settings.AddComponent<Button>().Clicked += ui.OpenSettings;
         TextButton(menu, "ControlsButton", new Vector2(1f, 1f), new Vector2(-40f, -170f), new Vector2(250f, 76f), "CONTROLS", InterfaceLook.Calm, InterfaceLook.Ink, ui.OpenControlsGuide, 34f);
+        QuitButton? quit = null;
+        var quitButton = TextButton(menu, "QuitButton", new Vector2(1f, 1f), new Vector2(-40f, -266f), new Vector2(250f, 76f), QuitButton.Idle, InterfaceLook.Calm, InterfaceLook.Ink, () => quit!.Press(), 30f);
+        quit = quitButton.GameObject.AddComponent(new QuitButton { Label = quitButton.GetComponentInChildren<Text>() });
 
         // The shop's button sits in the corner under the stick's place, clear of the rest.
         TextButton(menu, "ShopButton", Vector2.Zero, new Vector2(120f, 130f), new Vector2(360f, 150f), "SHOP", InterfaceLook.Calm, InterfaceLook.Ink, ui.OpenShop, 72f);

@@ -168,12 +168,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private static Camera3D MakeCamera(CameraSystem cameras)
     {
-        var forward = Vector3.Transform(Vector3.UnitZ, cameras.MainRotation);
-        var up = Vector3.Transform(Vector3.UnitY, cameras.MainRotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, cameras.ViewRotation);
+        var up = Vector3.Transform(Vector3.UnitY, cameras.ViewRotation);
         return new Camera3D
         {
-            Position = RaylibSpace.Point(cameras.MainPosition),
-            Target = RaylibSpace.Point(cameras.MainPosition + forward),
+            Position = RaylibSpace.Point(cameras.ViewPosition),
+            Target = RaylibSpace.Point(cameras.ViewPosition + forward),
             Up = RaylibSpace.Direction(up),
             FovY = cameras.FieldOfView,
             Projection = CameraProjection.Perspective,
@@ -423,8 +423,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void DrawWorldText(WorldText text, CameraSystem cameras, int screenHeight)
     {
         var position = text.Transform.Position;
-        var forward = Vector3.Transform(Vector3.UnitZ, cameras.MainRotation);
-        var depth = Vector3.Dot(position - cameras.MainPosition, forward);
+        var forward = Vector3.Transform(Vector3.UnitZ, cameras.ViewRotation);
+        var depth = Vector3.Dot(position - cameras.ViewPosition, forward);
         if (depth < NearPlane)
         {
             return;

@@ -46,10 +46,10 @@ internal sealed class SeeThrough
     public void Begin(CameraSystem cameras)
     {
         _amounts.Clear();
-        _camera = cameras.MainPosition;
-        _forward = Vector3.Transform(Vector3.UnitZ, cameras.MainRotation);
-        _right = Vector3.Transform(Vector3.UnitX, cameras.MainRotation);
-        _up = Vector3.Transform(Vector3.UnitY, cameras.MainRotation);
+        _camera = cameras.ViewPosition;
+        _forward = Vector3.Transform(Vector3.UnitZ, cameras.ViewRotation);
+        _right = Vector3.Transform(Vector3.UnitX, cameras.ViewRotation);
+        _up = Vector3.Transform(Vector3.UnitY, cameras.ViewRotation);
         _viewHeight = 2f * MathF.Tan(cameras.FieldOfView * MathF.PI / 360f);
         _followed = cameras.ActiveRig is { } rig ? rig.Follow ?? rig.LookAt : null;
         if (_followed is not { GameObject.IsDestroyed: false } followed)

@@ -16,15 +16,36 @@ public sealed class CameraSystem
     private float _blendElapsed;
     private Vector3 _blendFromPosition;
     private Quaternion _blendFromRotation;
+    private Vector3 _blendFromViewPosition;
+    private Quaternion _blendFromViewRotation;
+    private Vector3 _mainPosition = new(0f, 6f, -10f);
+    private Quaternion _mainRotation = Quaternion.Identity;
     private float _blendFromFieldOfView;
 
     internal CameraSystem(World world) => _world = world;
 
-    /// <summary>Where the main camera stands this frame, after the active rig moved it.</summary>
-    public Vector3 MainPosition { get; set; } = new(0f, 6f, -10f);
+    /// <summary>Where the main camera stands this frame, after the active rig moved it; a place written here is also the view's.</summary>
+    public Vector3 MainPosition
+    {
+        get => _mainPosition;
+        set => (_mainPosition, ViewPosition) = (value, value);
+    }
 
-    /// <summary>Which way the main camera looks this frame.</summary>
-    public Quaternion MainRotation { get; set; } = Quaternion.Identity;
+    /// <summary>Which way the main camera looks this frame; a turn written here is also the view's.</summary>
+    public Quaternion MainRotation
+    {
+        get => _mainRotation;
+        set => (_mainRotation, ViewRotation) = (value, value);
+    }
+
+    /// <summary>
+    /// Where the window shows the scene from this frame: the main camera's place, or the one the live rig's bounds
+    /// brought it to (see <see cref="VirtualCamera.StayInside"/>). Only the picture is drawn from it.
+    /// </summary>
+    public Vector3 ViewPosition { get; private set; } = new(0f, 6f, -10f);
+
+    /// <summary>Which way the window's view looks this frame: the main camera's turn, or the one its rig's bounds tilted it to.</summary>
+    public Quaternion ViewRotation { get; private set; } = Quaternion.Identity;
 
     /// <summary>The vertical field of view of the main camera, in degrees.</summary>
     public float FieldOfView { get; set; } = 50f;
@@ -72,6 +93,8 @@ public sealed class CameraSystem
 
         var position = live.OutputPosition;
         var rotation = live.OutputRotation;
+        var viewPosition = live.ViewPosition;
+        var viewRotation = live.ViewRotation;
         var fieldOfView = live.FieldOfView;
         if (_blending)
         {
@@ -81,12 +104,14 @@ public sealed class CameraSystem
             var eased = t * t * (3f - (2f * t));
             position = Portable.Lerp(_blendFromPosition, position, eased);
             rotation = Portable.Slerp(_blendFromRotation, rotation, eased);
+            viewPosition = Portable.Lerp(_blendFromViewPosition, viewPosition, eased);
+            viewRotation = Portable.Slerp(_blendFromViewRotation, viewRotation, eased);
             fieldOfView = _blendFromFieldOfView + ((fieldOfView - _blendFromFieldOfView) * eased);
             _blending = t < 1f;
         }
 
-        MainPosition = position;
-        MainRotation = rotation;
+        (_mainPosition, _mainRotation) = (position, rotation);
+        (ViewPosition, ViewRotation) = (viewPosition, viewRotation);
         FieldOfView = fieldOfView;
     }
 
@@ -112,6 +137,8 @@ public sealed class CameraSystem
         _blendElapsed = 0f;
         _blendFromPosition = MainPosition;
         _blendFromRotation = MainRotation;
+        _blendFromViewPosition = ViewPosition;
+        _blendFromViewRotation = ViewRotation;
         _blendFromFieldOfView = FieldOfView;
     }
 }

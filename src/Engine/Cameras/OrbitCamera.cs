@@ -9,6 +9,11 @@ namespace HeroBrawl.Engine;
 /// </summary>
 public sealed class OrbitCamera : VirtualCamera
 {
+    // Degrees between the turns tried when the orbit must swing to stay inside its bounds.
+    private const float SwingStep = 3f;
+
+    private static readonly float[] Ways = [1f, -1f];
+
     public CameraAxis XAxis { get; } = new() { MinValue = -180f, MaxValue = 180f, Wrap = true, MaxSpeed = 300f };
 
     public CameraAxis YAxis { get; } = new() { MinValue = 0f, MaxValue = 1f, Value = 0.5f, MaxSpeed = 2f };
@@ -69,9 +74,47 @@ public sealed class OrbitCamera : VirtualCamera
         YAxis.Step(input, delta);
     }
 
-    private protected override Vector3 OffsetFromTarget(Transform follow)
+    private protected override Vector3 OffsetFromTarget(Transform follow) => OffsetAt(XAxis.Value);
+
+    /// <summary>
+    /// Where the crane alone cannot keep the camera inside its bounds (the followed object close to a wall, the
+    /// camera on the wall's side), the orbit swings round by the least turn that lets it, and stays there: the wall
+    /// pushes the camera round, and the controls, which follow the camera's heading, turn with it.
+    /// </summary>
+    private protected override void TurnToFit(CameraBounds area, Vector3 trackedPoint, Vector3 look)
+    {
+        if (Fits(XAxis.Value))
+        {
+            return;
+        }
+
+        for (var turn = SwingStep; turn <= 180f; turn += SwingStep)
+        {
+            foreach (var way in Ways)
+            {
+                if (Fits(XAxis.Value + (way * turn)))
+                {
+                    // The least turn that fits lies within the last step: halve the step down to it.
+                    var (outside, inside) = (turn - SwingStep, turn);
+                    for (var i = 0; i < 8; i++)
+                    {
+                        var middle = (outside + inside) / 2f;
+                        (outside, inside) = Fits(XAxis.Value + (way * middle)) ? (outside, middle) : (middle, inside);
+                    }
+
+                    XAxis.Value += way * inside;
+                    XAxis.Constrain();
+                    return;
+                }
+            }
+        }
+
+        bool Fits(float heading) => CameraCrane.Fits(area, look, trackedPoint + OffsetAt(heading), FieldOfView);
+    }
+
+    private Vector3 OffsetAt(float heading)
     {
         var ring = RingAt(YAxis.NormalizedValue);
-        return Portable.Rotate(new Vector3(0f, ring.Height, -ring.Radius), MathG.FromYaw(XAxis.Value));
+        return Portable.Rotate(new Vector3(0f, ring.Height, -ring.Radius), MathG.FromYaw(heading));
     }
 }

@@ -12,6 +12,9 @@ public abstract class VirtualCamera : Component
     private Vector3 _trackingVelocity;
     private bool _snapNextStep = true;
     private CameraShake _shake;
+    private bool _keptInside;
+    private Vector3 _insidePosition;
+    private Quaternion _insideRotation;
 
     private protected VirtualCamera()
     {
@@ -32,6 +35,14 @@ public abstract class VirtualCamera : Component
     /// <summary>About how many seconds the rig takes to catch up with a moving target; 0 keeps to it rigidly.</summary>
     public float Damping { get; set; }
 
+    /// <summary>
+    /// The ground the camera stays inside, such as the inner faces of an arena's walls; none: anywhere. A rig that
+    /// can turn (an orbit) first swings round where it must (see <see cref="TurnToFit"/>); a place that still falls
+    /// outside is brought in along the rig's heading, craned up as far from the point looked at as before (see
+    /// <see cref="CameraCrane"/>).
+    /// </summary>
+    public CameraBounds? StayInside { get; set; }
+
     /// <summary>The vertical field of view in degrees that the main camera takes while this rig is live.</summary>
     public float FieldOfView { get; set; } = 50f;
 
@@ -49,6 +60,15 @@ public abstract class VirtualCamera : Component
     internal Vector3 OutputPosition => Transform.Position + Portable.Rotate(_shake.Offset, Transform.Rotation);
 
     internal Quaternion OutputRotation => Transform.Rotation;
+
+    /// <summary>
+    /// Where the window shows the scene from: the rig's own pose, or the one it cranes up to inside its bounds. The
+    /// rig's object keeps its own pose, which the orbit, the controls' heading and everything else in the world work
+    /// from, so the crane changes the picture and nothing that is played.
+    /// </summary>
+    internal Vector3 ViewPosition => (_keptInside ? _insidePosition : Transform.Position) + Portable.Rotate(_shake.Offset, ViewRotation);
+
+    internal Quaternion ViewRotation => _keptInside ? _insideRotation : Transform.Rotation;
 
     /// <summary>Starts a shake of the camera that fades out over the duration; a new shake replaces a running one.</summary>
     public void Shake(float amplitude, float duration) => _shake = new CameraShake(amplitude, duration);
@@ -74,10 +94,17 @@ public abstract class VirtualCamera : Component
                 _snapNextStep = false;
             }
 
+            if (StayInside is { } bounds && LookPoint() is { } look)
+            {
+                TurnToFit(bounds, _trackedPoint, look);
+            }
+
             Transform.Position = _trackedPoint + OffsetFromTarget(Follow);
         }
 
         Transform.Rotation = Aim();
+        _keptInside = StayInside is { } area && KeepInside(area);
+
         _shake.Advance(delta);
     }
 
@@ -89,6 +116,14 @@ public abstract class VirtualCamera : Component
 
     /// <summary>Which way the camera looks when it has nothing to look at.</summary>
     private protected abstract Quaternion UnaimedRotation { get; }
+
+    /// <summary>
+    /// Turns the rig, where it can, so that its place at the tracked point can crane inside the bounds (see
+    /// <see cref="CameraCrane"/>); a rig that cannot turn leaves it to the crane alone.
+    /// </summary>
+    private protected virtual void TurnToFit(CameraBounds area, Vector3 trackedPoint, Vector3 look)
+    {
+    }
 
     /// <summary>Turns the rig's axes by their input (none when the rig is not live) and keeps them in range.</summary>
     private protected virtual void StepAxes(InputSystem? input, float delta)
@@ -107,6 +142,31 @@ public abstract class VirtualCamera : Component
 
         return UnaimedRotation;
     }
+
+    /// <summary>Works out the view inside the bounds when the rig's own place is outside them; false when it is inside.</summary>
+    private bool KeepInside(CameraBounds area)
+    {
+        var position = Transform.Position;
+        if (area.Contains(position.X, position.Z))
+        {
+            return false;
+        }
+
+        if (LookPoint() is { } look)
+        {
+            (_insidePosition, _insideRotation) = CameraCrane.Inside(area, look, position, MathG.Yaw(Transform.Rotation), FieldOfView);
+        }
+        else
+        {
+            _insidePosition = position with { X = Math.Clamp(position.X, area.MinX, area.MaxX), Z = Math.Clamp(position.Z, area.MinZ, area.MaxZ) };
+            _insideRotation = Transform.Rotation;
+        }
+
+        return true;
+    }
+
+    /// <summary>The point the camera keeps in the middle of its view, if it has one.</summary>
+    private protected Vector3? LookPoint() => IsUsable(LookAt) ? LookAt!.Position + LookAtOffset : null;
 
     private Vector3 DampTowards(Vector3 target, float delta)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
 
 namespace HeroBrawl.Game.Tests.Presentation;
 
@@ -7,6 +8,30 @@ namespace HeroBrawl.Game.Tests.Presentation;
 public class CameraTests
 {
     private static readonly Vector2 InDragArea = new(1500f, 600f);
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_fight_is_filmed_from_inside_the_walls_from_the_start_and_with_the_hero_backed_against_one(int level)
+    {
+        var run = new GameRun(level: level, round: 0);
+        var arena = ArenaLayouts.ForLevel(level);
+        run.StartFight();
+        run.Host.RunFrames(90);
+        AssertViewInside(run, arena, "at the start");
+
+        run.Hero.Transform.Position = new Vector3(1f, 0f, -arena.HalfDepth + 0.5f);
+        run.Host.RunFrames(30);
+        AssertViewInside(run, arena, "against the south wall");
+
+        static void AssertViewInside(GameRun run, ArenaLayout arena, string when)
+        {
+            var view = run.World.Cameras.ViewPosition;
+            Assert.True(MathF.Abs(view.X) < arena.HalfWidth && MathF.Abs(view.Z) < arena.HalfDepth, $"{when}, the camera stands at {view}, on or past the walls of {arena.Name}");
+        }
+    }
 
     [Fact]
     public void Both_rigs_follow_and_look_at_the_hero_and_a_new_hero_takes_them_over()

@@ -48,7 +48,7 @@ public static class LevelScene
         managers.AddComponent(ComboLists.Create());
         gameManager.Players = [HeroTemplates.ZeltorMan, HeroTemplates.BrannokMan, HeroTemplates.Gorrum];
 
-        var (levelCam, fightCam) = CameraRigs.Build(world);
+        var (levelCam, fightCam) = CameraRigs.Build(world, layout);
         gameManager.LevelCam = levelCam;
         gameManager.CamThirdPerson = fightCam;
 

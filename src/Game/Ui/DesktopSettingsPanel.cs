@@ -37,8 +37,14 @@ public sealed class DesktopSettingsPanel : Component
     public Text? ShakeText { get; set; }
 
     /// <summary>The width of an action's caption and its largest letters, in reference units; a longer name is set smaller to fit.</summary>
-    public const float CaptionWidth = 230f;
-    public const float CaptionSize = 28f;
+    public const float CaptionWidth = 350f;
+    public const float CaptionSize = 34f;
+
+    /// <summary>The width of an action's key and pad buttons; a longer name, or a wait's prompt, is set smaller to fit.</summary>
+    public const float BindingWidth = 180f;
+
+    // The room kept free at the two ends of a binding button's text.
+    private const float BindingPadding = 16f;
 
     /// <summary>Per action of <see cref="GameSettings.Actions"/>: what it does, as the fight's hints say it for the hero.</summary>
     public Text[] CaptionTexts { get; set; } = [];
@@ -178,22 +184,27 @@ public sealed class DesktopSettingsPanel : Component
             {
                 var caption = Caption(i);
                 CaptionTexts[i].Content = caption;
-                CaptionTexts[i].FontSize = MathF.Min(CaptionSize, CaptionWidth / (caption.Length * 0.64f));
+                CaptionTexts[i].FontSize = FittedSize(caption, CaptionWidth);
             }
 
             if (i < KeyTexts.Length)
             {
                 KeyTexts[i].Content = waitingKey ? "PRESS A KEY" : ControlNames.KeyName(GameSettings.Bindings.KeyOf(action));
+                KeyTexts[i].FontSize = FittedSize(KeyTexts[i].Content, BindingWidth - BindingPadding);
             }
 
             if (i < PadTexts.Length)
             {
                 PadTexts[i].Content = waitingPad ? "PRESS A BUTTON" : ControlNames.ButtonName(GameSettings.Bindings.ButtonOf(action));
+                PadTexts[i].FontSize = FittedSize(PadTexts[i].Content, BindingWidth - BindingPadding);
             }
         }
 
         UiManager.instance?.ShowKeyLabels();
     }
+
+    /// <summary>The letter height at which a bold text of the settings fills no more than the width, up to <see cref="CaptionSize"/>.</summary>
+    private static float FittedSize(string text, float width) => MathF.Min(CaptionSize, width / (Math.Max(1, text.Length) * 0.64f));
 
     /// <summary>The walks by their way; the round buttons' actions by what they do for the hero in play, never by a
     /// letter that a rebinding would leave wrong.</summary>

@@ -177,6 +177,63 @@ public class EffectManagerTests
     }
 
     [Fact]
+    public void A_damage_number_wears_the_readable_shade_of_its_three_draws()
+    {
+        var run = new GameRun();
+        var seed = run.World.Random.Seed;
+        run.World.Random.Reseed(seed);
+        EffectManager.Instance!.ShowDamageEffect(Spot, 3);
+        var number = Assert.Single(Copies(run, "DamageEffect"));
+        run.World.Random.Reseed(seed);
+        run.Host.RunFrames(1);
+        var shown = number.GetComponent<WorldText>()!.Color;
+
+        run.World.Random.Reseed(seed);
+        var drawn = Color.FromFloats(run.World.Random.RandomFloat(0f, 1f), run.World.Random.RandomFloat(0f, 1f), run.World.Random.RandomFloat(0f, 1f));
+        Assert.Equal(DamageEffect.Readable(drawn), shown with { A = 255 });
+    }
+
+    public static TheoryData<string, Color> DarkOrDullDraws => new()
+    {
+        { "black", new Color(0, 0, 0) },
+        { "dark olive", new Color(70, 72, 20) },
+        { "navy", new Color(10, 12, 90) },
+        { "pure blue", new Color(0, 0, 255) },
+        { "dark purple", new Color(60, 20, 90) },
+        { "mid grey", new Color(128, 128, 128) },
+        { "white", new Color(255, 255, 255) },
+        { "pale yellow", new Color(250, 250, 200) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DarkOrDullDraws))]
+    public void Every_drawn_colour_becomes_a_light_clearly_coloured_shade(string name, Color drawn)
+    {
+        var shade = DamageEffect.Readable(drawn);
+
+        var luma = ((0.3f * shade.R) + (0.59f * shade.G) + (0.11f * shade.B)) / 255f;
+        var max = Math.Max(shade.R, Math.Max(shade.G, shade.B));
+        var min = Math.Min(shade.R, Math.Min(shade.G, shade.B));
+        Assert.True(luma >= 0.59f, $"{name} stays dark: {shade}");
+        Assert.True(max - min >= 60, $"{name} is not clearly coloured: {shade}");
+        Assert.Equal(255, shade.A);
+    }
+
+    [Theory]
+    [InlineData(200, 30, 30)]
+    [InlineData(30, 160, 40)]
+    [InlineData(20, 40, 200)]
+    [InlineData(90, 60, 10)]
+    public void A_coloured_draw_keeps_its_hue(byte r, byte g, byte b)
+    {
+        var shade = DamageEffect.Readable(new Color(r, g, b));
+
+        Assert.Equal(Strongest(r, g, b), Strongest(shade.R, shade.G, shade.B));
+
+        static int Strongest(byte r, byte g, byte b) => r >= g && r >= b ? 0 : g >= b ? 1 : 2;
+    }
+
+    [Fact]
     public void An_effect_shown_again_after_its_time_is_the_same_copy_sparking_afresh_where_asked()
     {
         var run = new GameRun();

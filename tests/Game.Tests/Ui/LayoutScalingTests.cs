@@ -37,6 +37,34 @@ public class LayoutScalingTests
         Assert.Equal(120f * scale, ((Text)title.Graphic).FontSize * title.Scale, 2);
     }
 
+    [Fact]
+    public void In_an_800_by_600_window_every_text_of_the_settings_is_at_least_14_pixels_high()
+    {
+        var run = new GameRun();
+        run.Input.ScreenSize = new Vector2(800f, 600f);
+        Screen.OpenSettings();
+        run.Host.RunFrames(1);
+
+        var texts = run.World.Ui.DrawList.Where(i => i.Graphic is Text { Content.Length: > 0 } && Under(i.Graphic.Transform, "SettingsPanel")).ToList();
+        Assert.True(texts.Count > 20, "hardly any text of the settings is drawn");
+        Assert.All(texts, i => Assert.True(
+            ((Text)i.Graphic).FontSize * i.Scale >= 14f,
+            $"{((Text)i.Graphic).Content} is {((Text)i.Graphic).FontSize * i.Scale:0.0} px high"));
+
+        static bool Under(Transform? t, string name)
+        {
+            for (; t != null; t = t.Parent)
+            {
+                if (t.GameObject.Name == name)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     private static void CheckInside(GameRun run, int width, int height, string screen)
     {
         run.Host.RunFrames(1);

@@ -7,6 +7,11 @@ namespace HeroBrawl.Game.Content;
 /// <summary>The panels over everything else: the pause, the settings and the message box.</summary>
 public static class PanelLayout
 {
+    // The settings' game and window columns, and the letter height of their texts: at least 14 pixels in an
+    // 800-pixel-wide window, where a reference unit is 0.42 of a pixel.
+    private const float SideColumnWidth = 480f;
+    private const float ReadableSize = 36f;
+
     public static void BuildPause(GameObject canvas, UiManager ui)
     {
         var pause = Shade(canvas, "PausePanel", InterfaceLook.Dim);
@@ -37,7 +42,8 @@ public static class PanelLayout
         Label(title, "Text", "SETTINGS", 72f, InterfaceLook.Accent, bold: true);
         var desktop = panel.AddComponent<DesktopSettingsPanel>();
 
-        var game = Column(box, "Game", -610f, "GAME");
+        // The keys' column is the widest, so its names and keys can be set as large as the rest even in a small window.
+        var game = Column(box, "Game", -640f, SideColumnWidth, "GAME");
         ui.SoundSp = [InterfaceLook.SoundOff, InterfaceLook.SoundOn];
         ui.MusicSp = [InterfaceLook.MusicOff, InterfaceLook.MusicOn];
         ui.SoundSource = Toggle(game, "SoundToggle", new Vector2(-120f, -190f), "SOUND", ui.ButtonSound);
@@ -49,7 +55,7 @@ public static class PanelLayout
         ui.SliderSens = slider;
         desktop.ShakeText = Row(game, "ShakeToggle", -570f, desktop.ToggleShake);
 
-        var window = Column(box, "Window", 0f, "SOUND AND WINDOW");
+        var window = Column(box, "Window", -135f, SideColumnWidth, "SOUND AND WINDOW");
         desktop.MasterVolume = CaptionedSlider(window, "MasterVolume", "MASTER VOLUME", -95f);
         desktop.MusicVolume = CaptionedSlider(window, "MusicVolume", "MUSIC VOLUME", -200f);
         desktop.EffectsVolume = CaptionedSlider(window, "EffectsVolume", "EFFECTS VOLUME", -305f);
@@ -58,7 +64,7 @@ public static class PanelLayout
         desktop.FrameCapText = Row(window, "FrameCapButton", -570f, desktop.NextFrameCap);
         desktop.FrameRateText = Row(window, "FrameRateToggle", -650f, desktop.ToggleFrameRate);
 
-        var controls = Column(box, "Controls", 610f, "CONTROLS");
+        var controls = Column(box, "Controls", 505f, 760f, "CONTROLS");
         var captions = new List<Text>();
         var keys = new List<Text>();
         var pads = new List<Text>();
@@ -66,10 +72,10 @@ public static class PanelLayout
         {
             var index = i;
             var y = -100f - (i * 74f);
-            var name = Rect(controls, $"Action{i}", new Vector2(0.5f, 1f), new Vector2(-285f, y), new Vector2(DesktopSettingsPanel.CaptionWidth, 64f), new Vector2(0f, 0.5f));
+            var name = Rect(controls, $"Action{i}", new Vector2(0.5f, 1f), new Vector2(-370f, y), new Vector2(DesktopSettingsPanel.CaptionWidth, 64f), new Vector2(0f, 0.5f));
             captions.Add(Label(name, "Text", "", DesktopSettingsPanel.CaptionSize, InterfaceLook.Ink, TextAlignment.MiddleLeft, bold: true));
-            keys.Add(BindingButton(controls, $"Key{i}", new Vector2(-45f, y), () => desktop.CaptureBinding(index, pad: false)));
-            pads.Add(BindingButton(controls, $"Pad{i}", new Vector2(120f, y), () => desktop.CaptureBinding(index, pad: true)));
+            keys.Add(BindingButton(controls, $"Key{i}", new Vector2(-5f, y), () => desktop.CaptureBinding(index, pad: false)));
+            pads.Add(BindingButton(controls, $"Pad{i}", new Vector2(-5f + DesktopSettingsPanel.BindingWidth + 10f, y), () => desktop.CaptureBinding(index, pad: true)));
         }
 
         desktop.CaptionTexts = [.. captions];
@@ -83,31 +89,31 @@ public static class PanelLayout
         ui.DesktopSettings = desktop;
     }
 
-    private static GameObject Column(GameObject box, string name, float x, string caption)
+    private static GameObject Column(GameObject box, string name, float x, float width, string caption)
     {
-        var column = Rect(box, name, new Vector2(0.5f, 1f), new Vector2(x, -120f), new Vector2(580f, 780f), new Vector2(0.5f, 1f));
-        var heading = Rect(column, "Heading", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(580f, 60f), new Vector2(0.5f, 1f));
-        Label(heading, "Text", caption, 40f, InterfaceLook.Accent, bold: true);
+        var column = Rect(box, name, new Vector2(0.5f, 1f), new Vector2(x, -120f), new Vector2(width, 780f), new Vector2(0.5f, 1f));
+        var heading = Rect(column, "Heading", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(width, 60f), new Vector2(0.5f, 1f));
+        Label(heading, "Text", caption, 44f, InterfaceLook.Accent, bold: true);
         return column;
     }
 
     private static Slider CaptionedSlider(GameObject column, string name, string caption, float y)
     {
-        var label = Rect(column, name + "Caption", new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(540f, 50f), new Vector2(0.5f, 0.5f));
-        Label(label, "Text", caption, 32f, InterfaceLook.Ink, bold: true);
-        return Slider(column, name, new Vector2(0.5f, 1f), new Vector2(0f, y - 45f), new Vector2(480f, 30f), InterfaceLook.Accent);
+        var label = Rect(column, name + "Caption", new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(SideColumnWidth, 50f), new Vector2(0.5f, 0.5f));
+        Label(label, "Text", caption, ReadableSize, InterfaceLook.Ink, bold: true);
+        return Slider(column, name, new Vector2(0.5f, 1f), new Vector2(0f, y - 45f), new Vector2(SideColumnWidth - 40f, 30f), InterfaceLook.Accent);
     }
 
     /// <summary>A full-width button whose label shows the setting and its state.</summary>
     private static Text Row(GameObject column, string name, float y, Action onClick)
     {
-        var button = TextButton(column, name, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(520f, 68f), "", InterfaceLook.Calm, InterfaceLook.Ink, onClick, 32f);
+        var button = TextButton(column, name, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(SideColumnWidth - 20f, 68f), "", InterfaceLook.Calm, InterfaceLook.Ink, onClick, ReadableSize);
         return button.GetComponentInChildren<Text>()!;
     }
 
     private static Text BindingButton(GameObject column, string name, Vector2 position, Action onClick)
     {
-        var button = TextButton(column, name, new Vector2(0.5f, 1f), position, new Vector2(160f, 62f), "", InterfaceLook.Calm, InterfaceLook.Ink, onClick, 26f);
+        var button = TextButton(column, name, new Vector2(0.5f, 1f), position, new Vector2(DesktopSettingsPanel.BindingWidth, 62f), "", InterfaceLook.Calm, InterfaceLook.Ink, onClick, DesktopSettingsPanel.CaptionSize);
         button.GetComponent<UiRect>()!.Pivot = new Vector2(0f, 0.5f);
         return button.GetComponentInChildren<Text>()!;
     }

@@ -31,6 +31,9 @@ public static class ShopInterface
     /// <summary>The width of the name and price under an entry.</summary>
     private const float LabelWidth = 230f;
 
+    /// <summary>From a skin card's mark (the tick, the film) to the start of its word.</summary>
+    private const float SkinMarkGap = 92f;
+
     private static readonly Color Ink = InterfaceLook.Ink;
     private static readonly Color Accent = InterfaceLook.Accent;
     private static readonly Color DarkInk = InterfaceLook.DarkInk;
@@ -333,13 +336,15 @@ public static class ShopInterface
 
         var title = Rect(content, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(460f, 80f), new Vector2(0.5f, 1f));
         description.TextTitle = Label(title, "TitleText", "", 46f, Accent, bold: true);
-        var about = Rect(content, "About", new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(440f, 220f), new Vector2(0.5f, 1f));
+
+        // The keys to press stand right under the name, and what the combo does under them, however long it is.
+        var about = Rect(content, "About", new Vector2(0.5f, 1f), new Vector2(0f, -325f), new Vector2(440f, 220f), new Vector2(0.5f, 1f));
         description.TextAbout = Label(about, "AboutText", "", 30f, Ink, TextAlignment.UpperLeft);
 
         var slots = new GameObject[4];
         for (var k = 0; k < slots.Length; k++)
         {
-            var slot = Rect(content, $"Key{k}", new Vector2(0.5f, 1f), new Vector2(-165f + (k * 110f), -460f), new Vector2(100f, 100f));
+            var slot = Rect(content, $"Key{k}", new Vector2(0.5f, 1f), new Vector2(-165f + (k * 110f), -155f), new Vector2(100f, 100f));
             var marker = Rect(slot, "Hold", new Vector2(0.5f, 0f), new Vector2(0f, -22f), new Vector2(100f, 30f), new Vector2(0.5f, 0.5f));
             Image(marker, InterfaceLook.ButtonFace, Accent);
             Label(marker, "HoldText", "HOLD", 20f, DarkInk, bold: true);
@@ -418,17 +423,19 @@ public static class ShopInterface
             var name = Rect(button, "Name", new Vector2(0f, 1f), new Vector2(265f, -40f), new Vector2(280f, 60f), new Vector2(0f, 1f));
             Label(name, "NameText", skins[i].Name.ToUpperInvariant(), 28f, Ink, TextAlignment.MiddleLeft, bold: true);
 
-            var owned = Rect(button, "Owned", new Vector2(0f, 0f), new Vector2(265f, 40f), new Vector2(270f, 90f), Vector2.Zero);
+            // The mark and its word read as one: the tick and OWNED, the film and the count of ads seen, side by
+            // side and clear of the card's rim.
+            var owned = Rect(button, "Owned", new Vector2(0f, 0f), new Vector2(265f, 40f), new Vector2(240f, 90f), Vector2.Zero);
             var tick = Rect(owned, "Tick", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(76f, 76f), new Vector2(0f, 0.5f));
             Image(tick, ShopPictures.Tick, new Color(90, 230, 130));
-            Label(owned, "OwnedText", "OWNED", 36f, new Color(90, 230, 130), TextAlignment.MiddleRight, bold: true);
+            AfterMark(Label(owned, "OwnedText", "OWNED", 36f, new Color(90, 230, 130), TextAlignment.MiddleLeft, bold: true));
 
-            var ads = Rect(button, "Views", new Vector2(0f, 0f), new Vector2(265f, 40f), new Vector2(270f, 90f), Vector2.Zero);
+            var ads = Rect(button, "Views", new Vector2(0f, 0f), new Vector2(265f, 40f), new Vector2(240f, 90f), Vector2.Zero);
             var film = Rect(ads, "Film", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(76f, 76f), new Vector2(0f, 0.5f));
             Image(film, ShopPictures.Film, Accent);
             if (i > 0)
             {
-                views.Add(Label(ads, "ViewsText", "", 40f, Accent, TextAlignment.MiddleRight, bold: true));
+                views.Add(AfterMark(Label(ads, "ViewsText", "", 40f, Accent, TextAlignment.MiddleLeft, bold: true)));
             }
 
             button.AddComponent(new WelcheSkin { TypeName = hero, Index = i, AcquiredObj = owned, AdsObj = ads });
@@ -436,5 +443,14 @@ public static class ShopInterface
         }
 
         return (list, buttons, [.. views]);
+    }
+
+    /// <summary>A skin card's word, laid out from just after its mark to the end of the mark's row.</summary>
+    private static Text AfterMark(Text word)
+    {
+        var rect = word.GetComponent<UiRect>()!;
+        rect.SizeDelta = new Vector2(-SkinMarkGap, 0f);
+        rect.AnchoredPosition = new Vector2(SkinMarkGap / 2f, 0f);
+        return word;
     }
 }

@@ -23,8 +23,8 @@ public class SeeThroughTests
         var (world, host) = StillFight();
 
         var hero = PlayerManager.Instance!.Transform.Position;
-        var camera = world.Cameras.MainPosition;
-        var right = Vector3.Transform(Vector3.UnitX, world.Cameras.MainRotation);
+        var camera = world.Cameras.ViewPosition;
+        var right = Vector3.Transform(Vector3.UnitX, world.Cameras.ViewRotation);
         var enemy = GameManager.Instance!.Enemies[0].GameObject;
         var spot = Vector3.Lerp(camera with { Y = hero.Y }, hero, along) + (right with { Y = 0f } * aside);
         enemy.Transform.Position = spot;
@@ -49,11 +49,11 @@ public class SeeThroughTests
     {
         var (world, host) = StillFight();
         var hero = PlayerManager.Instance!.Transform.Position + new Vector3(0f, 1f, 0f);
-        var camera = world.Cameras.MainPosition;
-        var right = Vector3.Transform(Vector3.UnitX, world.Cameras.MainRotation);
+        var camera = world.Cameras.ViewPosition;
+        var right = Vector3.Transform(Vector3.UnitX, world.Cameras.ViewRotation);
         var prop = world.CreateObject("Prop");
         prop.Transform.Position = Vector3.Lerp(camera, hero, along) + (right * aside);
-        prop.Transform.Rotation = world.Cameras.MainRotation;
+        prop.Transform.Rotation = world.Cameras.ViewRotation;
         var shape = prop.AddComponent<ShapeRenderer>();
         shape.Size = new Vector3(size, size, 0.3f);
         host.RunFrames(1);
@@ -65,7 +65,7 @@ public class SeeThroughTests
         Assert.True(ThinOf(seeThrough, shape) == (crosses ? SeeThrough.Most : 0f), $"{what} is thinned {ThinOf(seeThrough, shape):0.00}");
     }
 
-    /// <summary>The first fight begun and then held still, so nothing moves while a test places things.</summary>
+    /// <summary>The first fight begun, the hero in the middle, and then held still, so nothing moves while a test places things.</summary>
     private static (World World, HeadlessHost Host) StillFight()
     {
         Data.ResetToInitial();
@@ -77,6 +77,9 @@ public class SeeThroughTests
         host.RunFrames(10);
         input.Hold(Key.Enter, 2);
         Assert.True(host.RunUntil(() => GameManager.Instance?.IsStartGamePlay == true && GameManager.Instance.Enemies.Count > 0, 600), "the fight starts");
+
+        // In the middle of the arena, where the camera films from its own place, not craned up inside a wall.
+        PlayerManager.Instance!.Transform.Position = Vector3.Zero;
         host.RunFrames(30);
         world.Time.TimeScale = 0f;
         return (world, host);

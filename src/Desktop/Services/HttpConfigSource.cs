@@ -4,7 +4,9 @@ namespace HeroBrawl.Desktop.Services;
 
 /// <summary>
 /// The remote configuration document from a web address: one GET, an error status refused, and the body read only up
-/// to a size cap, so a server that sends too much can neither stall nor swamp the start-up.
+/// to a size cap, so a server that sends too much can neither stall nor swamp the start-up. A failure of the network
+/// or the server comes out as an <see cref="IOException"/>, as a file source's does: the service that waits on any
+/// source then never loads the web library just to recognise its errors.
 /// </summary>
 internal sealed class HttpConfigSource(Uri address) : IRemoteConfigSource
 {
@@ -13,6 +15,18 @@ internal sealed class HttpConfigSource(Uri address) : IRemoteConfigSource
     public string Name => address.ToString();
 
     public async Task<string> FetchAsync(CancellationToken cancellation)
+    {
+        try
+        {
+            return await FetchOrThrowAsync(cancellation).ConfigureAwait(false);
+        }
+        catch (HttpRequestException e)
+        {
+            throw new IOException(e.Message, e);
+        }
+    }
+
+    private async Task<string> FetchOrThrowAsync(CancellationToken cancellation)
     {
         using var response = await Client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancellation).ConfigureAwait(false);
         if (!response.IsSuccessStatusCode)

@@ -6,7 +6,10 @@ public interface IRemoteConfigSource
     /// <summary>How the source is named in log lines.</summary>
     string Name { get; }
 
-    /// <summary>The document's text; throws when it cannot be had (no answer in time, an error status, too large).</summary>
+    /// <summary>
+    /// The document's text; throws when it cannot be had: <see cref="IOException"/> for a source that cannot be reached
+    /// or answers with an error, <see cref="InvalidDataException"/> for one too large.
+    /// </summary>
     Task<string> FetchAsync(CancellationToken cancellation);
 }
 

@@ -55,7 +55,8 @@ public sealed class RemoteConfigService(IRemoteConfigSource source, IRemoteConfi
         {
             failure = $"no answer within {Timeout.TotalSeconds:0.#} s";
         }
-        catch (Exception e) when (e is IOException or HttpRequestException or UnauthorizedAccessException or InvalidDataException)
+        // A web source reports its network's failures as IOException, so nothing here needs the web library loaded.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             failure = e.Message;
         }

@@ -51,7 +51,7 @@ public class RemoteConfigServiceTests
         _cache.Document = hasCache ? Old : null;
         var service = Fetch();
 
-        _source.Answer.SetException(new HttpRequestException("the server answered 500"));
+        _source.Answer.SetException(new IOException("the server answered 500"));
 
         Assert.True(Drain(() => _lines.Texts.Any(t => t.Contains("could not be fetched", StringComparison.Ordinal))));
         Assert.Equal([hasCache ? ConfigOrigin.Cached : ConfigOrigin.Default], _reported);

@@ -12,8 +12,9 @@ namespace HeroBrawl.Bench.Render;
 
 /// <summary>
 /// Renders a scene for a fixed number of frames, each followed by a frame of a bare raylib loop drawing as many
-/// meshes as the scene's renderer just drew, and prints frames per second with the median and 99th percentile frame
-/// times of both, their ratio and the machine's core count and load. The scene is the game's first level played by the autoplayer
+/// meshes as the scene's renderer just drew, once with its edges smoothed as the window smooths the scene's and once
+/// as raylib leaves them, and prints frames per second with the median and 99th percentile frame times of each, the
+/// ratios and the machine's core count and load. The scene is the game's first level played by the autoplayer
 /// (after ten seconds of play stepped without drawing), with --boss N the boss round of level N played by the
 /// autoplayer with the boss in the arena, or with --arena a stand-in crowd of twenty jointed figures.
 /// Usage: HeroBrawl.Bench.Render [--arena | --boss N] [--frames N] [--size WxH] [--screenshot FILE]
@@ -72,7 +73,7 @@ public static class Program
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(Environment.GetEnvironmentVariable("BENCH_MSAA") == "0" ? 0 : ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(Environment.GetEnvironmentVariable("BENCH_MSAA") == "1" ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(width, height, "HeroBrawl render bench");
         var loadBefore = LoadAverage();
         BossFight? fight = null;
@@ -90,7 +91,7 @@ public static class Program
         var world = fight?.World ?? (arena ? StandInArena() : AutoplayedLevel());
         var meshes = new int[frames];
 
-        Run run;
+        Loop[] loops;
         long allocated = 0;
         using (var renderer = new WindowRenderer(world.Log))
         using (var audio = RaylibAudioBackend.Open(world.Log))
@@ -102,19 +103,27 @@ public static class Program
             }
 
             var frame = 0;
-            run = MeasureSideBySide(
-                frames,
-                () =>
+            var scene = new Loop("scene renderer", frames, () =>
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                world.Frame(HeadlessHost.FrameStep);
+                audio?.Update();
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                meshes[frame++] = renderer.MeshesDrawn;
+                fight?.Count();
+            });
+            var bare = BareLoop(() => meshes[frame - 1]);
+
+            // The window smooths the scene's edges after drawing it; the bare loop is measured smoothed the same way
+            // (as it shared the window's multisampling before) and as raylib leaves it.
+            loops = renderer.SmoothsEdges
+                ? [scene, new Loop("bare raylib, smoothed", frames, () =>
                 {
-                    var before = GC.GetAllocatedBytesForCurrentThread();
-                    world.Frame(HeadlessHost.FrameStep);
-                    audio?.Update();
-                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-                    meshes[frame] = renderer.MeshesDrawn;
-                    fight?.Count();
-                },
-                BareLoop(() => meshes[frame++]),
-                screenshot);
+                    bare();
+                    renderer.SmoothEdges();
+                }), new Loop("bare raylib, as drawn", frames, bare)]
+                : [scene, new Loop("bare raylib", frames, bare)];
+            MeasureSideBySide(frames, loops, screenshot);
         }
 
         Raylib.CloseWindow();
@@ -126,18 +135,18 @@ public static class Program
             Console.WriteLine($"  {fight.Census()}");
         }
 
-        var sceneP50 = Report("scene renderer", run.Scene);
+        var p50 = loops.Select(loop => Report(loop.Name, loop.Times)).ToArray();
         Console.WriteLine($"  game and renderer allocate {allocated / frames} bytes a frame");
-        var bareP50 = Report("bare raylib   ", run.Bare);
+        var against = loops.Skip(1).Select((loop, i) => string.Create(CultureInfo.InvariantCulture, $"{p50[0] / p50[i + 1]:0.00}x against {loop.Name}"));
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"p50 ratio {sceneP50 / bareP50:0.00}x   {Environment.ProcessorCount} cores, load average {loadBefore} before, {LoadAverage()} after"));
+            $"p50 ratio {string.Join(", ", against)}   {Environment.ProcessorCount} cores, load average {loadBefore} before, {LoadAverage()} after"));
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"processor time a frame, all threads: scene {run.SceneCpu / frames:0.0} ms, bare {run.BareCpu / frames:0.0} ms, ratio {run.SceneCpu / run.BareCpu:0.00}x"));
+            $"processor time a frame, all threads: {string.Join(", ", loops.Select(loop => $"{loop.Name} {loop.Cpu / frames:0.0} ms"))}; ratio {string.Join(", ", loops.Skip(1).Select(loop => $"{loops[0].Cpu / loop.Cpu:0.00}x"))}"));
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"  of it on the main thread (game, renderer, the rasteriser's vertex work and setup): scene {run.SceneMain / frames:0.0} ms, bare {run.BareMain / frames:0.0} ms"));
+            $"  of it on the main thread (game, renderer, the rasteriser's vertex work and setup): {string.Join(", ", loops.Select(loop => $"{loop.Name} {loop.Main / frames:0.0} ms"))}"));
         return 0;
     }
 
@@ -166,26 +175,23 @@ public static class Program
         File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
 
     /// <summary>
-    /// Draws a frame of the scene, then a frame of the bare loop, and so on, so a machine whose load changes during
-    /// the run weighs on both alike. Besides the wall-clock time of each frame, it sums the processor time the whole
-    /// process (the rasteriser's threads too) spent on each kind of frame, which the machine's load hardly moves.
+    /// Draws a frame of each loop in turn, the scene first, so a machine whose load changes during the run weighs on
+    /// all alike. Besides the wall-clock time of each frame, it sums the processor time the whole process (the
+    /// rasteriser's threads too) spent on each kind of frame, which the machine's load hardly moves.
     /// </summary>
-    private static Run MeasureSideBySide(int frames, Action scene, Action bare, string? screenshot)
+    private static void MeasureSideBySide(int frames, Loop[] loops, string? screenshot)
     {
-        var run = new Run(new double[frames], new double[frames]);
         var clock = Stopwatch.StartNew();
         using var process = Process.GetCurrentProcess();
         for (var i = 0; i < frames; i++)
         {
-            var (sceneCpu, sceneMain) = TimeFrame(clock, process, scene, i == frames - 1 ? screenshot : null, out run.Scene[i]);
-            var (bareCpu, bareMain) = TimeFrame(clock, process, bare, null, out run.Bare[i]);
-            run.SceneCpu += sceneCpu;
-            run.SceneMain += sceneMain;
-            run.BareCpu += bareCpu;
-            run.BareMain += bareMain;
+            foreach (var loop in loops)
+            {
+                var (cpu, main) = TimeFrame(clock, process, loop.Draw, i == frames - 1 && loop == loops[0] ? screenshot : null, out loop.Times[i]);
+                loop.Cpu += cpu;
+                loop.Main += main;
+            }
         }
-
-        return run;
     }
 
     /// <returns>The processor time the frame took on all threads and on the main thread alone, in milliseconds.</returns>
@@ -248,25 +254,23 @@ public static class Program
         var fps = 1000.0 * sorted.Length / sorted.Sum();
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{name}: {fps,6:0.0} fps   p50 {Percentile(sorted, 0.5),6:0.00} ms   p99 {Percentile(sorted, 0.99),6:0.00} ms"));
+            $"{name,-22}: {fps,6:0.0} fps   p50 {Percentile(sorted, 0.5),6:0.00} ms   p99 {Percentile(sorted, 0.99),6:0.00} ms"));
         return Percentile(sorted, 0.5);
     }
 
     private static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
 
-    /// <summary>The wall-clock frame times of both loops and the processor time each took in all.</summary>
-    private sealed class Run(double[] scene, double[] bare)
+    /// <summary>One kind of frame measured: its wall-clock frame times and the processor time it took in all.</summary>
+    private sealed class Loop(string name, int frames, Action draw)
     {
-        public double[] Scene { get; } = scene;
+        public string Name { get; } = name;
 
-        public double[] Bare { get; } = bare;
+        public Action Draw { get; } = draw;
 
-        public double SceneCpu { get; set; }
+        public double[] Times { get; } = new double[frames];
 
-        public double BareCpu { get; set; }
+        public double Cpu { get; set; }
 
-        public double SceneMain { get; set; }
-
-        public double BareMain { get; set; }
+        public double Main { get; set; }
     }
 }

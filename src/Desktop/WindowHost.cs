@@ -28,7 +28,7 @@ internal static class WindowHost
         }
 
         RaylibLog.RouteTo(session.Log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var memory = new WindowMemory(options);
         var (width, height) = memory.OpeningSize;
         Raylib.InitWindow(width, height, "HeroBrawl");

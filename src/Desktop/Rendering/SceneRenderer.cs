@@ -49,32 +49,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly (Mesh Mesh, Matrix4x4 Matrix)[] _parts = new (Mesh, Matrix4x4)[3];
     private readonly SceneLighting _defaultLighting = new();
     private readonly Texture2D _white = new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-    private readonly GlSwitches? _switches;
+    private readonly GlCalls? _gl;
     private SceneLighting? _lighting;
     private float _pixelsPerUnitAtUnitDepth;
 
-    /// <param name="spareGroundSmoothing">
-    /// Whether the ground and the sky are drawn without the smoothing of edges, which they have none of their own to
-    /// show: the same picture at a fraction of the software rasteriser's work. Off, every pixel is smoothed, to compare.
-    /// </param>
-    public SceneRenderer(GameFont font, TextureCache textures, Engine.Log log, bool spareGroundSmoothing = true)
+    /// <param name="gl">The OpenGL calls that push the ground back behind what stands on it; null, it is drawn as it is.</param>
+    public SceneRenderer(GameFont font, TextureCache textures, Engine.Log log, GlCalls? gl)
     {
         _font = font;
         _textures = textures;
+        _gl = gl;
         _litMaterial = Raylib.LoadMaterialDefault();
         _litShaderReady = _lit.IsReady;
         if (!_litShaderReady)
         {
             log.Info("The lighting shader did not compile; drawing unlit");
-        }
-
-        if (spareGroundSmoothing)
-        {
-            _switches = GlSwitches.Open();
-            if (_switches == null)
-            {
-                log.Info("The OpenGL library's switches were not found; the ground is drawn with smoothed edges");
-            }
         }
 
         _flatMaterial = Raylib.LoadMaterialDefault();
@@ -89,6 +78,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The lit meshes the last frame drew (a capsule counts three), not their shadows.</summary>
     public int MeshesDrawn { get; private set; }
 
+    /// <summary>Draws the world's shapes, shadows, lines and particles; the texts turned to the camera come later.</summary>
     public void Draw(World world)
     {
         Collect(world);
@@ -150,7 +140,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndBlendMode();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+    }
 
+    /// <summary>The texts the last <see cref="Draw"/> found in the world, flat on the screen where they stand.</summary>
+    public void DrawTexts(World world)
+    {
+        var height = Raylib.GetRenderHeight();
         foreach (var text in _texts)
         {
             DrawWorldText(text, world.Cameras, height);
@@ -259,32 +254,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The ground after every shape standing on it, then the sky behind them all. Both fill most of the screen, and
-    /// the edges that show on them are those of the shapes drawn before, already smoothed: drawn unsmoothed, they
-    /// colour each pixel's samples at once. The ground is pushed back by its depth's change across a pixel, so along
-    /// the creases where walls, crates and painted lines meet it, it still loses to them sample by sample.
+    /// The ground after every shape standing on it, then the sky behind them all: the depth test turns away the
+    /// pixels of both that the shapes already cover before they are lit. The ground is pushed back by its depth's
+    /// change across a pixel, so along the creases where walls, crates and painted lines meet it, it loses every tie.
     /// </summary>
     private void DrawGroundAndSky(SceneLighting lighting, int height)
     {
-        Spare(true);
-        _switches?.SetDepthOffset(true);
+        Rlgl.DrawRenderBatchActive();
+        _gl?.SetDepthOffset(true);
         foreach (var shape in _ground)
         {
             DrawShape(shape);
         }
 
-        _switches?.SetDepthOffset(false);
+        _gl?.SetDepthOffset(false);
         DrawSkyBehind(lighting, height);
-        Spare(false);
-    }
-
-    private void Spare(bool spare)
-    {
-        if (_switches != null)
-        {
-            Rlgl.DrawRenderBatchActive();
-            _switches.SetMultisample(!spare);
-        }
     }
 
     /// <summary>

@@ -3,60 +3,50 @@ using System.Runtime.InteropServices;
 namespace HeroBrawl.Desktop.Rendering;
 
 /// <summary>
-/// The two OpenGL switches raylib's own layer does not offer: multisampling (the smoothing of edges) on and off for
-/// what is drawn next, and a small depth offset that pushes a polygon back behind whatever touches it. Both are
-/// OpenGL 1.1 entry points, which every system's OpenGL library exports by name; where the library cannot be
-/// opened, <see cref="Open"/> gives null and everything is drawn smoothed, as before.
+/// The OpenGL calls raylib's own layer does not offer: a small depth offset that pushes a polygon back behind whatever
+/// touches it, and copying what is drawn so far into a texture. Both are OpenGL 1.1 entry points, which every
+/// system's OpenGL library exports by name; where the library cannot be opened, <see cref="Open"/> gives null and
+/// the renderer does without them.
 /// </summary>
-internal sealed unsafe class GlSwitches
+internal sealed unsafe class GlCalls
 {
-    private const uint Multisample = 0x809D;
     private const uint PolygonOffsetFill = 0x8037;
+    private const uint Texture2D = 0x0DE1;
 
     private readonly delegate* unmanaged<uint, void> _enable;
     private readonly delegate* unmanaged<uint, void> _disable;
     private readonly delegate* unmanaged<float, float, void> _polygonOffset;
+    private readonly delegate* unmanaged<uint, int, int, int, int, int, int, int, void> _copyTexSubImage2D;
 
-    private GlSwitches(nint enable, nint disable, nint polygonOffset)
+    private GlCalls(nint enable, nint disable, nint polygonOffset, nint copyTexSubImage2D)
     {
         _enable = (delegate* unmanaged<uint, void>)enable;
         _disable = (delegate* unmanaged<uint, void>)disable;
         _polygonOffset = (delegate* unmanaged<float, float, void>)polygonOffset;
+        _copyTexSubImage2D = (delegate* unmanaged<uint, int, int, int, int, int, int, int, void>)copyTexSubImage2D;
     }
 
-    /// <summary>The switches of the OpenGL library the window draws with; null when it cannot be found.</summary>
-    public static GlSwitches? Open()
+    /// <summary>The calls of the OpenGL library the window draws with; null when it cannot be found.</summary>
+    public static GlCalls? Open()
     {
         foreach (var name in LibraryNames())
         {
             if (NativeLibrary.TryLoad(name, out var library) &&
                 NativeLibrary.TryGetExport(library, "glEnable", out var enable) &&
                 NativeLibrary.TryGetExport(library, "glDisable", out var disable) &&
-                NativeLibrary.TryGetExport(library, "glPolygonOffset", out var polygonOffset))
+                NativeLibrary.TryGetExport(library, "glPolygonOffset", out var polygonOffset) &&
+                NativeLibrary.TryGetExport(library, "glCopyTexSubImage2D", out var copyTexSubImage2D))
             {
-                return new GlSwitches(enable, disable, polygonOffset);
+                return new GlCalls(enable, disable, polygonOffset, copyTexSubImage2D);
             }
         }
 
         return null;
     }
 
-    /// <summary>Turns the smoothing of edges on or off for the triangles drawn next.</summary>
-    public void SetMultisample(bool on)
-    {
-        if (on)
-        {
-            _enable(Multisample);
-        }
-        else
-        {
-            _disable(Multisample);
-        }
-    }
-
     /// <summary>
     /// Pushes the triangles drawn next back by as much as their depth changes across a pixel, or stops doing so: a
-    /// surface drawn without smoothing then loses every tie along the creases where others stand on it.
+    /// surface drawn after the shapes standing on it then loses every tie along the creases where they meet it.
     /// </summary>
     public void SetDepthOffset(bool on)
     {
@@ -70,6 +60,9 @@ internal sealed unsafe class GlSwitches
             _disable(PolygonOffsetFill);
         }
     }
+
+    /// <summary>Copies the lower-left width x height pixels drawn so far into the texture bound now, at its corner.</summary>
+    public void CopyScreenToBoundTexture(int width, int height) => _copyTexSubImage2D(Texture2D, 0, 0, 0, 0, 0, width, height);
 
     private static string[] LibraryNames() =>
         OperatingSystem.IsWindows() ? ["opengl32.dll"]

@@ -32,10 +32,10 @@ public sealed class ScrollView : Component, IDragHandler
     }
 
     /// <summary>
-    /// Scrolls the least that brings a widget of the content into the viewport, as far as the content's edges allow:
-    /// a widget the keys focus is then seen.
+    /// Scrolls the least that brings a widget of the content, with a margin round it, into the viewport, as far as the
+    /// content's edges allow: a widget the keys focus is then seen with what is drawn beside it.
     /// </summary>
-    public void Reveal(UiRect widget)
+    public void Reveal(UiRect widget, float margin = 0f)
     {
         var content = Content;
         var viewport = Viewport ?? GetComponent<UiRect>();
@@ -45,6 +45,7 @@ public sealed class ScrollView : Component, IDragHandler
         }
 
         var target = widget.Rect;
+        target = new UiBounds(target.Min - new Vector2(margin), target.Max + new Vector2(margin));
         var view = viewport.Rect;
         var bounds = content.Rect;
         var x = Horizontal ? Clamped(Into(target.Min.X, target.Max.X, view.Min.X, view.Max.X), bounds.Min.X, bounds.Max.X, view.Min.X, view.Max.X) : 0f;

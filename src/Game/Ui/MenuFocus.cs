@@ -6,7 +6,8 @@ namespace HeroBrawl.Game;
 /// <summary>
 /// Keyboard and gamepad use of the menus: Tab and Shift+Tab step through the buttons and sliders of the screen on
 /// top, the arrows and the D-pad move to the nearest one in their direction, Enter, Space or the pad's South press
-/// the focused button (or the only button of a screen that has one), and left and right move a focused slider. A
+/// the focused button (or the only button of a screen that has one), and left and right move a focused slider (and
+/// move on from it at its end). A
 /// widget focused inside a scroll view is scrolled into sight. The focus shows as a frame round the widget once the
 /// keyboard or pad is used, and goes when a pointer is. The fight's own controls are not navigated.
 /// </summary>
@@ -14,6 +15,9 @@ public sealed class MenuFocus : Component
 {
     private const float SliderStep = 0.05f;
     private const float FrameMargin = 10f;
+
+    /// <summary>Room kept round a widget scrolled into sight, for its frame and the name printed under a tree entry.</summary>
+    private const float RevealMargin = 110f;
 
     private readonly List<Selectable> _choices = [];
     private readonly List<Selectable> _found = [];
@@ -93,7 +97,9 @@ public sealed class MenuFocus : Component
 
     private void SlideOrMove(float direction)
     {
-        if (Focused is Slider slider && _keyboardMode)
+        // A slider takes left and right for its value until it is at its end that way; then they move on, so the
+        // arrows and the D-pad alone can leave a column of sliders sideways.
+        if (Focused is Slider slider && _keyboardMode && slider.NormalizedValue != (direction > 0f ? 1f : 0f))
         {
             slider.NormalizedValue += direction * SliderStep;
             return;
@@ -126,7 +132,7 @@ public sealed class MenuFocus : Component
         World.Ui.Selected = choice.GameObject;
         if (choice.GameObject.GetComponentInParent<ScrollView>() is { } scroll && choice.GetComponent<UiRect>() is { } rect)
         {
-            scroll.Reveal(rect);
+            scroll.Reveal(rect, RevealMargin);
         }
     }
 

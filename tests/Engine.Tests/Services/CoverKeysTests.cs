@@ -16,6 +16,8 @@ public class CoverKeysTests
     [InlineData("pad.South", "denied")]
     [InlineData("pad.East", "denied")]
     [InlineData("pad.DPadRight pad.South", "authorized")]
+    [InlineData("stick.Right pad.South", "authorized")]
+    [InlineData("stick.Right stick.Left pad.South", "denied")]
     public void The_tracking_prompt_opens_on_its_refusal_and_answers_the_keys_and_the_pad(string presses, string answer)
     {
         string? heard = null;

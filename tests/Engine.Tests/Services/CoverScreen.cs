@@ -26,12 +26,28 @@ internal sealed class CoverScreen
 
     /// <summary>
     /// Presses keys and pad buttons one after another, each for a frame with a frame between: "Enter", "Shift+Tab",
-    /// "pad.South", separated by spaces.
+    /// "pad.South", "stick.Right" (the left stick pushed for a few frames, then let go), separated by spaces.
     /// </summary>
     public void Press(string presses)
     {
         foreach (var press in presses.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
+            if (press.StartsWith("stick.", StringComparison.Ordinal))
+            {
+                Keys.GamepadConnected = true;
+                Keys.LeftStick = press[6..] switch
+                {
+                    "Right" => new Vector2(0.9f, 0.1f),
+                    "Left" => new Vector2(-0.9f, 0.1f),
+                    "Up" => new Vector2(0.1f, 0.9f),
+                    _ => new Vector2(0.1f, -0.9f),
+                };
+                Host.RunFrames(4);
+                Keys.LeftStick = Vector2.Zero;
+                Host.RunFrames(1);
+                continue;
+            }
+
             if (press.StartsWith("pad.", StringComparison.Ordinal))
             {
                 Keys.GamepadConnected = true;

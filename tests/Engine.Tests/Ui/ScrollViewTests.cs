@@ -139,25 +139,27 @@ public sealed class ScrollViewTests
         Assert.Equal(1, presses);
     }
 
-    public static TheoryData<Vector2, Vector2, Vector2> Reveals => new()
+    public static TheoryData<Vector2, Vector2, float, Vector2> Reveals => new()
     {
-        // content already moved to, entry centre from the content's top-left → content position after revealing it
-        { Vector2.Zero, new(200f, -200f), Vector2.Zero },
-        { Vector2.Zero, new(200f, -800f), new(0f, 550f) },
-        { Vector2.Zero, new(800f, -200f), new(-550f, 0f) },
-        { Vector2.Zero, new(1050f, -1100f), new(-800f, 800f) },
-        { new(-600f, 600f), new(200f, -200f), new(-50f, 50f) },
+        // content already moved to, entry centre from the content's top-left, margin → content position after revealing it
+        { Vector2.Zero, new(200f, -200f), 0f, Vector2.Zero },
+        { Vector2.Zero, new(200f, -800f), 0f, new(0f, 550f) },
+        { Vector2.Zero, new(200f, -800f), 40f, new(0f, 590f) },
+        { Vector2.Zero, new(800f, -200f), 0f, new(-550f, 0f) },
+        { Vector2.Zero, new(1050f, -1100f), 0f, new(-800f, 800f) },
+        { Vector2.Zero, new(1050f, -1100f), 40f, new(-800f, 800f) },
+        { new(-600f, 600f), new(200f, -200f), 0f, new(-50f, 50f) },
     };
 
     [Theory]
     [MemberData(nameof(Reveals))]
-    public void Reveal_scrolls_the_least_that_shows_an_entry_and_no_further_than_the_content_goes(Vector2 start, Vector2 entryAt, Vector2 expected)
+    public void Reveal_scrolls_the_least_that_shows_an_entry_and_no_further_than_the_content_goes(Vector2 start, Vector2 entryAt, float margin, Vector2 expected)
     {
         var (screen, scroll, content) = Build(new Vector2(1200f, 1200f));
         var entry = Entry(screen, content, entryAt);
         scroll.ContentPosition = start;
 
-        scroll.Reveal(entry.GetComponent<UiRect>()!);
+        scroll.Reveal(entry.GetComponent<UiRect>()!, margin);
 
         Assert.Equal(expected, scroll.ContentPosition);
     }

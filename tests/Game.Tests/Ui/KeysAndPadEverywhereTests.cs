@@ -48,6 +48,30 @@ public class KeysAndPadEverywhereTests
     [Theory]
     [InlineData(Device.Keys)]
     [InlineData(Device.Pad)]
+    public void A_slider_takes_left_and_right_until_its_end_and_then_lets_the_focus_move_on(Device device)
+    {
+        var run = Start(device);
+        Screen.OpenSettings();
+        run.Host.RunFrames(1);
+        var volume = Screen.DesktopSettings!.MasterVolume!;
+        Reach(run, device, volume.GameObject);
+        Assert.Equal(1f, volume.NormalizedValue);
+
+        Press(run, device, NavigationPress.Left);
+        Assert.Same(volume, Screen.Focus!.Focused);
+        Assert.True(volume.NormalizedValue < 1f);
+        Press(run, device, NavigationPress.Right);
+        Assert.Equal(1f, volume.NormalizedValue);
+        Press(run, device, NavigationPress.Right);
+
+        Assert.NotSame(volume, Screen.Focus.Focused);
+        Assert.True(run.Centre(Screen.Focus.Focused!.GameObject).X > run.Centre(volume.GameObject).X);
+        Assert.Equal(1f, volume.NormalizedValue);
+    }
+
+    [Theory]
+    [InlineData(Device.Keys)]
+    [InlineData(Device.Pad)]
     public void The_shop_sells_an_entry_scrolls_to_the_deepest_shows_the_skins_and_is_left(Device device)
     {
         var run = Start(device, money: 300);

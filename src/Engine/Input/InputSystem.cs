@@ -71,10 +71,11 @@ public sealed class InputSystem
 
     public bool GetButtonDown(GamepadButton button) => !IsBlocked && !_pressesTaken && RawButtonDown(button);
 
-    /// <summary>What this frame's presses ask of the menu on screen; nothing while a cover holds the input.</summary>
-    public NavigationPress Navigation => IsBlocked || _pressesTaken ? NavigationPress.None : RawNavigation;
-
     public bool GetButtonUp(GamepadButton button) => !IsBlocked && !_current.IsButtonHeld(button) && _previous.IsButtonHeld(button);
+
+    /// <summary>What this frame's presses ask of the menu on screen; nothing while a cover holds the input or took
+    /// this frame's press.</summary>
+    public NavigationPress Navigation => IsBlocked || _pressesTaken ? NavigationPress.None : RawNavigation;
 
     /// <summary>Holds the game's input for as long as the blocker is kept; blocking twice with one blocker is one block.</summary>
     public void Block(object blocker) => _blockers.Add(blocker);

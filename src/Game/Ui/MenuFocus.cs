@@ -5,11 +5,11 @@ namespace HeroBrawl.Game;
 
 /// <summary>
 /// Keyboard and gamepad use of the menus: Tab and Shift+Tab step through the buttons and sliders of the screen on
-/// top, the arrows and the D-pad move to the nearest one in their direction, Enter, Space or the pad's South press
-/// the focused button (or the only button of a screen that has one), and left and right move a focused slider (and
-/// move on from it at its end). A
-/// widget focused inside a scroll view is scrolled into sight. The focus shows as a frame round the widget once the
-/// keyboard or pad is used, and goes when a pointer is. The fight's own controls are not navigated.
+/// top, the arrows, the D-pad and a flick of the left stick move to the nearest one in their direction, Enter, Space
+/// or the pad's South press the focused button (or the only button of a screen that has one), and left and right
+/// move a focused slider (and move on from it at its end). A widget focused inside a scroll view is scrolled into
+/// sight. The focus shows as a frame round the widget once the keyboard or pad is used, and goes when a pointer is.
+/// The fight's own controls are not navigated.
 /// </summary>
 public sealed class MenuFocus : Component
 {

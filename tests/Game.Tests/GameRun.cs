@@ -10,7 +10,7 @@ internal sealed class GameRun
 {
     public GameRun(int seed = 1, int level = 1, int round = 0, Action<MemoryKeyValueStore>? seedStore = null, bool charactersOffered = false,
         Func<MainThreadQueue, GameServices>? services = null, bool fromSplash = false, bool autoplay = false, bool testerKeys = false,
-        string? hero = null)
+        string? hero = null, Func<World, GameServices>? worldServices = null)
     {
         Data.ResetToInitial();
         Store = new MemoryKeyValueStore();
@@ -31,6 +31,12 @@ internal sealed class GameRun
             TesterKeys = testerKeys,
             Hero = hero,
         });
+        if (worldServices != null)
+        {
+            // Services drawn in the world (the simulated ads and prompts) need it made first, as the desktop's do.
+            World.Services = worldServices(World);
+        }
+
         Input = new ScriptedInputBackend();
         World.Input.Backend = Input;
         Host = new HeadlessHost(World);

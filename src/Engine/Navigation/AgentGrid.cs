@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace HeroBrawl.Engine;
 
@@ -8,12 +10,16 @@ namespace HeroBrawl.Engine;
 /// with the whole crowd. It is filled again each frame, and again whenever an agent comes or goes. The cells are
 /// searched a <see cref="Margin"/> wider than the agents reach, to meet those that moved since the grid was filled.
 /// Where each agent stands is kept beside the grid from the moment it is read until its transform next changes, so
-/// the many agents that meet an agent that has not moved since read it from here.
+/// the many agents that meet an agent that has not moved since read it from here; it is kept twice, by the agent and
+/// in the order of the cells, so that a search runs along its cells' places without looking anything up.
 /// </summary>
 internal sealed class AgentGrid
 {
     /// <summary>How far another agent may have moved since the grid was filled and still be met.</summary>
     public const float Margin = 0.5f;
+
+    // Far more than the difference rounding makes between two ways of working out a squared distance.
+    private const float ClearSlack = 1.0001f;
 
     private Transform[] _transforms = [];
     private NavMeshAgent[] _agents = [];
@@ -23,6 +29,12 @@ internal sealed class AgentGrid
     private bool[] _known = [];
     private int[] _cellOf = [];
     private int[] _items = [];
+    private int[] _slotOf = [];
+
+    // Where each agent of the cells' list stands, in that order, X and Z apart so that a search takes four at a time;
+    // X is not a number while the agent's place is unknown.
+    private float[] _cellXs = [];
+    private float[] _cellZs = [];
     private int[] _cellStart = [];
     private int[] _cellFill = [];
     private int _count;
@@ -85,6 +97,7 @@ internal sealed class AgentGrid
         if (_transforms[agent].Walker == _agents[agent])
         {
             (_grounds[agent], _known[agent]) = (ground, true);
+            (_cellXs[_slotOf[agent]], _cellZs[_slotOf[agent]]) = (ground.X, ground.Y);
         }
 
         return ground;
@@ -96,6 +109,7 @@ internal sealed class AgentGrid
         if (agent >= 0 && agent < _count)
         {
             _known[agent] = false;
+            _cellXs[_slotOf[agent]] = float.NaN;
         }
     }
 
@@ -117,6 +131,9 @@ internal sealed class AgentGrid
         {
             _cellOf = new int[Math.Max(_count, _cellOf.Length * 2)];
             _items = new int[_cellOf.Length];
+            _slotOf = new int[_cellOf.Length];
+            _cellXs = new float[_cellOf.Length];
+            _cellZs = new float[_cellOf.Length];
             _transforms = new Transform[_cellOf.Length];
             _agents = new NavMeshAgent[_cellOf.Length];
             _grounds = new Vector2[_cellOf.Length];
@@ -185,18 +202,33 @@ internal sealed class AgentGrid
         _cellStart.AsSpan(0, cells).CopyTo(_cellFill);
         for (var i = 0; i < _count; i++)
         {
-            _items[_cellFill[_cellOf[i]]++] = i;
+            var slot = _cellFill[_cellOf[i]]++;
+            _items[slot] = i;
+            _slotOf[i] = slot;
+            (_cellXs[slot], _cellZs[slot]) = _known[i] ? (_grounds[i].X, _grounds[i].Y) : (float.NaN, 0f);
         }
     }
 
-    /// <summary>Calls a visit for every agent in the cells that a square around a ground point touches.</summary>
-    public void Visit<TVisitor>(float x, float z, float halfSize, ref TVisitor visitor)
+    /// <summary>
+    /// Calls a visit, with where it stands, for every agent in the cells that a square around a ground point
+    /// touches, in the order of the cells, except some of those known to stand well beyond a squared distance of
+    /// <paramref name="clearOfAny"/> from the point, which the visit would pass by.
+    /// </summary>
+    public void Visit<TVisitor>(Vector2 from, float halfSize, float clearOfAny, ref TVisitor visitor)
         where TVisitor : struct, IVisitor
     {
+        var (x, z) = (from.X, from.Y);
         if (_count == 0)
         {
             return;
         }
+
+        // Most agents met stand clear, told apart four at a time. The squares are worked out here otherwise than the
+        // visit does (it decides), so only those clear by more than any rounding are passed over.
+        var clear = Vector128.Create(clearOfAny * ClearSlack);
+        var (fromXs, fromZs) = (Vector128.Create(x), Vector128.Create(z));
+        ref var xs = ref MemoryMarshal.GetArrayDataReference(_cellXs);
+        ref var zs = ref MemoryMarshal.GetArrayDataReference(_cellZs);
 
         var column0 = Column(x - halfSize);
         var column1 = Column(x + halfSize);
@@ -207,11 +239,36 @@ internal sealed class AgentGrid
             // The cells of a row lie side by side in the list, so the run of them is walked at once.
             var first = (row * _columns) + column0;
             var end = _cellStart[first + (column1 - column0) + 1];
-            for (var k = _cellStart[first]; k < end; k++)
+            var k = _cellStart[first];
+            for (; k + 4 <= end; k += 4)
             {
-                visitor.Visit(_items[k]);
+                var dx = Vector128.LoadUnsafe(ref xs, (nuint)k) - fromXs;
+                var dz = Vector128.LoadUnsafe(ref zs, (nuint)k) - fromZs;
+
+                // An unknown place is not a number, and so is its square: never clear, so it is looked up.
+                var near = ~Vector128.GreaterThanOrEqual((dx * dx) + (dz * dz), clear).ExtractMostSignificantBits() & 0xFu;
+                for (; near != 0; near &= near - 1)
+                {
+                    VisitSlot(k + BitOperations.TrailingZeroCount(near), ref visitor);
+                }
+            }
+
+            for (; k < end; k++)
+            {
+                var (dx, dz) = (_cellXs[k] - x, _cellZs[k] - z);
+                if (!((dx * dx) + (dz * dz) >= clear.ToScalar()))
+                {
+                    VisitSlot(k, ref visitor);
+                }
             }
         }
+    }
+
+    private void VisitSlot<TVisitor>(int slot, ref TVisitor visitor)
+        where TVisitor : struct, IVisitor
+    {
+        var agent = _items[slot];
+        visitor.Visit(agent, float.IsNaN(_cellXs[slot]) ? GroundOf(agent) : new Vector2(_cellXs[slot], _cellZs[slot]));
     }
 
     private int Column(float x) => Math.Clamp((int)MathF.Floor((x - _minX) / _cellSize), 0, _columns - 1);
@@ -221,6 +278,6 @@ internal sealed class AgentGrid
     /// <summary>What is done with each agent a search meets, by its index.</summary>
     public interface IVisitor
     {
-        void Visit(int agent);
+        void Visit(int agent, Vector2 ground);
     }
 }

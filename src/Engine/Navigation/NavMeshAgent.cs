@@ -220,7 +220,7 @@ public sealed class NavMeshAgent : Component
         var grid = navigation.Grid;
         grid.Refresh(navigation.Agents, Time.FrameCount);
         var separation = new Separation(grid, AgentIndex, PlanarGeometry.Ground(Transform.Position), Radius);
-        grid.Visit(separation.Position.X, separation.Position.Y, Radius + grid.MaxRadius + AgentGrid.Margin, ref separation);
+        grid.Visit(separation.Position, Radius + grid.MaxRadius + AgentGrid.Margin, separation.ClearOfAny, ref separation);
         if (separation.Push != Vector2.Zero)
         {
             Transform.Position += new Vector3(separation.Push.X, 0f, separation.Push.Y);
@@ -299,20 +299,20 @@ public sealed class NavMeshAgent : Component
 
         // Past this squared distance an agent is clear of this one whatever its radius (never, when the bound is not
         // a number), so most agents met are passed by without looking at them.
-        private readonly float _clearOfAny = (radius + grid.RadiusBound) * (radius + grid.RadiusBound) * SquaredSlack;
+        public readonly float ClearOfAny = (radius + grid.RadiusBound) * (radius + grid.RadiusBound) * SquaredSlack;
 
         public Vector2 Push;
 
-        public void Visit(int i)
+        public void Visit(int i, Vector2 ground)
         {
             if (i == self)
             {
                 return;
             }
 
-            var away = Position - grid.GroundOf(i);
+            var away = Position - ground;
             var squared = Portable.LengthSquared(away);
-            if (squared >= _clearOfAny)
+            if (squared >= ClearOfAny)
             {
                 return;
             }

@@ -90,6 +90,71 @@ public class CrowdSeparationTests
         }
     }
 
+    /// <summary>
+    /// However many agents share the cells around one, each in reach is met: the search takes the crowd four at a
+    /// time and the rest one by one. Small neighbours in a row, clear of one another, stand by a big agent; moved
+    /// into reach after the crowd's grid was filled, they are met at places not yet read.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    [InlineData(8, true)]
+    [InlineData(9, false)]
+    [InlineData(9, true)]
+    public void Every_agent_in_reach_is_met_however_many_share_the_cells(int count, bool movedIntoReach)
+    {
+        NavMeshAgent Walker(string name, float x, float z, float radius)
+        {
+            var body = _host.World.CreateObject(name);
+            body.Transform.Position = new Vector3(x, 0f, z);
+            var agent = body.AddComponent<NavMeshAgent>();
+            agent.Radius = radius;
+            return agent;
+        }
+
+        // The far one steps aside first, filling the grid; then the mover moves the neighbours; then the big one
+        // steps aside. Reaches: 0.9 between the big one and a neighbour, 0.1 between neighbours 0.11 apart.
+        Walker("Far", -8f, 6f, 0.5f);
+        var mover = _host.World.CreateObject("Mover").AddComponent<Mover>();
+        var big = Walker("Big", 0f, 6f, 0.85f);
+        var rows = Enumerable.Range(0, count).Select(i => 6f + (0.11f * (i - ((count - 1) / 2f)))).ToList();
+        var neighbours = rows.Select((z, i) => Walker($"Neighbour{i}", movedIntoReach ? 0.95f : 0.5f, z, 0.05f).Transform).ToList();
+        if (movedIntoReach)
+        {
+            _host.RunFrames(1);
+            Assert.Equal(0f, big.Transform.Position.X);
+            mover.Moves = [.. neighbours.Select((n, i) => (n, new Vector3(0.5f, 0f, rows[i])))];
+        }
+
+        _host.RunFrames(1);
+
+        // Each neighbour moves the big one half their overlap away from it; across the row only X is left.
+        var expected = rows.Sum(z =>
+        {
+            var apart = MathF.Sqrt((0.5f * 0.5f) + ((z - 6f) * (z - 6f)));
+            return -(0.9f - apart) / 2f * (0.5f / apart);
+        });
+        Assert.Equal(expected, big.Transform.Position.X, 4);
+        Assert.True(expected < -0.1f);
+    }
+
+    private sealed class Mover : Component
+    {
+        public List<(Transform Moved, Vector3 To)> Moves { get; set; } = [];
+
+        protected override void Update()
+        {
+            foreach (var (moved, to) in Moves)
+            {
+                moved.Position = to;
+            }
+
+            Moves = [];
+        }
+    }
+
     [Fact]
     public void Agents_that_come_and_go_keep_their_places_in_the_crowd()
     {

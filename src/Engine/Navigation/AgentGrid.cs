@@ -124,6 +124,9 @@ internal sealed class AgentGrid
             return;
         }
 
+        // The same agents as last time: their radii and whether they step aside were told as they changed, and the
+        // places of those that have not moved since they were read are known.
+        var same = !_stale && _count == agents.Count;
         _frame = frame;
         _stale = false;
         _count = agents.Count;
@@ -146,17 +149,27 @@ internal sealed class AgentGrid
         RadiusBound = 0f;
         for (var i = 0; i < _count; i++)
         {
-            var agent = agents[i];
-            _agents[i] = agent;
-            (_radii[i], _avoids[i]) = (agent.Radius, agent.AvoidsOthers);
+            if (!same)
+            {
+                var agent = agents[i];
+                _agents[i] = agent;
+                (_radii[i], _avoids[i]) = (agent.Radius, agent.AvoidsOthers);
+                _transforms[i] = agent.Transform;
+                _known[i] = false;
+            }
+
             RadiusSet(_radii[i]);
-            _transforms[i] = agent.Transform;
-            var p = _transforms[i].Position;
-            (_grounds[i], _known[i]) = (PlanarGeometry.Ground(p), agent.Transform.Walker == agent);
+            if (!_known[i])
+            {
+                // Kept only for the agent its transform tells of a change: another agent on the same object is read each time.
+                (_grounds[i], _known[i]) = (PlanarGeometry.Ground(_transforms[i].Position), _transforms[i].Walker == _agents[i]);
+            }
+
+            var p = _grounds[i];
             minX = MathF.Min(minX, p.X);
-            minZ = MathF.Min(minZ, p.Z);
+            minZ = MathF.Min(minZ, p.Y);
             maxX = MathF.Max(maxX, p.X);
-            maxZ = MathF.Max(maxZ, p.Z);
+            maxZ = MathF.Max(maxZ, p.Y);
             maxRadius = MathF.Max(maxRadius, _radii[i]);
         }
 

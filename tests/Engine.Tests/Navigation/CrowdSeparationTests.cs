@@ -155,6 +155,40 @@ public class CrowdSeparationTests
         }
     }
 
+    /// <summary>
+    /// An agent carried by the object above it moves without its own transform being set: the crowd still meets it
+    /// where it now stands, whether the carrier moved once or twice, with the agent's place read in between or not.
+    /// </summary>
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(2, true)]
+    public void An_agent_carried_into_reach_is_met_where_it_now_stands(int moves, bool readBetween)
+    {
+        var still = _host.World.CreateObject("Still");
+        still.Transform.Position = new Vector3(0f, 0f, 6f);
+        var stillAgent = still.AddComponent<NavMeshAgent>();
+        var carrier = _host.World.CreateObject("Carrier");
+        carrier.Transform.Position = new Vector3(3f, 0f, 6f);
+        var carried = _host.World.CreateObject("Carried", carrier.Transform);
+        carried.AddComponent<NavMeshAgent>();
+        _host.RunFrames(2);
+
+        for (var move = 1; move <= moves; move++)
+        {
+            carrier.Transform.Position = new Vector3(move == moves ? 0.9f : 5f, 0f, 6f);
+            if (readBetween)
+            {
+                _ = carried.Transform.Position;
+            }
+        }
+
+        _host.RunFrames(1);
+
+        // 0.9 apart, reaches of 0.5 each: the still one moves half the overlap of 0.1 away.
+        Assert.Equal(-0.05f, stillAgent.Transform.Position.X, 4);
+    }
+
     [Fact]
     public void Agents_that_come_and_go_keep_their_places_in_the_crowd()
     {

@@ -37,6 +37,10 @@ internal sealed class NavPlanner
     // which waypoints see it, are kept for the last goal asked for.
     private readonly bool[] _seesGoal;
     private readonly int[] _seesGoalStamp;
+
+    // How far each waypoint (and the goal itself) is from the settled goal, worked out once per goal.
+    private readonly float[] _toGoal;
+    private readonly int[] _toGoalStamp;
     private int _goalStamp;
     private Vector2 _lastTarget = new(float.NaN);
     private Vector2 _lastGoal;
@@ -73,6 +77,8 @@ internal sealed class NavPlanner
         _startDistance = new float[_points.Length];
         _seesGoal = new bool[_nodeCount];
         _seesGoalStamp = new int[_nodeCount];
+        _toGoal = new float[_points.Length];
+        _toGoalStamp = new int[_points.Length];
     }
 
     public float Clearance { get; }
@@ -181,7 +187,7 @@ internal sealed class NavPlanner
                     var distance = Portable.Distance(start, _points[node]);
                     _startDistance[node] = distance;
                     _awaitsSight[node] = true;
-                    _open.Push(distance + Portable.Distance(_points[node], goal), node, distance);
+                    _open.Push(distance + ToGoal(node), node, distance);
                 }
 
                 continue;
@@ -282,7 +288,7 @@ internal sealed class NavPlanner
         {
             _cost[to] = cost;
             _parent[to] = from;
-            _open.Push(cost + Portable.Distance(_points[to], _points[_nodeCount + 1]), to, cost);
+            _open.Push(cost + ToGoal(to), to, cost);
         }
     }
 
@@ -313,6 +319,18 @@ internal sealed class NavPlanner
 
         goal = _lastGoal;
         return _lastGoalSettled;
+    }
+
+    /// <summary>How far a point of the search is from the settled goal of the last target, measured once per goal.</summary>
+    private float ToGoal(int node)
+    {
+        if (_toGoalStamp[node] != _goalStamp)
+        {
+            _toGoal[node] = Portable.Distance(_points[node], _points[_nodeCount + 1]);
+            _toGoalStamp[node] = _goalStamp;
+        }
+
+        return _toGoal[node];
     }
 
     /// <summary>Whether a waypoint sees the settled goal of the last target, looked at once per goal.</summary>

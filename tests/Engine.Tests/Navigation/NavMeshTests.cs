@@ -112,6 +112,32 @@ public class NavMeshTests
         }
     }
 
+    /// <summary>
+    /// A mesh keeps what it worked out for the last goal (where it settles, which waypoints see it, how far each is
+    /// from it) while a crowd plans to it: paths to goals that change, again and back, from starts on every side of
+    /// the wall, are those a fresh mesh plans.
+    /// </summary>
+    [Fact]
+    public void Paths_planned_to_goals_that_change_are_those_a_fresh_mesh_plans()
+    {
+        var kept = Arenas.FloorWithWall();
+        var random = new Random(12);
+        var goals = Enumerable.Range(0, 4).Select(_ => RandomPoint(random)).ToList();
+        var keptCorners = new List<Vector3>();
+        var freshCorners = new List<Vector3>();
+        for (var i = 0; i < 300; i++)
+        {
+            var (start, goal) = (RandomPoint(random), goals[random.Next(goals.Count)]);
+            Assert.Equal(
+                Arenas.FloorWithWall().CalculatePath(start, goal, 0.5f, freshCorners),
+                kept.CalculatePath(start, goal, 0.5f, keptCorners));
+            Assert.Equal(freshCorners, keptCorners);
+        }
+
+        static Vector3 RandomPoint(Random random) =>
+            new((random.NextSingle() * 18f) - 9f, 0f, (random.NextSingle() * 18f) - 9f);
+    }
+
     [Fact]
     public void A_destination_inside_an_obstacle_becomes_the_nearest_point_the_agent_fits()
     {

@@ -27,8 +27,10 @@ public sealed class AnimationSystem
     {
         // Events may enable or disable animators; this frame steps the ones that played when it began.
         _stepping.AddRange(_animators);
-        foreach (var animator in _stepping)
+        for (var i = 0; i < _stepping.Count; i++)
         {
+            CachePrefetch.ComponentsAhead(_stepping, i);
+            var animator = _stepping[i];
             if (animator.IsActiveAndEnabled)
             {
                 animator.Step(delta);

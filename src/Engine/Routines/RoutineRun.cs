@@ -21,6 +21,9 @@ internal sealed class RoutineRun
 
     public bool IsRunning => _body != null;
 
+    /// <summary>The body being stepped, for fetching ahead; null once ended.</summary>
+    internal IEnumerator? Body => _body;
+
     /// <summary>Ended while its own body was being stepped: it goes back to the spares once the step returns.</summary>
     public bool EndedWhileStepping { get; set; }
 

@@ -75,8 +75,10 @@ internal sealed class RoutineScheduler
         var frame = _world.Time.FrameCount;
         var now = _world.Time.TimeAsDouble;
         TakeAll(_frameWaits);
-        foreach (var entry in _scratch)
+        for (var i = 0; i < _scratch.Count; i++)
         {
+            FetchAhead(i);
+            var entry = _scratch[i];
             var run = entry.Run;
             if (run.Ticket != entry.Ticket || !run.IsRunning)
             {
@@ -106,8 +108,10 @@ internal sealed class RoutineScheduler
     {
         var step = _world.Time.PhysicsStepCount;
         TakeAll(_physicsWaits);
-        foreach (var entry in _scratch)
+        for (var i = 0; i < _scratch.Count; i++)
         {
+            FetchAhead(i);
+            var entry = _scratch[i];
             var run = entry.Run;
             if (run.Ticket != entry.Ticket || !run.IsRunning)
             {
@@ -162,6 +166,27 @@ internal sealed class RoutineScheduler
         RunningCount++;
         Step(run);
         return run;
+    }
+
+    /// <summary>A crowd's routines are resumed one after another: their runs, bodies and owners are fetched a few ahead.</summary>
+    private void FetchAhead(int i)
+    {
+        if (!CachePrefetch.Works)
+        {
+            return;
+        }
+
+        if (i + CachePrefetch.MemberAhead < _scratch.Count)
+        {
+            CachePrefetch.Object(_scratch[i + CachePrefetch.MemberAhead].Run);
+        }
+
+        if (i + CachePrefetch.PartsAhead < _scratch.Count)
+        {
+            var run = _scratch[i + CachePrefetch.PartsAhead].Run;
+            CachePrefetch.Object(run.Body);
+            CachePrefetch.Object(run.Owner);
+        }
     }
 
     private void TakeAll(List<(RoutineRun Run, int Ticket)> queue)

@@ -509,6 +509,7 @@ public sealed class World
         // Components started during this loop join the list at its end and are called too, as in a live scene.
         for (var i = 0; i < components.Count; i++)
         {
+            CachePrefetch.ComponentsAhead(components, i);
             var component = components[i];
             if (component.IsActiveAndEnabled && !component.IsDestroyed)
             {

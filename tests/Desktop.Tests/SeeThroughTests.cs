@@ -47,6 +47,24 @@ public class SeeThroughTests
     [InlineData(0.97f, 0f, 3f, "a wall the hero stands against")]
     public void A_large_prop_is_thinned_while_the_line_of_sight_to_the_hero_runs_through_it(float along, float aside, float size, string what)
     {
+        var crosses = along < 0.9f && aside == 0f && size > 1f;
+        Assert.True(PropThin(along, aside, size) == (crosses ? SeeThrough.Most : 0f), $"{what} is thinned {PropThin(along, aside, size):0.00}");
+    }
+
+    [Theory]
+    [InlineData(2.2f, 1.6f, true, "a container right beside the lens")]
+    [InlineData(3.5f, 1.6f, false, "a container a few steps aside")]
+    [InlineData(2.2f, 0.6f, false, "a crate beside the lens, too small to matter")]
+    public void A_large_prop_right_beside_the_lens_is_thinned_wherever_it_stands_in_the_view(float aside, float size, bool thinned, string what)
+    {
+        // A little way ahead of the camera and off to its side, clear of the line of sight to the hero.
+        var thin = PropThin(0.12f, aside, size);
+        Assert.True(thin == (thinned ? SeeThrough.Most : 0f), $"{what} is thinned {thin:0.00}");
+    }
+
+    /// <summary>How much a box of that size is thinned, placed along the way from the camera to the hero and aside of it.</summary>
+    private static float PropThin(float along, float aside, float size)
+    {
         var (world, host) = StillFight();
         var hero = PlayerManager.Instance!.Transform.Position + new Vector3(0f, 1f, 0f);
         var camera = world.Cameras.ViewPosition;
@@ -60,9 +78,7 @@ public class SeeThroughTests
 
         var seeThrough = new SeeThrough();
         seeThrough.Begin(world.Cameras);
-
-        var crosses = along < 0.9f && aside == 0f && size > 1f;
-        Assert.True(ThinOf(seeThrough, shape) == (crosses ? SeeThrough.Most : 0f), $"{what} is thinned {ThinOf(seeThrough, shape):0.00}");
+        return ThinOf(seeThrough, shape);
     }
 
     /// <summary>The first fight begun, the hero in the middle, and then held still, so nothing moves while a test places things.</summary>

@@ -78,6 +78,11 @@ internal sealed unsafe class GameFont : IDisposable
         var spacing = Spacing(size);
         LineSpacing(size);
         var rim = MathF.Max(1f, size * 0.06f);
+
+        // The rim is eight copies laid over each other, which would stay nearly opaque while the letters fade and
+        // leave a dark silhouette: each copy is made fainter, so that together they fade ahead of the letters.
+        var rimOpacity = outline.A / 255f * (outline.A / 255f);
+        outline.A = (byte)MathF.Round(255f * (1f - MathF.Pow(1f - rimOpacity, 1f / 8f)));
         for (var dx = -1; dx <= 1; dx++)
         {
             for (var dy = -1; dy <= 1; dy++)

@@ -8,7 +8,8 @@ namespace HeroBrawl.Desktop.Rendering;
 /// whole) to <see cref="Most"/> (most of its pixels left out), by how much of the followed character's outline on
 /// screen it covers, or of the view's height it fills: the hero shows through an enemy in the line of sight, and one
 /// right in front of the lens no longer fills the view. A wall or a crate that the line of sight to the hero passes
-/// through is thinned all the same; small things (a thrown rock, a shot) are never, so nothing flying is hidden.
+/// through is thinned all the same, and so is one right beside the lens, which would fill a corner of the view;
+/// small things (a thrown rock, a shot) are never, so nothing flying is hidden.
 /// The thinning is a pattern of holes in the lit pass itself, so it costs no extra draw and no blending.
 /// </summary>
 internal sealed class SeeThrough
@@ -30,6 +31,9 @@ internal sealed class SeeThrough
 
     // Props smaller than this, in metres, are never thinned.
     private const float PropSize = 1.2f;
+
+    // A large prop nearer the camera than this, in metres, is thinned wherever it stands in the view.
+    private const float BesideLens = 2f;
 
     private readonly Dictionary<HumanoidRig, float> _amounts = [];
     private Vector3 _targetPoint;
@@ -109,7 +113,7 @@ internal sealed class SeeThrough
     }
 
     /// <summary>True when the sight line from the camera to the followed character runs through this large box
-    /// well before it reaches the character.</summary>
+    /// well before it reaches the character, or the box stands right beside the lens.</summary>
     private bool CrossesSight(Vector3 size, in Matrix4x4 toWorld)
     {
         var scale = new Vector3(new Vector3(toWorld.M11, toWorld.M12, toWorld.M13).Length(), new Vector3(toWorld.M21, toWorld.M22, toWorld.M23).Length(), new Vector3(toWorld.M31, toWorld.M32, toWorld.M33).Length());
@@ -122,6 +126,13 @@ internal sealed class SeeThrough
         var from = Vector3.Transform(_camera, toLocal);
         var along = Vector3.Transform(_targetPoint, toLocal) - from;
         var half = size * 0.5f;
+
+        // One right beside the lens fills a corner of the view (and the buttons over it) whether or not it hides the hero.
+        var nearest = Vector3.Transform(Vector3.Clamp(from, -half, half), toWorld);
+        if (Vector3.DistanceSquared(nearest, _camera) < BesideLens * BesideLens && Vector3.Dot(nearest - _camera, _forward) > 0f)
+        {
+            return true;
+        }
         var (enter, leave) = (0f, 1f);
         for (var axis = 0; axis < 3; axis++)
         {

@@ -191,7 +191,7 @@ public static class ArenaLayouts
             new("RingMat", At(0f, -1f, 0.02f), new Vector3(11.4f, 0.02f, 11.4f), new Color(150, 118, 92)),
             new("LanternGlowWest", At(-8f, 3f, 2.3f), new Vector3(0.7f, 0.7f, 0.7f), new Color(255, 170, 80), ShapeKind.Sphere, 0f, 1f),
             new("LanternGlowEast", At(8f, 3f, 2.3f), new Vector3(0.7f, 0.7f, 0.7f), new Color(255, 170, 80), ShapeKind.Sphere, 0f, 1f),
-            new("NeonBarNorth", At(0f, 15.2f, 3f), new Vector3(14f, 0.2f, 0.2f), new Color(60, 230, 255), ShapeKind.Box, 0f, 1f),
+            new("NeonBarNorth", At(0f, 14.92f, 1.95f), new Vector3(14f, 0.2f, 0.12f), new Color(60, 230, 255), ShapeKind.Box, 0f, 1f),
         ],
         Rounds:
         [

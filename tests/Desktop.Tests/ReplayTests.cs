@@ -60,13 +60,36 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(ReplayTape.DriftExitCode, replayed.ExitCode);
         Assert.Equal(string.Empty, replayed.Output);
         Assert.Contains($"HeroBrawl: the replay {Recording} drifted at frame {frame} of {file.FrameCount}: the world's state differs", replayed.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("recorded by", replayed.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ADriftNamesTheBuildAndSystemThatRecordedTheReplayWhenThoseAreOthers()
+    {
+        Record(seconds: 3, "--seed", "4");
+        var file = ReplayFile.Load(Recording, out var reason) ?? throw new InvalidOperationException(reason);
+        Assert.Equal(ReplayStart.ThisGame, file.Start.RecordedBy);
+        Assert.Matches(@"^HeroBrawl \S+ \([a-z0-9.-]+-(x64|arm64|x86|arm), \.NET \d+\.\d+\.\d+\)$", file.Start.RecordedBy);
+        const string other = "HeroBrawl 0.9.0+0a1b2c3 (win-arm64, .NET 10.0.0)";
+        var blocks = file.Blocks.ToList();
+        blocks[^1] = blocks[^1] with { Hash = blocks[^1].Hash ^ 1 };
+        Rewrite(Recording, file.Start with { RecordedBy = other }, blocks, file.Summary);
+
+        var replayed = DesktopProgram.Run(["--headless", "--replay", Recording]);
+
+        Assert.Equal(ReplayTape.DriftExitCode, replayed.ExitCode);
+        Assert.Contains($"(it last matched at frame {blocks[^2].FirstFrame + blocks[^2].FrameCount - 1}); it was recorded by {other} and played by HeroBrawl ", replayed.Errors, StringComparison.Ordinal);
+
+        Rewrite(Recording, file.Start with { RecordedBy = "HeroBrawl\n1.0" }, file.Blocks, file.Summary);
+        Assert.Null(ReplayFile.Load(Recording, out reason));
+        Assert.Equal("is damaged: the build that recorded it is not named in words", reason);
     }
 
     [Theory]
     [InlineData("empty", "is empty")]
     [InlineData("text", "is not a HeroBrawl replay (it does not begin with HBREPLAY)")]
     [InlineData("magic", "is not a HeroBrawl replay (it does not begin with HBREPLAY)")]
-    [InlineData("version", "is a replay of format version 9; this game plays version 1")]
+    [InlineData("version", "is a replay of format version 9; this game plays version 2")]
     [InlineData("header only", "is cut short before its first block (truncated)")]
     [InlineData("half", "(truncated)")]
     [InlineData("no end", "(truncated: the recording did not finish)")]

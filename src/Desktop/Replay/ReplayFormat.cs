@@ -5,7 +5,7 @@ namespace HeroBrawl.Desktop.Replay;
 /// <code>
 /// file   := "HBREPLAY" version:u16 start frames* end
 /// block  := kind:u8 length:u32 payload[length] crc:u32     crc = CRC-32 (IEEE) of kind, length and payload
-/// start  := block 'S', payload deflated: seed:i32 flags:u8 hero:str clockTicks:i64 servicesGiven:u8
+/// start  := block 'S', payload deflated: seed:i32 flags:u8 hero:str clockTicks:i64 servicesGiven:u8 recordedBy:str
 ///           fileCount:u8 (name:str present:u8 [length:i32 bytes])*   the data folder's files as they were at start
 /// frames := block 'F', payload: firstFrame:i32 frameCount:i32 hash:u64 deflated(frame*)   about one second each;
 ///           hash is the world's state after the block's last frame
@@ -18,7 +18,7 @@ namespace HeroBrawl.Desktop.Replay;
 /// </summary>
 internal static class ReplayFormat
 {
-    public const int Version = 1;
+    public const int Version = 2;
 
     /// <summary>Blocks larger than this are damage, not a recording: even a block of a second of frames stays far below.</summary>
     public const int MaxBlockLength = 16 << 20;

@@ -109,15 +109,21 @@ internal sealed class ReplayPlayer(string path, ReplayFile file, Func<World, ulo
             return DriftExitCode;
         }
 
-        Failure = $"HeroBrawl: the replay {Path} ended with another summary than the recorded run's; the recording's was {File.Summary}";
+        Failure = $"HeroBrawl: the replay {Path} ended with another summary than the recorded run's{Elsewhere}; the recording's was {File.Summary}";
         return DriftExitCode;
     }
 
     private bool Drifted(string what)
     {
-        Failure = $"HeroBrawl: the replay {Path} drifted at frame {_played} of {File.FrameCount}: {what} (it last matched at frame {_matched})";
+        Failure = $"HeroBrawl: the replay {Path} drifted at frame {_played} of {File.FrameCount}: {what} (it last matched at frame {_matched}){Elsewhere}";
         return false;
     }
+
+    /// <summary>Who recorded the replay, when another build or system did: a replay plays the same on every machine,
+    /// but another build of the game may well play otherwise.</summary>
+    private string Elsewhere => File.Start.RecordedBy == ReplayStart.ThisGame
+        ? string.Empty
+        : $"; it was recorded by {File.Start.RecordedBy} and played by {ReplayStart.ThisGame}";
 
     private sealed class QuietStorePage(string appIdentifier) : IStorePage
     {

@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
 using HeroBrawl.Desktop.Services;
 using HeroBrawl.Engine;
 using HeroBrawl.Game;
@@ -18,6 +20,8 @@ internal sealed record ReplayStart
     public static readonly string[] FolderFiles =
         [DataFolder.StoreFileName, SettingsFile.FileName, ServiceStateFile.FileName, DesktopNotificationScheduler.FileName];
 
+    private const int MaxRecordedBy = 200;
+
     private const byte AutoplayFlag = 1;
     private const byte ShowcaseFlag = 2;
     private const byte UnattendedFlag = 4;
@@ -36,6 +40,12 @@ internal sealed record ReplayStart
     public DateTime ClockStart { get; init; }
 
     public bool ServicesGiven { get; init; }
+
+    /// <summary>The build of the game and the system that recorded the run, named when a replay drifts.</summary>
+    public string RecordedBy { get; init; } = ThisGame;
+
+    /// <summary>This build of the game and the system it runs on, as "HeroBrawl 1.0.0+1a2b3c4 (linux-x64, .NET 10.0.1)".</summary>
+    public static string ThisGame { get; } = DescribeThisGame();
 
     /// <summary>Each file by name; null bytes for one that did not exist.</summary>
     public IReadOnlyList<(string Name, byte[]? Bytes)> Files { get; init; } = [];
@@ -71,6 +81,7 @@ internal sealed record ReplayStart
         output.Write(Hero ?? string.Empty);
         output.Write(ClockStart.Ticks);
         output.Write(ServicesGiven);
+        output.Write(RecordedBy);
         output.Write((byte)Files.Count);
         foreach (var (name, bytes) in Files)
         {
@@ -102,6 +113,12 @@ internal sealed record ReplayStart
         }
 
         var servicesGiven = input.ReadBoolean();
+        var recordedBy = input.ReadString();
+        if (recordedBy.Length > MaxRecordedBy || recordedBy.Any(char.IsControl))
+        {
+            throw new InvalidDataException("the build that recorded it is not named in words");
+        }
+
         var count = input.ReadByte();
         var files = new List<(string, byte[]?)>();
         for (var i = 0; i < count; i++)
@@ -140,8 +157,22 @@ internal sealed record ReplayStart
             Hero = hero.Length > 0 ? hero : null,
             ClockStart = new DateTime(ticks),
             ServicesGiven = servicesGiven,
+            RecordedBy = recordedBy,
             Files = files,
         };
+    }
+
+    private static string DescribeThisGame()
+    {
+        // The informational version carries the commit the game was built from after a "+"; seven digits name it.
+        var version = typeof(ReplayStart).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+        var plus = version.IndexOf('+', StringComparison.Ordinal);
+        if (plus >= 0 && version.Length > plus + 8)
+        {
+            version = version[..(plus + 8)];
+        }
+
+        return $"HeroBrawl {version} ({RuntimeInformation.RuntimeIdentifier}, .NET {Environment.Version})";
     }
 
     private static byte[]? ReadOrNull(string path)

@@ -8,6 +8,5 @@ namespace HeroBrawl.Game;
 /// reads its first record about 50 ms sooner.
 /// </summary>
 [JsonSerializable(typeof(AdSettings))]
-[JsonSerializable(typeof(IntListText.IntListRecord))]
 [JsonSerializable(typeof(RunSummary))]
 internal sealed partial class GameJson : JsonSerializerContext;

@@ -184,6 +184,15 @@ public sealed class Animator : Component
     /// <summary>Finds the joint objects again (after the model's hierarchy changed) and takes their pose as the rest pose.</summary>
     public void Rebind() => Unbind();
 
+    /// <summary>The model's components learn which of the clips' events they take as it comes, not at each event's first firing in a fight.</summary>
+    protected override void Start()
+    {
+        if (_controller != null)
+        {
+            ClipEventDispatcher.Prepare(GameObject, _controller);
+        }
+    }
+
     protected override void OnEnable() => World.Animation.Add(this);
 
     protected override void OnDisable() => World.Animation.Remove(this);

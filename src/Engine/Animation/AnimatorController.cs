@@ -13,6 +13,7 @@ public sealed class AnimatorController
     private readonly Dictionary<string, int> _trackIndex = [];
     private readonly Lock _sealing = new();
     private string[] _trackNames = [];
+    private ClipEvent[] _eventKinds = [];
     private bool _inUse;
 
     public AnimatorController(string name)
@@ -35,6 +36,9 @@ public sealed class AnimatorController
 
     /// <summary>The joint object names the clips of this controller key, in track order.</summary>
     internal string[] TrackNames => _trackNames;
+
+    /// <summary>One event of each name and argument kind the clips fire, once sealed.</summary>
+    internal ClipEvent[] EventKinds => _eventKinds;
 
     /// <summary>Adds a layer above the others, starting at the given weight.</summary>
     public AnimatorLayer AddLayer(string name, float weight = 1f)
@@ -131,6 +135,8 @@ public sealed class AnimatorController
         }
 
         _trackNames = names.ToArray();
+        _eventKinds = _layers.SelectMany(layer => layer.States).SelectMany(state => state.ClipArray)
+            .SelectMany(clip => clip.EventArray).DistinctBy(e => (e.FunctionName, e.ArgumentKind)).ToArray();
 
         int Track(string joint)
         {

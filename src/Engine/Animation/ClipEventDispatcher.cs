@@ -12,6 +12,25 @@ namespace HeroBrawl.Engine;
 internal static class ClipEventDispatcher
 {
     private static readonly ConcurrentDictionary<(Type, string, ClipEventArgumentKind), Receiver?> Cache = new();
+    private static readonly ConcurrentDictionary<(AnimatorController, Type), bool> Prepared = new();
+
+    /// <summary>Looks up, ahead of the first firing, what each component of the object does with each event of the controller.</summary>
+    public static void Prepare(GameObject target, AnimatorController controller)
+    {
+        foreach (var component in target.Components)
+        {
+            var type = component.GetType();
+            if (Prepared.ContainsKey((controller, type)) || !Prepared.TryAdd((controller, type), true))
+            {
+                continue;
+            }
+
+            foreach (var clipEvent in controller.EventKinds)
+            {
+                Find(type, clipEvent);
+            }
+        }
+    }
 
     /// <summary>Calls the event on every receiving component; false when the object was destroyed or switched off meanwhile.</summary>
     /// <param name="answered">Whether some component received it.</param>

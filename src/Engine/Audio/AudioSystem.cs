@@ -19,8 +19,12 @@ public sealed class AudioSystem
     public const double SameClipWindow = 0.04;
 
     private readonly List<AudioSource> _sources = [];
-    private readonly List<Voice> _voices = [];
-    private readonly Stack<Voice> _spareVoices = new();
+    // Room for every voice the limits let sound at once, and a loop or two beside them (loops never make way), made
+    // with the world so that no flurry of blows makes one.
+    private const int VoicesMadeAhead = MaxVoices + 4;
+
+    private readonly List<Voice> _voices = new(VoicesMadeAhead);
+    private readonly Stack<Voice> _spareVoices = new(VoicesMadeAhead);
     private readonly Func<double> _clock;
     private IAudioBackend _backend;
     private int _nextVoice = 1;
@@ -32,6 +36,10 @@ public sealed class AudioSystem
     {
         _clock = () => world.Time.UnscaledTime;
         _backend = new NullAudioBackend(_clock);
+        for (var i = 0; i < VoicesMadeAhead; i++)
+        {
+            _spareVoices.Push(new Voice());
+        }
     }
 
     /// <summary>The backend that plays the voices; voices still sounding move over to a new one.</summary>

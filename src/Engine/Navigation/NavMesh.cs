@@ -91,6 +91,16 @@ public sealed class NavMesh
         return true;
     }
 
+    /// <summary>Gives a list the room of the longest path an agent of the radius can be given, so planning never grows it.</summary>
+    internal void MakeRoomForPath(List<Vector3> corners, float agentRadius)
+    {
+        var most = PlannerFor(agentRadius).MostCorners;
+        if (corners.Capacity < most)
+        {
+            corners.Capacity = most;
+        }
+    }
+
     /// <summary>The nearest walkable point, however far; the point itself (on the ground) when it is walkable.</summary>
     internal Vector3 ClosestWalkable(Vector3 point) =>
         _boundary.TryNearest(PlanarGeometry.Ground(point), out var nearest) ? PlanarGeometry.World(nearest, Height) : point;

@@ -187,6 +187,9 @@ public sealed class NavMeshAgent : Component
     /// <summary>Where the agent stands in the navigation's list of enabled agents; −1 while disabled.</summary>
     internal int AgentIndex { get; set; } = -1;
 
+    /// <summary>The path's list gets the room of the longest path here as the agent comes, not at a longer path in a fight.</summary>
+    protected override void Start() => World.Navigation.Mesh?.MakeRoomForPath(_corners, Radius);
+
     protected override void OnEnable()
     {
         World.Navigation.Add(this);

@@ -46,6 +46,9 @@ internal sealed class NavPlanner
     private Vector2 _lastGoal;
     private bool _lastGoalSettled;
 
+    /// <summary>The most corners a path has: a step out of a wall, every waypoint once, and the stop short of the goal.</summary>
+    public int MostCorners => _points.Length + 1;
+
     public NavPlanner(NavBoundary boundary, float clearance)
     {
         _boundary = boundary;
@@ -134,6 +137,11 @@ internal sealed class NavPlanner
     /// </summary>
     public bool FindPath(Vector2 from, Vector2 to, List<Vector2> corners)
     {
+        if (corners.Capacity < MostCorners)
+        {
+            corners.Capacity = MostCorners;
+        }
+
         corners.Clear();
         if (!TrySettle(from, out var start) || !TrySettleGoal(to, out var goal))
         {

@@ -15,6 +15,7 @@ public abstract class Collider : Component
     // every change of the object's world pose, and the sizes tell it of theirs.
     private WorldShape _shape;
     private bool _shapeKnown;
+    private bool _counted;
 
     /// <summary>A trigger reports contacts but blocks nothing.</summary>
     public bool IsTrigger { get; set; }
@@ -87,6 +88,25 @@ public abstract class Collider : Component
         if (IsTracked)
         {
             World.Physics.Moved(this);
+        }
+    }
+
+    protected sealed override void Awake()
+    {
+        // A pooled copy wakes again each time it is taken; it was counted when made.
+        if (!_counted)
+        {
+            _counted = true;
+            World.Physics.Made();
+        }
+    }
+
+    protected sealed override void OnDestroy()
+    {
+        if (_counted)
+        {
+            _counted = false;
+            World.Physics.Gone();
         }
     }
 

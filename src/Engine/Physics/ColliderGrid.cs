@@ -5,7 +5,9 @@ namespace HeroBrawl.Engine;
 /// the cells its box covered when it was last placed. A collider whose object moved (its transform or one above it
 /// changed) or whose shape changed waits in a list and is placed again before the next query, so a query meets every
 /// collider where it stands now while looking only at those in the cells it reaches. A collider wider than a few
-/// cells, or placed nowhere finite, is met by every query.
+/// cells, or placed nowhere finite, is met by every query. A cell once made stays, empty or not, and a collider that
+/// wide (the floor, a wall) has the cells under it made at once: the ground the fight stands on is gridded as the
+/// scene is built, so walking onto it later makes nothing.
 /// </summary>
 internal sealed class ColliderGrid
 {
@@ -20,16 +22,32 @@ internal sealed class ColliderGrid
     // Cell numbers beyond this are taken as no place at all.
     private const float MaxCell = 1e8f;
 
+    // The most cells made at once under a wide collider: a floor far larger than any arena is gridded as it is met.
+    private const int MaxCellsMadeAhead = 64 * 64;
+
+    // Room in a new cell: more colliders than a crowd packs into one, which stand in it only shoulder to shoulder.
+    private const int CellRoom = 16;
+
     private readonly Dictionary<long, List<Collider>> _cells = [];
-    private readonly Stack<List<Collider>> _emptied = new();
     private readonly List<Collider> _everywhere = [];
     private readonly List<Collider> _moved = [];
+
+    // The tracked list's order: colliders get rising tracking numbers as they are enabled. Sorting by a comparer
+    // object makes a delegate of it at every sort; this one is made with the grid.
+    private readonly Comparison<Collider> _byTrackOrder = static (x, y) => x.ContactId.CompareTo(y.ContactId);
     private int _stamp;
 
     /// <summary>A collider is tracked again: it is placed before the next query.</summary>
     public void Add(Collider collider) => Moved(collider);
 
     public void Remove(Collider collider) => Unplace(collider);
+
+    /// <summary>Grows the lists that hold every collider at once to fit this many.</summary>
+    public void MakeRoom(int colliders)
+    {
+        _everywhere.EnsureCapacity(colliders);
+        _moved.EnsureCapacity(colliders);
+    }
 
     /// <summary>The collider's object moved or its shape changed: it is placed again before the next query.</summary>
     public void Moved(Collider collider)
@@ -85,7 +103,7 @@ internal sealed class ColliderGrid
 
         if (near.Count > 1)
         {
-            near.Sort(TrackOrder.Compare);
+            near.Sort(_byTrackOrder);
         }
     }
 
@@ -124,6 +142,7 @@ internal sealed class ColliderGrid
         if (everywhere)
         {
             _everywhere.Add(collider);
+            MakeCellsUnder(bounds);
             return;
         }
 
@@ -132,16 +151,37 @@ internal sealed class ColliderGrid
         {
             for (var z = z0; z <= z1; z++)
             {
-                var key = Key(x, z);
-                if (!_cells.TryGetValue(key, out var cell))
-                {
-                    cell = _emptied.Count > 0 ? _emptied.Pop() : [];
-                    _cells.Add(key, cell);
-                }
-
-                cell.Add(collider);
+                Cell(Key(x, z)).Add(collider);
             }
         }
+    }
+
+    private void MakeCellsUnder(Bounds bounds)
+    {
+        if (!TryCells(bounds, out var x0, out var z0, out var x1, out var z1) ||
+            (long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsMadeAhead)
+        {
+            return;
+        }
+
+        for (var x = x0; x <= x1; x++)
+        {
+            for (var z = z0; z <= z1; z++)
+            {
+                Cell(Key(x, z));
+            }
+        }
+    }
+
+    private List<Collider> Cell(long key)
+    {
+        if (!_cells.TryGetValue(key, out var cell))
+        {
+            cell = new List<Collider>(CellRoom);
+            _cells.Add(key, cell);
+        }
+
+        return cell;
     }
 
     private void Unplace(Collider collider)
@@ -163,14 +203,7 @@ internal sealed class ColliderGrid
         {
             for (var z = slot.Z0; z <= slot.Z1; z++)
             {
-                var key = Key(x, z);
-                var cell = _cells[key];
-                cell.Remove(collider);
-                if (cell.Count == 0)
-                {
-                    _cells.Remove(key);
-                    _emptied.Push(cell);
-                }
+                _cells[Key(x, z)].Remove(collider);
             }
         }
     }
@@ -205,14 +238,5 @@ internal sealed class ColliderGrid
         public int X1;
         public int Z1;
         public int Stamp;
-    }
-
-    /// <summary>
-    /// The tracked list's order: colliders get rising tracking numbers as they are enabled. Sorting by a comparer
-    /// object makes a delegate of it at every sort; this one is made once.
-    /// </summary>
-    private static class TrackOrder
-    {
-        public static readonly Comparison<Collider> Compare = static (x, y) => x.ContactId.CompareTo(y.ContactId);
     }
 }

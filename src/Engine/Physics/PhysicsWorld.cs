@@ -14,6 +14,8 @@ public sealed class PhysicsWorld
     private readonly ColliderGrid _grid = new();
     private readonly List<Collider> _near = [];
     private int _lastContactId;
+    private int _made;
+    private int _room;
 
     /// <summary>The enabled colliders on active objects, in the order they were enabled.</summary>
     internal List<Collider> Colliders => _colliders;
@@ -86,6 +88,28 @@ public sealed class PhysicsWorld
 
         return results.Count;
     }
+
+    /// <summary>
+    /// A collider was made: what the queries and contacts fill grows with the colliders that exist, tracked or put
+    /// away, so a step never meets more than their building made room for.
+    /// </summary>
+    internal void Made()
+    {
+        _made++;
+        if (_made <= _room)
+        {
+            return;
+        }
+
+        _room = Math.Max(_made, _room * 2);
+        _colliders.EnsureCapacity(_room);
+        _near.EnsureCapacity(_room);
+        _contacts.MakeRoom(_room);
+        _grid.MakeRoom(_room);
+    }
+
+    /// <summary>A collider was destroyed.</summary>
+    internal void Gone() => _made--;
 
     internal void Track(Collider collider)
     {

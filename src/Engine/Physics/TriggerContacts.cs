@@ -6,10 +6,18 @@ namespace HeroBrawl.Engine;
 /// </summary>
 internal sealed class TriggerContacts
 {
+    // Room for this many touching pairs and new contacts for each collider, made as the colliders are (with the
+    // objects that bring them), so a crowd's fighting fits in what its building made.
+    private const int RoomPerCollider = 4;
+
     private readonly List<Contact> _begun = [];
     private readonly List<Component> _receivers = [];
     private readonly List<int> _activeTriggers = [];
     private readonly List<int> _activeBodies = [];
+
+    // Sorting by a comparer object makes a delegate of it at every sort; this one is made with the contacts, not at
+    // the first step that finds two contacts at once.
+    private readonly Comparison<Contact> _byListOrder = static (x, y) => x.Low != y.Low ? x.Low.CompareTo(y.Low) : x.High.CompareTo(y.High);
     private int[] _order = [];
     private int _orderCount;
     private bool _stale = true;
@@ -99,7 +107,22 @@ internal sealed class TriggerContacts
 
         if (_begun.Count > 1)
         {
-            _begun.Sort(ListOrder.Compare);
+            _begun.Sort(_byListOrder);
+        }
+    }
+
+    /// <summary>Grows what a step fills to fit this many colliders.</summary>
+    public void MakeRoom(int colliders)
+    {
+        var pairs = colliders * RoomPerCollider;
+        _touching.EnsureCapacity(pairs);
+        _touchingNow.EnsureCapacity(pairs);
+        _begun.EnsureCapacity(pairs);
+        _activeTriggers.EnsureCapacity(colliders);
+        _activeBodies.EnsureCapacity(colliders);
+        if (_order.Length < colliders)
+        {
+            Array.Resize(ref _order, colliders);
         }
     }
 
@@ -202,11 +225,4 @@ internal sealed class TriggerContacts
     /// the pair in the colliders list.
     /// </summary>
     private readonly record struct Contact(Collider Trigger, int TriggerId, Collider Other, int OtherId, int Low, int High);
-
-    /// <summary>Contacts in the order of the colliders list: by the first of the pair, then by the second.</summary>
-    private static class ListOrder
-    {
-        // Sorting by a comparer object makes a delegate of it at every sort; this one is made once.
-        public static readonly Comparison<Contact> Compare = static (x, y) => x.Low != y.Low ? x.Low.CompareTo(y.Low) : x.High.CompareTo(y.High);
-    }
 }

@@ -62,6 +62,9 @@ public static class EnemyWeapons
         renderer.StartColor = AimRed;
         renderer.EndColor = AimRed;
         renderer.Emission = 1f;
+
+        // Its two points made with it: the line first shows mid-fight, at the gunman's first aim.
+        renderer.SetPointCount(2);
         line.AddComponent<LineGun>();
         line.SetActive(false);
         return line.Transform;

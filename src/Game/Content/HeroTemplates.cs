@@ -69,6 +69,7 @@ public static class HeroTemplates
             HeroProps.Attach(player, rig);
             hero.AddComponent(new AnimationEvent { IsPlayer = true });
             hero.AddComponent<HitStop>();
+            hero.AddComponent<BodyTint>();
             return hero;
         });
     }

@@ -33,7 +33,7 @@ public sealed class BodyTint : Component
     /// <summary>How far the wind-up has come, 0 as it starts to 1 as the blow lands; 0 without one.</summary>
     public float WarnRise => IsWarning ? 1f - (_warnLeft / _warnLength) : 0f;
 
-    /// <summary>The fighter's tint, added on its first use and reused for every later one.</summary>
+    /// <summary>The fighter's tint, built with it (anything else struck gets one at its first use) and reused for every later one.</summary>
     public static BodyTint On(Component fighter) =>
         fighter.GetComponent<BodyTint>() ?? fighter.GameObject.AddComponent<BodyTint>();
 

@@ -389,16 +389,27 @@ public sealed partial class UiManager
         return World.Tweens.Float(bar.FillAmount, fraction, seconds, FillSetter(bar), bar.GameObject, reuse: running);
     }
 
-    /// <summary>The health bars' setters, made as the interface starts rather than at the first blow of a fight.</summary>
+    /// <summary>
+    /// The health bars' setters and fill tweens, made as the interface starts rather than at the first blow of a
+    /// fight: each tween is made ended, and the first blow starts it over.
+    /// </summary>
     private void MakeFillSetters()
     {
-        foreach (var bar in new[] { PlayerHealthImg, PlayerHealthImgDelay, BossHealthImgDelay })
+        HealthTween = EndedFill(PlayerHealthImg);
+        HealthDelayTween = EndedFill(PlayerHealthImgDelay);
+        HealthBossDelayTween = EndedFill(BossHealthImgDelay);
+    }
+
+    private Tween? EndedFill(Image? bar)
+    {
+        if (bar == null)
         {
-            if (bar != null)
-            {
-                FillSetter(bar);
-            }
+            return null;
         }
+
+        var tween = World.Tweens.Float(bar.FillAmount, bar.FillAmount, 0f, FillSetter(bar), bar.GameObject);
+        tween.Kill();
+        return tween;
     }
 
     private Action<float> FillSetter(Image bar)

@@ -6,7 +6,20 @@ namespace HeroBrawl.Engine;
 /// </summary>
 internal sealed class ScratchLists<T>
 {
-    private readonly Stack<List<T>> _free = new();
+    // Made ahead for walks as deep as a model's joints go and as wide as its busiest object, so switching a model on
+    // or off mid-fight (a dead enemy hidden) finds its lists made; a deeper or wider walk grows them once.
+    private const int DepthMadeAhead = 32;
+    private const int RoomMadeAhead = 32;
+
+    private readonly Stack<List<T>> _free = new(DepthMadeAhead);
+
+    public ScratchLists()
+    {
+        for (var i = 0; i < DepthMadeAhead; i++)
+        {
+            _free.Push(new List<T>(RoomMadeAhead));
+        }
+    }
 
     public List<T> Rent() => _free.Count > 0 ? _free.Pop() : [];
 

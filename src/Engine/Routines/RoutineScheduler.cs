@@ -14,6 +14,10 @@ internal sealed class RoutineScheduler
     private const int RunsAtOnce = 256;
     private const int SparesMade = 64;
 
+    // Runs made for each component that runs routines, as it starts its first: a fighter runs two or three at once,
+    // so a crowd brings room for its own routines and its busiest moment makes none.
+    private const int RunsPerOwner = 4;
+
     private readonly List<(RoutineRun Run, int Ticket)> _frameWaits = new(RunsAtOnce);
     private readonly List<(RoutineRun Run, int Ticket)> _physicsWaits = new(RunsAtOnce);
     private readonly List<(RoutineRun Run, int Ticket)> _endOfFrameWaits = new(RunsAtOnce);
@@ -21,6 +25,7 @@ internal sealed class RoutineScheduler
     private readonly Dictionary<Component, List<RoutineRun>> _byOwner = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<RoutineRun> _spares = new(RunsAtOnce);
     private readonly World _world;
+    private int _runsMade = SparesMade;
 
     /// <summary>Made with runs for a fight's routines, so that a moment busier than any before makes none.</summary>
     public RoutineScheduler(World world)
@@ -147,6 +152,11 @@ internal sealed class RoutineScheduler
 
     private RoutineRun StartRun(Component owner, IEnumerator body)
     {
+        if (_spares.Count == 0)
+        {
+            _runsMade++;
+        }
+
         var run = _spares.Count > 0 ? _spares.Pop() : new RoutineRun(this);
         run.Begin(owner, body);
         if (!owner.IsAlive || !owner.GameObject.ActiveInHierarchy)
@@ -158,8 +168,9 @@ internal sealed class RoutineScheduler
 
         if (!_byOwner.TryGetValue(owner, out var owned))
         {
-            owned = [];
+            owned = new List<RoutineRun>(RunsPerOwner);
             _byOwner[owner] = owned;
+            MakeRoom(_byOwner.Count * RunsPerOwner);
         }
 
         owned.Add(run);
@@ -296,6 +307,25 @@ internal sealed class RoutineScheduler
         }
 
         Keep(run);
+    }
+
+    /// <summary>Makes runs, and room in the wait lists, until this many routines can run at once.</summary>
+    private void MakeRoom(int runs)
+    {
+        if (runs <= _runsMade)
+        {
+            return;
+        }
+
+        _spares.EnsureCapacity(runs);
+        _frameWaits.EnsureCapacity(runs);
+        _physicsWaits.EnsureCapacity(runs);
+        _endOfFrameWaits.EnsureCapacity(runs);
+        _scratch.EnsureCapacity(runs);
+        for (; _runsMade < runs; _runsMade++)
+        {
+            _spares.Push(new RoutineRun(this) { IsSpare = true });
+        }
     }
 
     private void Keep(RoutineRun run)

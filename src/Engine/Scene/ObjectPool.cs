@@ -55,6 +55,21 @@ public sealed class ObjectPool(World world, Prefab template)
         return Make(position, rotation);
     }
 
+    /// <summary>
+    /// A copy as <see cref="Take"/> gives one, from a pool that, found empty, first grows by half of what it has: for
+    /// what comes in bursts whose size the scene cannot tell ahead (a crowd struck at once), so the pool reaches its
+    /// size in a few steps over the first fights rather than a copy at every new most.
+    /// </summary>
+    public GameObject TakeGrowing(Vector3 position, Quaternion rotation)
+    {
+        if (_idle.Count == 0 && CopyCount > 0)
+        {
+            Prepare(CopyCount + ((CopyCount + 1) / 2));
+        }
+
+        return Take(position, rotation);
+    }
+
     /// <summary>Puts a copy taken from this pool away at once; a copy already put away or destroyed is left as it is.</summary>
     public void Return(GameObject copy)
     {

@@ -64,6 +64,12 @@ public sealed class Bullet : Component
 
     protected override void Awake()
     {
+        // Made, not taken again from the shooter's pool: the explosion it may end in is made with it.
+        if (_end == null && EffectManager.Instance is { IsAlive: true } effects)
+        {
+            effects.ShotCame();
+        }
+
         _reachedTarget ??= () => FlyOn(_onwardDistance, Speed);
         _rockLanded ??= () => CheckingPlayer(RockReach);
         _end ??= End;

@@ -181,6 +181,22 @@ public sealed partial class EnemyManager : Component
 
     protected override void Start()
     {
+        // What a blow on this fighter shows and leaves is made as it comes, not when the crowd it joins is struck.
+        if (GameManager.Instance is { IsAlive: true } manager)
+        {
+            manager.FighterCame();
+        }
+
+        if (EffectManager.Instance is { IsAlive: true } effects)
+        {
+            effects.FighterCame();
+        }
+
+        if (SoundManager.Instance is { IsAlive: true } sounds)
+        {
+            sounds.FighterCame();
+        }
+
         StartLookingToPlayer();
         Generethealth();
         GeneretDamage();

@@ -24,7 +24,7 @@ public sealed class ProjectilePools(World world)
     public GameObject Fire(Prefab template, Vector3 position, Quaternion rotation, Transform shooter)
     {
         var pool = PoolOf(template);
-        var copy = pool.Take(position, rotation);
+        var copy = pool.TakeGrowing(position, rotation);
         if (copy.GetComponent<Bullet>() is { } bullet)
         {
             bullet.Parent = shooter;

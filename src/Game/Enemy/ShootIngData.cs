@@ -93,12 +93,15 @@ public sealed class ShootIngData : Component
         AllTrails.Clear();
     }
 
-    /// <summary>The shooter's projectiles are made as it comes into the arena, one of each kind, not at its first shot.</summary>
+    /// <summary>
+    /// The shooter's projectiles are made as it comes into the arena, not at its first shots: two of each kind, a shot
+    /// and the next while the first still flies (one that misses flies for up to <see cref="Bullet.Lifetime"/>).
+    /// </summary>
     protected override void Start()
     {
         _projectiles ??= new ProjectilePools(World);
-        _projectiles.Prepare(Bullet_ref, 1);
-        _projectiles.Prepare(RhinoBullet_Ref, 1);
+        _projectiles.Prepare(Bullet_ref, 2);
+        _projectiles.Prepare(RhinoBullet_Ref, 2);
     }
 
     protected override void Update()
@@ -128,7 +131,7 @@ public sealed class ShootIngData : Component
         }
 
         _trails ??= new ObjectPool(World, Trail_Ref);
-        var trail = _trails.Take(sword.Transform.Position, sword.Transform.Rotation);
+        var trail = _trails.TakeGrowing(sword.Transform.Position, sword.Transform.Rotation);
         trail.Transform.SetParent(sword.Transform);
         _trails.Return(trail, TrailLifetime);
         AllTrails.Add(trail);

@@ -84,6 +84,31 @@ public sealed class GameManager : Component
     }
 
     /// <summary>
+    /// A fighter came into the arena: a blow that kills several at once writes the registry anew at each death, so
+    /// the copies it writes are made now, as many as one blow can strike fighters, each with room for the registry.
+    /// </summary>
+    public void FighterCame()
+    {
+        var wanted = Math.Min(Enemies.Count, EffectManager.MostStruckAtOnce) + 1;
+        _registriesLeft.EnsureCapacity(wanted);
+        _spareRegistries.EnsureCapacity(wanted);
+        foreach (var spare in _spareRegistries)
+        {
+            spare.EnsureCapacity(Enemies.Count);
+        }
+
+        foreach (var (left, _) in _registriesLeft)
+        {
+            left.EnsureCapacity(Enemies.Count);
+        }
+
+        while (_spareRegistries.Count + _registriesLeft.Count < wanted)
+        {
+            _spareRegistries.Push(new List<Transform>(Enemies.Count));
+        }
+    }
+
+    /// <summary>
     /// Drops the dead from the registry, keeping the order, then tests for a win. The registry is written anew into
     /// another list rather than changed in place: a death can come inside a loop over the registry (a blast on
     /// every enemy close by), and that loop goes on over the list it began with. The list left behind is filled

@@ -194,9 +194,10 @@ public sealed partial class AnimationEvent : Component
         Enemy = IsPlayer ? null : GetComponent<EnemyManager>();
         if (Player != null)
         {
-            // The hero's shots are made with the hero, one for each hand and one stone, not at the first shot.
+            // The hero's shots are made with the hero, not at the first shot: as many as its longest volley fires
+            // ("rrr" three blasts, a web from each hand), and one stone.
             _projectiles ??= new ProjectilePools(World);
-            _projectiles.Prepare(Player.BulletBrannokman, 2);
+            _projectiles.Prepare(Player.BulletBrannokman, 3);
             _projectiles.Prepare(Player.BulletZeltor, 2);
             _projectiles.Prepare(Player.BigStone, 1);
         }

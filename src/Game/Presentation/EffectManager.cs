@@ -23,9 +23,19 @@ public sealed class EffectManager : Component
     private int _nextRecent;
 
     // Copies of each effect and of the number made with the scene: as many as a fight of the hero and a boss or a
-    // wave has up at once; a crowd's storm of blows makes more.
+    // wave has up at once. A crowd's storm of blows wants more: see FighterCame and ShotCame.
     private const int PreparedEffects = 6;
     private const int PreparedNumbers = 8;
+
+    /// <summary>
+    /// The most fighters one blow can strike: the hero's widest strike reaches 5 units round it, and enemies, who
+    /// step aside from one another, stand no closer than their agents' radii of 0.45 together; packed as tightly as
+    /// circles go, about 133 of them fit in that reach.
+    /// </summary>
+    public const int MostStruckAtOnce = 133;
+
+    private int _fighters;
+    private int _shots;
 
     private readonly HashSet<string> _unknownNames = [];
     private readonly Dictionary<Prefab, ObjectPool> _pools = new(ReferenceEqualityComparer.Instance);
@@ -56,6 +66,52 @@ public sealed class EffectManager : Component
         }
     }
 
+    /// <summary>
+    /// A fighter came into the arena: a blow may leave on it sparks, stars and a number at once with the others it
+    /// strikes, so the pools of those hold as many copies as one blow can strike fighters, made now with the fighter
+    /// rather than in the fight. More blows within an effect's time grow a pool by half as they come.
+    /// </summary>
+    public void FighterCame()
+    {
+        _fighters++;
+        if (_fighters > MostStruckAtOnce)
+        {
+            return;
+        }
+
+        PrepareNamed(EffectNames.Hit, _fighters);
+        PrepareNamed(EffectNames.HitHead, _fighters);
+        if (DamageEffect != null)
+        {
+            PoolOf(DamageEffect).Prepare(Math.Max(PreparedNumbers, _fighters));
+        }
+    }
+
+    /// <summary>A shot was made: each may end in an explosion while the others' still show.</summary>
+    public void ShotCame()
+    {
+        if (++_shots <= MostStruckAtOnce)
+        {
+            PrepareNamed(EffectNames.ExplosionA, _shots);
+        }
+    }
+
+    private void PrepareNamed(string name, int count)
+    {
+        if (EffectNames.TemplatesOf(name) is not var (first, end))
+        {
+            return;
+        }
+
+        for (var index = first; index < end && index < Effects.Length; index++)
+        {
+            if (Effects[index] is { } template)
+            {
+                PoolOf(template).Prepare(Math.Max(PreparedEffects, count));
+            }
+        }
+    }
+
     /// <summary>Copies the named effect at a position and turn, removed after the given seconds of game time.</summary>
     public void StartEffect(string NameEffect, Vector3 pos, Quaternion Rot, float Duration)
     {
@@ -80,7 +136,7 @@ public sealed class EffectManager : Component
         // Several callers hand over a rotation of four zeros, which is no turn at all.
         var rotation = Rot == default ? Quaternion.Identity : Rot;
         var pool = PoolOf(template);
-        pool.Return(pool.Take(pos, rotation), Duration);
+        pool.Return(pool.TakeGrowing(pos, rotation), Duration);
     }
 
     /// <summary>A floating number showing the damage dealt, upright at the position, removed after 2.4 s of game time.</summary>
@@ -94,7 +150,7 @@ public sealed class EffectManager : Component
         var pool = PoolOf(DamageEffect);
         var lane = FreeLane(pos);
         var across = Portable.Rotate(Vector3.UnitX, World.Cameras.MainRotation);
-        var copy = pool.Take(pos + (across * Lanes[lane]), Quaternion.Identity);
+        var copy = pool.TakeGrowing(pos + (across * Lanes[lane]), Quaternion.Identity);
         copy.GetComponent<DamageEffect>()?.ShowDamageNumber(Damage);
         if (copy.GetComponent<RiseAndFade>() is { } number)
         {

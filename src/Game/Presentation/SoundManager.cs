@@ -23,6 +23,7 @@ public sealed class SoundManager : Component
     private const int PreparedVoices = 12;
 
     private ObjectPool? _tempAudio;
+    private int _fighters;
 
     public static SoundManager? Instance { get; internal set; }
 
@@ -59,13 +60,22 @@ public sealed class SoundManager : Component
         }
 
         var pool = TempAudioPool();
-        var temp = pool.Take(pos, Quaternion.Identity);
+        var temp = pool.TakeGrowing(pos, Quaternion.Identity);
         var source = temp.GetComponent<AudioSource>()!;
         source.Clip = clip;
         source.Volume = Volume;
         source.Play();
         source.Pitch = Pitch;
         pool.Return(temp, clip.Length);
+    }
+
+    /// <summary>A fighter came into the arena: the blows of one strike on it and the others sound at once.</summary>
+    public void FighterCame()
+    {
+        if (++_fighters <= EffectManager.MostStruckAtOnce)
+        {
+            TempAudioPool().Prepare(Math.Max(PreparedVoices, _fighters));
+        }
     }
 
     private ObjectPool TempAudioPool() => _tempAudio ??= new ObjectPool(World, TempAudio);

@@ -175,6 +175,27 @@ public class ObjectPoolTests
         Assert.Equal(3, pool.CopyCount);
     }
 
+    [Fact]
+    public void A_growing_pool_found_empty_grows_by_half_and_hands_out_a_copy_that_starts_as_a_new_one()
+    {
+        var pool = new ObjectPool(World, SparkTemplate());
+        var first = pool.TakeGrowing(First, Quaternion.Identity);
+        Assert.Equal((1, 0), (pool.CopyCount, pool.IdleCount));
+
+        pool.Prepare(4);
+        var taken = Enumerable.Range(0, 3).Select(_ => pool.TakeGrowing(Second, Quaternion.Identity)).ToList();
+        Assert.Equal((4, 0), (pool.CopyCount, pool.IdleCount));
+
+        var fifth = pool.TakeGrowing(First, Quaternion.Identity);
+        _host.RunFrames(2);
+
+        Assert.Equal((6, 1), (pool.CopyCount, pool.IdleCount));
+        Assert.DoesNotContain(fifth, taken.Append(first));
+        Assert.True(fifth.ActiveInHierarchy);
+        Assert.Equal(First, fifth.Transform.Position);
+        Assert.Equal(1, fifth.GetComponent<Spark>()!.Starts);
+    }
+
     private sealed class Spark : Component
     {
         public int Awakes { get; private set; }

@@ -3,8 +3,10 @@ namespace HeroBrawl.Game.Tests.Flow;
 /// <summary>
 /// A stretch of steady fighting allocates nothing: the autoplayer fights a round once every enemy of it has come, and
 /// the managed bytes of this thread over the stretch are counted. The same seeded fight is played first to warm what
-/// a process remembers (key sequences, clip handlers), so the count is that of the fight alone and the same whatever
-/// ran before. Allocation-free fighting is measured for every hero and boss in bench/Simulation; this guards it.
+/// a process remembers (key sequences), so the count is that of the fight alone and the same whatever ran before.
+/// A crowd is added the way the spawner adds its enemies, once the fight is on: its blows strike many at once, and
+/// what they show is made as the crowd comes. Allocation-free fighting is measured for every hero and boss and for
+/// crowds of 100 and 500 in bench/Simulation; this guards it.
 /// </summary>
 public class SteadyFightAllocationTests
 {
@@ -12,20 +14,23 @@ public class SteadyFightAllocationTests
     private const int CountedFrames = 1200;
 
     [Theory]
-    [InlineData("ZeltorMan", 1, 0)]
-    [InlineData("Gorrum", 1, 2)]
-    public void A_stretch_of_steady_autoplayed_fighting_allocates_nothing(string hero, int level, int round)
+    [InlineData("ZeltorMan", 1, 0, 0)]
+    [InlineData("Gorrum", 1, 2, 0)]
+    [InlineData("BrannokMan", 1, 0, 60)]
+    public void A_stretch_of_steady_autoplayed_fighting_allocates_nothing(string hero, int level, int round, int crowd)
     {
-        Fight(hero, level, round);
-        var (frames, bytes) = Fight(hero, level, round);
+        Fight(hero, level, round, crowd);
+        var (frames, bytes) = Fight(hero, level, round, crowd);
 
         Assert.True(frames > CountedFrames / 2, $"only {frames} frames of steady fighting");
         Assert.Equal(0, bytes);
     }
 
-    private static (int Frames, long Bytes) Fight(string hero, int level, int round)
+    private static (int Frames, long Bytes) Fight(string hero, int level, int round, int crowd)
     {
         var run = new GameRun(seed: 7, level: level, round: round, autoplay: true, hero: hero);
+        Assert.True(run.Host.RunUntil(() => IsFighting(run), 36_000), "the fight began");
+        AddCrowd(run, crowd);
         Assert.True(run.Host.RunUntil(() => IsFighting(run) && run.Spawner.SpawningEnd, 36_000), "every enemy of the round came");
         run.Host.RunFrames(SettleFrames);
 
@@ -46,6 +51,17 @@ public class SteadyFightAllocationTests
         }
 
         return (frames, bytes);
+    }
+
+    private static void AddCrowd(GameRun run, int count)
+    {
+        var points = run.Spawner.RoundPoses.PosEnemies;
+        for (var i = 0; i < count; i++)
+        {
+            var template = run.Spawner.EnemySimple[run.World.Random.RandomInt(0, run.Spawner.EnemySimple.Length)];
+            var enemy = run.World.Instantiate(template, points[run.World.Random.RandomInt(0, points.Length)].Position, System.Numerics.Quaternion.Identity);
+            run.Manager.Enemies.Add(enemy.Transform);
+        }
     }
 
     private static bool IsFighting(GameRun run) =>

@@ -43,9 +43,9 @@ var host = new HeadlessHost(world);
 host.RunFrames(WarmUpFrames);
 
 var times = new double[frames];
+var clock = new Stopwatch();
 var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 var gcBefore = GC.CollectionCount(0);
-var clock = new Stopwatch();
 for (var i = 0; i < frames; i++)
 {
     clock.Restart();

@@ -91,6 +91,11 @@ public sealed class CharacterController : Collider
     private void FindObstacles(Bounds reach)
     {
         World.Physics.Near(reach, _near);
+        if (_obstacles.Capacity < _near.Capacity)
+        {
+            _obstacles.Capacity = _near.Capacity;
+        }
+
         foreach (var other in _near)
         {
             if (!other.IsTrigger && other.Shape().Bounds.Intersects(reach) && !SharesBodyWith(other))

@@ -148,7 +148,16 @@ public sealed class PhysicsWorld
     /// Fills the list with the tracked colliders whose box may meet the given box (every one that does, and maybe
     /// a few more), in the order of <see cref="Colliders"/>.
     /// </summary>
-    internal void Near(Bounds reach, List<Collider> near) => _grid.Near(reach, _colliders, near);
+    internal void Near(Bounds reach, List<Collider> near)
+    {
+        // The caller's list gets the room of every collider made: a crowd pressing in grows it no further.
+        if (near.Capacity < _room)
+        {
+            near.Capacity = _room;
+        }
+
+        _grid.Near(reach, _colliders, near);
+    }
 
     private bool OverlapPoint(Vector3 point, LayerMask layerMask, bool hitTriggers, out RaycastHit hit)
     {

@@ -31,7 +31,6 @@ public sealed partial class PlayerManager
     /// <summary>The wait before the hit streak is forgotten, set to <see cref="DelayCountHitttt"/> as it is yielded.</summary>
     private readonly WaitSeconds _hitCountWait = Wait.Seconds(0f);
     private static readonly string[] PunchStates = ["Attack1", "Attack2", "Attack3", "Attack4", "Attack5", "Attack6", "Attack7", "Attack8", "Attack9", "Attack10", "Attack11"];
-    private static readonly string[] StreakTexts = [.. Enumerable.Range(0, 1000).Select(n => $"{n}Hits")];
 
     private readonly List<Transform> _hittable = [];
     private readonly List<float> _hittableDistance = [];
@@ -129,7 +128,7 @@ public sealed partial class PlayerManager
         StopRoutine(restCountHit);
         _hitCountWait.Duration = DelayCountHitttt;
         restCountHit = _forgetStreakAfterWait.Start(this, _hitCountWait);
-        UiManager.instance?.ShowText(hitCount < StreakTexts.Length ? StreakTexts[hitCount] : $"{hitCount}Hits");
+        UiManager.instance?.ShowText(StreakTexts.Of(hitCount));
     }
 
     /// <summary>

@@ -143,6 +143,10 @@ internal sealed class AgentGrid
             _known = new bool[_cellOf.Length];
             _radii = new float[_cellOf.Length];
             _avoids = new bool[_cellOf.Length];
+
+            // The cells never outnumber four for each agent and a few: made with the agents, however the crowd spreads.
+            _cellStart = new int[(4 * _cellOf.Length) + 32];
+            _cellFill = new int[_cellStart.Length];
         }
 
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue, maxRadius = 0f;

@@ -25,6 +25,9 @@ public sealed class LineRenderer : Component
     /// <summary>Light the line gives off by itself, 0..1; a glowing line ignores the scene's light.</summary>
     public float Emission { get; set; } = 1f;
 
+    /// <summary>Makes room for this many points, so a line that later grows to them makes nothing.</summary>
+    public void MakeRoom(int points) => _points.EnsureCapacity(points);
+
     /// <summary>Sets how many points the line has; new points start at the origin.</summary>
     public void SetPointCount(int count)
     {

@@ -12,6 +12,8 @@ public sealed class World
     private readonly List<Component> _pendingAwake = [];
     private readonly List<Component> _startQueue = [];
     private readonly List<Component> _startScratch = [];
+    private int _components;
+    private int _componentRoom;
     private readonly List<Component> _updates = [];
     private readonly List<Component> _fixedUpdates = [];
     private readonly List<Component> _lateUpdates = [];
@@ -294,6 +296,7 @@ public sealed class World
 
     internal void OnComponentAdded(Component component)
     {
+        MakeRoomForComponents(++_components);
         if (_buildDepth > 0)
         {
             _pendingAwake.Add(component);
@@ -536,6 +539,26 @@ public sealed class World
         _componentScratch.Clear();
     }
 
+    /// <summary>
+    /// The lists of components waking, starting and stepped each frame get room for every component that exists, as
+    /// they are made: kept copies taken out mid-fight (a crowd's blows) start and join the steps without growing one.
+    /// </summary>
+    private void MakeRoomForComponents(int count)
+    {
+        if (count <= _componentRoom)
+        {
+            return;
+        }
+
+        _componentRoom = Math.Max(count, _componentRoom * 2);
+        _pendingAwake.EnsureCapacity(_componentRoom);
+        _startQueue.EnsureCapacity(_componentRoom);
+        _startScratch.EnsureCapacity(_componentRoom);
+        _updates.EnsureCapacity(_componentRoom);
+        _fixedUpdates.EnsureCapacity(_componentRoom);
+        _lateUpdates.EnsureCapacity(_componentRoom);
+    }
+
     private void EndComponent(Component component)
     {
         if (component.IsDestroyed)
@@ -544,6 +567,7 @@ public sealed class World
         }
 
         component.IsDestroyed = true;
+        _components--;
         Routines.StopAll(component);
         if (component.EnableNotified)
         {

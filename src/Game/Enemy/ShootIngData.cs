@@ -12,6 +12,8 @@ public sealed class ShootIngData : Component
     /// <summary>Seconds a sword trail lasts.</summary>
     public const float TrailLifetime = 3f;
 
+    private const int TrailsAtOnce = 6;
+
     /// <summary>The muzzle: where projectiles appear, ahead of the shooter's own collider.</summary>
     public Transform? PivotShoot { get; set; }
 
@@ -102,6 +104,13 @@ public sealed class ShootIngData : Component
         _projectiles ??= new ProjectilePools(World);
         _projectiles.Prepare(Bullet_ref, 2);
         _projectiles.Prepare(RhinoBullet_Ref, 2);
+        if (Trail_Ref != null)
+        {
+            // A dash draws a trail on each sword every 1.5 s at the quickest, and each shows for 3 s: three dashes' worth.
+            _trails ??= new ObjectPool(World, Trail_Ref);
+            _trails.Prepare(TrailsAtOnce);
+            AllTrails.Capacity = TrailsAtOnce;
+        }
     }
 
     protected override void Update()

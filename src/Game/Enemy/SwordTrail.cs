@@ -19,6 +19,14 @@ public sealed class SwordTrail : Component
 
     public LineRenderer? Line { get; set; }
 
+    /// <summary>The ribbon's samples and points are made with the trail, not as its first sword swings.</summary>
+    protected override void Awake()
+    {
+        Line ??= GetComponent<LineRenderer>();
+        _samples.EnsureCapacity(Length + 1);
+        Line?.MakeRoom(Length + 1);
+    }
+
     protected override void Start() => Line ??= GetComponent<LineRenderer>();
 
     /// <summary>A kept trail drawn again starts from its new blade, not from where it was left.</summary>

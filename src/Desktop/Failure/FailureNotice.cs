@@ -45,7 +45,7 @@ internal sealed class FailureNotice(DesktopOptions options, Log log)
             return;
         }
 
-        if (DialogCommand.For(CurrentSystem, message, IsInstalled) is not { } command)
+        if (DialogCommand.For(RunningDesktop.System, message, IsInstalled) is not { } command)
         {
             log.Info("No message box program (zenity, kdialog or xmessage) is installed; the reason is in the log alone.");
             return;
@@ -53,12 +53,6 @@ internal sealed class FailureNotice(DesktopOptions options, Log log)
 
         Run(command);
     }
-
-    private static DesktopSystem CurrentSystem =>
-        OperatingSystem.IsMacOS() ? DesktopSystem.MacOs
-        : OperatingSystem.IsWindows() ? DesktopSystem.Windows
-        : OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD() ? DesktopSystem.Linux
-        : DesktopSystem.Other;
 
     /// <summary>An executable file of that name in a folder of PATH.</summary>
     private static bool IsInstalled(string program) =>

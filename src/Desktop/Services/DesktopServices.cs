@@ -5,7 +5,7 @@ namespace HeroBrawl.Desktop.Services;
 
 /// <summary>
 /// The services of the game on a computer: the remote configuration from its source with a cache in the data folder,
-/// the network from the operating system, the store page through xdg-open, notifications through the desktop's
+/// the network from the operating system, the store page through the system's opener, notifications through the desktop's
 /// notification service, and simulated ads, prompts and review drawn in the window, as the tester's file sets them.
 /// </summary>
 internal static class DesktopServices
@@ -33,7 +33,7 @@ internal static class DesktopServices
         INetworkReachability Network() => script.Online is { } online
             ? new FixedReachability(online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable)
             : new OsNetworkReachability();
-        IStorePage StorePage() => new XdgStorePage(script.AppIdentifier ?? XdgStorePage.DefaultAppIdentifier, log);
+        IStorePage StorePage() => new BrowserStorePage(script.AppIdentifier ?? BrowserStorePage.DefaultAppIdentifier, log);
         return new GameServices
         {
             RemoteConfig = tape?.RemoteConfig(world.MainThread, RemoteConfig) ?? RemoteConfig(),

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using HeroBrawl.Desktop.Failure;
 using HeroBrawl.Desktop.Services;
 using HeroBrawl.Engine;
 
@@ -17,7 +18,7 @@ public class StorePageTests
     {
         var (log, lines) = Logs();
         var started = new List<ProcessStartInfo>();
-        var page = new XdgStorePage(identifier, log) { Start = s => { started.Add(s); return null; } };
+        var page = new BrowserStorePage(identifier, log) { Start = s => { started.Add(s); return null; }, System = DesktopSystem.Linux };
 
         page.OpenDetailsPage(identifier);
 
@@ -26,7 +27,7 @@ public class StorePageTests
         {
             Assert.Equal("xdg-open", started[0].FileName);
             Assert.False(started[0].UseShellExecute);
-            Assert.Equal([XdgStorePage.PageAddress(identifier)], started[0].ArgumentList);
+            Assert.Equal([BrowserStorePage.PageAddress(identifier)], started[0].ArgumentList);
         }
         else
         {
@@ -34,11 +35,30 @@ public class StorePageTests
         }
     }
 
+    [Theory]
+    [InlineData("Linux", "xdg-open")]
+    [InlineData("Other", "xdg-open")]
+    [InlineData("MacOs", "open")]
+    [InlineData("Windows", "explorer.exe")]
+    public void Each_system_opens_the_page_with_its_own_opener_and_no_shell(string system, string opener)
+    {
+        var (log, _) = Logs();
+        var started = new List<ProcessStartInfo>();
+        var page = new BrowserStorePage("com.example.brawl", log) { Start = s => { started.Add(s); return null; }, System = Enum.Parse<DesktopSystem>(system) };
+
+        page.OpenDetailsPage(page.AppIdentifier);
+
+        var start = Assert.Single(started);
+        Assert.Equal(opener, start.FileName);
+        Assert.False(start.UseShellExecute);
+        Assert.Equal([BrowserStorePage.PageAddress("com.example.brawl")], start.ArgumentList);
+    }
+
     [Fact]
     public void A_missing_xdg_open_is_one_line()
     {
         var (log, lines) = Logs();
-        var page = new XdgStorePage("com.example.brawl", log) { Start = _ => throw new System.ComponentModel.Win32Exception(2) };
+        var page = new BrowserStorePage("com.example.brawl", log) { Start = _ => throw new System.ComponentModel.Win32Exception(2), System = DesktopSystem.Linux };
 
         page.OpenDetailsPage(page.AppIdentifier);
 

@@ -1,15 +1,17 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using HeroBrawl.Desktop.Failure;
 using HeroBrawl.Engine;
 
 namespace HeroBrawl.Desktop.Services;
 
 /// <summary>
-/// The app's store page opened in the desktop's browser with <c>xdg-open</c>, run directly (no shell) with the address
-/// as its one argument. Only an identifier of letters, digits, dots and underscores is ever put in the address.
+/// The app's store page opened in the desktop's browser by the system's own opener (<c>xdg-open</c>, macOS's
+/// <c>open</c>, Windows' <c>explorer.exe</c>), run directly (no shell) with the address as its one argument. Only an
+/// identifier of letters, digits, dots and underscores is ever put in the address.
 /// </summary>
-internal sealed partial class XdgStorePage(string appIdentifier, Log log) : IStorePage
+internal sealed partial class BrowserStorePage(string appIdentifier, Log log) : IStorePage
 {
     public const string DefaultAppIdentifier = "com.quorvalstudio.herobrawl";
 
@@ -17,6 +19,17 @@ internal sealed partial class XdgStorePage(string appIdentifier, Log log) : ISto
 
     /// <summary>The started opener, for tests; null when none was started.</summary>
     internal Func<ProcessStartInfo, Process?> Start { get; init; } = Process.Start;
+
+    /// <summary>The system whose opener is used; the running one but in tests.</summary>
+    internal DesktopSystem System { get; init; } = RunningDesktop.System;
+
+    /// <summary>The program that opens an address in the default browser on that system.</summary>
+    public static string Opener(DesktopSystem system) => system switch
+    {
+        DesktopSystem.Windows => "explorer.exe",
+        DesktopSystem.MacOs => "open",
+        _ => "xdg-open",
+    };
 
     public static bool IsValid(string identifier) => identifier.Length is > 0 and <= 255 && Identifier().IsMatch(identifier);
 
@@ -30,15 +43,16 @@ internal sealed partial class XdgStorePage(string appIdentifier, Log log) : ISto
             return;
         }
 
-        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+        var opener = Opener(System);
+        var start = new ProcessStartInfo(opener) { UseShellExecute = false };
         start.ArgumentList.Add(PageAddress(appIdentifier));
         try
         {
-            using var opener = Start(start);
+            using var started = Start(start);
         }
         catch (Win32Exception)
         {
-            log.Error($"xdg-open is not installed; the store page of {appIdentifier} cannot be opened.");
+            log.Error($"{opener} is not installed; the store page of {appIdentifier} cannot be opened.");
         }
     }
 

@@ -29,9 +29,11 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    // Compiled in four variants, each with only the work its surfaces need: the texture fetch for textured
+    // Compiled in three variants, each with only the work its surfaces need: the texture fetch for textured
     // surfaces, the holes for a character seen through. A software rasteriser runs a shader's every line, both sides
     // of a choice included, and a shader that may leave pixels out must be lit before the depth test can turn them away.
+    // The few shapes seen through share one variant, textured (a plain one reads the blank white texture): every
+    // compiled program costs the driver about a megabyte, kept for the whole run.
     private const string FragmentSource = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -96,8 +98,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     private readonly Variant[] _variants =
     [
-        new(textured: false, thinned: false), new(textured: true, thinned: false),
-        new(textured: false, thinned: true), new(textured: true, thinned: true),
+        new(textured: false, thinned: false), new(textured: true, thinned: false), new(textured: true, thinned: true),
     ];
 
     private float _thin;
@@ -126,7 +127,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// </summary>
     public void SetSurface(float emission, Engine.Color overlay, bool textured, Vector2 tiling)
     {
-        _current = _variants[(textured ? 1 : 0) + (_thin > 0f ? 2 : 0)];
+        _current = _variants[_thin > 0f ? 2 : textured ? 1 : 0];
         _current.SetSurface(emission, new Vector4(overlay.R, overlay.G, overlay.B, overlay.A) / 255f, tiling, _thin);
     }
 

@@ -77,6 +77,20 @@ internal sealed class GameRun
 
     public void RunSeconds(float seconds) => Host.RunSeconds(seconds);
 
+    /// <summary>Holds a key for one frame, then lets a frame pass so the screen has answered it.</summary>
+    public void Tap(Key key)
+    {
+        Input.Hold(key, 1);
+        Host.RunFrames(2);
+    }
+
+    /// <summary>Holds a pad button for one frame, then lets a frame pass so the screen has answered it.</summary>
+    public void Tap(GamepadButton button)
+    {
+        Input.Hold(button, 1);
+        Host.RunFrames(2);
+    }
+
     /// <summary>Presses play and waits until the fight has begun.</summary>
     public void StartFight()
     {

@@ -6,12 +6,6 @@ namespace HeroBrawl.Game.Tests.Ui;
 /// <summary>The menu's controls card and the keys it names, on the real level scene.</summary>
 public class ControlsGuideTests
 {
-    private static void Tap(GameRun run, Key key)
-    {
-        run.Input.Hold(key, 1);
-        run.Host.RunFrames(2);
-    }
-
     [Fact]
     public void The_card_opens_by_itself_on_the_first_launch_only_and_again_from_the_controls_button()
     {
@@ -28,7 +22,7 @@ public class ControlsGuideTests
         Assert.False(Screen.IsControlsGuideOpen);
         later.Click(later.Named("ControlsButton"));
         Assert.True(Screen.IsControlsGuideOpen);
-        Tap(later, Key.Escape);
+        later.Tap(Key.Escape);
         Assert.False(Screen.IsControlsGuideOpen);
         Assert.False(Screen.IsPaused);
     }
@@ -37,7 +31,7 @@ public class ControlsGuideTests
     public void Play_goes_past_the_open_card_with_enter_a_click_or_the_pads_a_and_the_card_stays_seen()
     {
         var byKey = new GameRun();
-        Tap(byKey, Key.Enter);
+        byKey.Tap(Key.Enter);
         Assert.True(Screen.PlayPressed);
         Assert.False(Screen.IsControlsGuideOpen);
         Assert.Equal(1, byKey.Store.GetInt(UiManager.ControlsSeenKey, 0));

@@ -31,12 +31,12 @@ public class KeysAndPadEverywhereTests
         Assert.True(Screen.DesktopSettings!.IsCapturing);
         if (device == Device.Keys)
         {
-            Tap(run, Key.K);
+            run.Tap(Key.K);
             Assert.Equal(Key.K, GameSettings.Bindings.KeyOf(Key.R));
         }
         else
         {
-            Tap(run, GamepadButton.LeftShoulder);
+            run.Tap(GamepadButton.LeftShoulder);
             Assert.Equal(GamepadButton.LeftShoulder, GameSettings.Bindings.ButtonOf(Key.R));
         }
 
@@ -187,27 +187,15 @@ public class KeysAndPadEverywhereTests
         return run;
     }
 
-    private static void Tap(GameRun run, Key key)
-    {
-        run.Input.Hold(key, 1);
-        run.Host.RunFrames(2);
-    }
-
-    private static void Tap(GameRun run, GamepadButton button)
-    {
-        run.Input.Hold(button, 1);
-        run.Host.RunFrames(2);
-    }
-
     private static void Pause(GameRun run, Device device)
     {
         if (device == Device.Keys)
         {
-            Tap(run, Key.Escape);
+            run.Tap(Key.Escape);
         }
         else
         {
-            Tap(run, GamepadButton.Start);
+            run.Tap(GamepadButton.Start);
         }
     }
 
@@ -215,7 +203,7 @@ public class KeysAndPadEverywhereTests
     {
         if (device == Device.Keys)
         {
-            Tap(run, press switch
+            run.Tap(press switch
             {
                 NavigationPress.Up => Key.Up,
                 NavigationPress.Down => Key.Down,
@@ -227,7 +215,7 @@ public class KeysAndPadEverywhereTests
         }
         else
         {
-            Tap(run, press switch
+            run.Tap(press switch
             {
                 NavigationPress.Up => GamepadButton.DPadUp,
                 NavigationPress.Down => GamepadButton.DPadDown,

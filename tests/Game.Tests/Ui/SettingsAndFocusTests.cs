@@ -6,18 +6,6 @@ namespace HeroBrawl.Game.Tests.Ui;
 /// <summary>The settings panel and the keyboard and gamepad focus of the menus, on the real level scene.</summary>
 public class SettingsAndFocusTests
 {
-    private static void Tap(GameRun run, Key key)
-    {
-        run.Input.Hold(key, 1);
-        run.Host.RunFrames(2);
-    }
-
-    private static void Tap(GameRun run, GamepadButton button)
-    {
-        run.Input.Hold(button, 1);
-        run.Host.RunFrames(2);
-    }
-
     [Fact]
     public void Tab_and_the_arrows_move_a_visible_focus_and_enter_presses_the_focused_button()
     {
@@ -26,7 +14,7 @@ public class SettingsAndFocusTests
         Assert.Null(focus.Focused);
         Assert.DoesNotContain(run.World.Objects, o => o.Name == "FocusFrame" && o.ActiveInHierarchy);
 
-        Tap(run, Key.Tab);
+        run.Tap(Key.Tab);
         Assert.NotNull(focus.Focused);
         var frame = run.World.Objects.Single(o => o.Name == "FocusFrame");
         Assert.True(frame.ActiveInHierarchy);
@@ -35,11 +23,11 @@ public class SettingsAndFocusTests
         var play = run.Named("PlayButton").GetComponent<Button>()!;
         for (var i = 0; i < 5 && focus.Focused != play; i++)
         {
-            Tap(run, Key.Tab);
+            run.Tap(Key.Tab);
         }
 
         Assert.Same(play, focus.Focused);
-        Tap(run, Key.Enter);
+        run.Tap(Key.Enter);
         Assert.True(Screen.PlayPressed);
     }
 
@@ -52,12 +40,12 @@ public class SettingsAndFocusTests
         run.Host.RunFrames(1);
         var focus = Screen.Focus!;
 
-        Tap(run, GamepadButton.DPadDown);
+        run.Tap(GamepadButton.DPadDown);
         Assert.NotNull(focus.Focused);
         var visited = new List<string> { focus.Focused!.GameObject.Name };
         for (var i = 0; i < 12 && focus.Focused is not Slider; i++)
         {
-            Tap(run, GamepadButton.DPadDown);
+            run.Tap(GamepadButton.DPadDown);
             visited.Add(focus.Focused!.GameObject.Name);
         }
 
@@ -65,10 +53,10 @@ public class SettingsAndFocusTests
 
         var slider = Assert.IsType<Slider>(focus.Focused);
         var before = slider.Value;
-        Tap(run, GamepadButton.DPadRight);
+        run.Tap(GamepadButton.DPadRight);
         Assert.True(slider.Value > before);
 
-        Tap(run, GamepadButton.Start);
+        run.Tap(GamepadButton.Start);
         Assert.False(Screen.IsPanelOpen);
     }
 
@@ -107,7 +95,7 @@ public class SettingsAndFocusTests
 
         panel.CaptureBinding(0, pad: false);
         Assert.Equal("PRESS A KEY", panel.KeyTexts[0].Content);
-        Tap(run, Key.R);
+        run.Tap(Key.R);
 
         Assert.False(panel.IsCapturing);
         Assert.Equal(Key.R, GameSettings.Bindings.KeyOf(Key.E));
@@ -130,27 +118,27 @@ public class SettingsAndFocusTests
         var target = start != null ? "Key0" : "Pad0";
         for (var i = 0; i < 40 && Screen.Focus!.Focused?.GameObject.Name != target; i++)
         {
-            Tap(run, Key.Tab);
+            run.Tap(Key.Tab);
         }
 
         Assert.Equal(target, Screen.Focus!.Focused?.GameObject.Name);
         if (start is { } key)
         {
-            Tap(run, key);
+            run.Tap(key);
         }
         else
         {
-            Tap(run, startButton!.Value);
+            run.Tap(startButton!.Value);
         }
 
         Assert.True(panel.IsCapturing);
         if (next is { } nextKey)
         {
-            Tap(run, nextKey);
+            run.Tap(nextKey);
         }
         else
         {
-            Tap(run, nextButton!.Value);
+            run.Tap(nextButton!.Value);
         }
 
         Assert.False(panel.IsCapturing);
@@ -167,7 +155,7 @@ public class SettingsAndFocusTests
         var panel = Screen.DesktopSettings!;
 
         panel.CaptureBinding(4, pad: false);
-        Tap(run, Key.Escape);
+        run.Tap(Key.Escape);
         Assert.False(panel.IsCapturing);
         Assert.True(Screen.IsPanelOpen);
         Assert.False(GameSettings.Bindings.Suspended);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace HeroBrawl.Engine;
 
 /// <summary>
@@ -30,7 +32,18 @@ public static partial class Portable
 
     public static float Cos(float x) => (float)CosOf(x);
 
-    public static (float Sin, float Cos) SinCos(float x) => ((float)SinOf(x), (float)CosOf(x));
+    /// <summary>The sine and cosine of one angle, reduced once: the same bits as Sin and Cos apart.</summary>
+    public static (float Sin, float Cos) SinCos(float x)
+    {
+        // The series would lose the sign of a zero.
+        if (x == 0f)
+        {
+            return (x, 1f);
+        }
+
+        var (sin, cos) = SinCosOf(x);
+        return ((float)sin, (float)cos);
+    }
 
     public static float Tan(float x)
     {
@@ -121,34 +134,31 @@ public static partial class Portable
     private static double SinOf(double x)
     {
         // The series would lose the sign of a zero.
-        if (x == 0.0)
-        {
-            return x;
-        }
-
-        var (r, quadrant) = Reduce(x);
-        return (quadrant & 3) switch
-        {
-            0 => SinKernel(r),
-            1 => CosKernel(r),
-            2 => -SinKernel(r),
-            _ => -CosKernel(r),
-        };
+        return x == 0.0 ? x : SinCosOf(x).Sin;
     }
 
-    private static double CosOf(double x)
+    private static double CosOf(double x) => SinCosOf(x).Cos;
+
+    /// <summary>
+    /// The sine and cosine of x from one reduction. The quadrant says which series gives which and with what sign:
+    /// chosen and signed on the bits, so the processor has no branch to guess wrong on angles that come in any order.
+    /// </summary>
+    private static (double Sin, double Cos) SinCosOf(double x)
     {
         var (r, quadrant) = Reduce(x);
-        return (quadrant & 3) switch
-        {
-            0 => CosKernel(r),
-            1 => -SinKernel(r),
-            2 => -CosKernel(r),
-            _ => SinKernel(r),
-        };
+        var sin = BitConverter.DoubleToInt64Bits(SinKernel(r));
+        var cos = BitConverter.DoubleToInt64Bits(CosKernel(r));
+
+        // Quadrants 1 and 3 swap the two; 2 and 3 negate the sine, 1 and 2 the cosine.
+        var swap = -(quadrant & 1);
+        var sinBits = (sin & ~swap) | (cos & swap);
+        var cosBits = (cos & ~swap) | (sin & swap);
+        return (BitConverter.Int64BitsToDouble(sinBits ^ ((quadrant & 2) << 62)),
+            BitConverter.Int64BitsToDouble(cosBits ^ (((quadrant + 1) & 2) << 62)));
     }
 
     /// <summary>x as r + k·π/2 with |r| ≤ π/4; a NaN or an infinity gives a NaN r.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static (double R, long Quadrant) Reduce(double x)
     {
         // Beyond a million radians a float's steps are wider than a degree: an exact remainder of 2π keeps r small.
@@ -163,12 +173,14 @@ public static partial class Portable
     }
 
     // Taylor series of sine and cosine to the 13th and 14th powers: within 2e-14 over |r| ≤ π/4.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double SinKernel(double r)
     {
         var r2 = r * r;
         return r + (r * r2 * (-1.0 / 6 + (r2 * ((1.0 / 120) + (r2 * ((-1.0 / 5040) + (r2 * ((1.0 / 362880) + (r2 * ((-1.0 / 39916800) + (r2 * (1.0 / 6227020800))))))))))));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static double CosKernel(double r)
     {
         var r2 = r * r;
@@ -196,13 +208,19 @@ public static partial class Portable
             ax = ((ax * Sqrt3) - 1.0) / (Sqrt3 + ax);
         }
 
+        // The series t − t³/3 + t⁵/5 − … to the 23rd power, summed from its smallest term.
         var t2 = ax * ax;
-        var sum = 0.0;
-        for (var n = 23; n >= 3; n -= 2)
-        {
-            sum = ((((n / 2) & 1) == 1 ? -1.0 : 1.0) / n) + (t2 * sum);
-        }
-
+        var sum = -1.0 / 23;
+        sum = (1.0 / 21) + (t2 * sum);
+        sum = (-1.0 / 19) + (t2 * sum);
+        sum = (1.0 / 17) + (t2 * sum);
+        sum = (-1.0 / 15) + (t2 * sum);
+        sum = (1.0 / 13) + (t2 * sum);
+        sum = (-1.0 / 11) + (t2 * sum);
+        sum = (1.0 / 9) + (t2 * sum);
+        sum = (-1.0 / 7) + (t2 * sum);
+        sum = (1.0 / 5) + (t2 * sum);
+        sum = (-1.0 / 3) + (t2 * sum);
         var angle = ax + (ax * t2 * sum);
         if (shifted)
         {
@@ -306,12 +324,19 @@ public static partial class Portable
         }
 
         var s = (m - 1.0) / (m + 1.0);
+        // The series s + s³/3 + s⁵/5 + … to the 23rd power, summed from its smallest term.
         var s2 = s * s;
-        var sum = 0.0;
-        for (var n = 23; n >= 3; n -= 2)
-        {
-            sum = (1.0 / n) + (s2 * sum);
-        }
+        var sum = 1.0 / 23;
+        sum = (1.0 / 21) + (s2 * sum);
+        sum = (1.0 / 19) + (s2 * sum);
+        sum = (1.0 / 17) + (s2 * sum);
+        sum = (1.0 / 15) + (s2 * sum);
+        sum = (1.0 / 13) + (s2 * sum);
+        sum = (1.0 / 11) + (s2 * sum);
+        sum = (1.0 / 9) + (s2 * sum);
+        sum = (1.0 / 7) + (s2 * sum);
+        sum = (1.0 / 5) + (s2 * sum);
+        sum = (1.0 / 3) + (s2 * sum);
 
         return (exponent * Ln2) + (2.0 * (s + (s * s2 * sum)));
     }

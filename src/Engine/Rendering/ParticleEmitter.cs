@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace HeroBrawl.Engine;
 
@@ -89,13 +90,18 @@ public sealed class ParticleEmitter : Component
 
     public void Emit(int count)
     {
+        if (count <= 0 || _particles.Count >= MaxParticles)
+        {
+            return;
+        }
+
         _random ??= new GameRandom(1);
         var origin = Transform.Position;
-        var up = Transform.Up;
+        var spread = DirectionCone.Of(Transform.Up, MinSpreadAngle, SpreadAngle);
         for (var i = 0; i < count && _particles.Count < MaxParticles; i++)
         {
-            var direction = RandomDirection(up, MinSpreadAngle, SpreadAngle);
-            var start = Radius > 0f ? origin + (RandomDirection(Vector3.UnitY, 0f, 180f) * (Radius * _random.Value())) : origin;
+            var direction = RandomDirection(spread);
+            var start = Radius > 0f ? origin + (RandomDirection(DirectionCone.Everywhere) * (Radius * _random.Value())) : origin;
             _particles.Add(new Particle
             {
                 Position = start,
@@ -157,49 +163,34 @@ public sealed class ParticleEmitter : Component
             }
         }
 
+        // Moved and aged in place, the dead left out as the living close up in their order.
         var keep = MathF.Max(0f, 1f - (Drag * dt));
         var fall = new Vector3(0f, -Gravity * dt, 0f);
-        for (var i = _particles.Count - 1; i >= 0; i--)
+        var particles = CollectionsMarshal.AsSpan(_particles);
+        var living = 0;
+        foreach (var particle in particles)
         {
-            var p = _particles[i];
+            var p = particle;
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
-                _particles.RemoveAt(i);
                 continue;
             }
 
             p.Velocity = (p.Velocity * keep) + fall;
             p.Position += p.Velocity * dt;
-            _particles[i] = p;
+            particles[living++] = p;
         }
+
+        _particles.RemoveRange(living, particles.Length - living);
     }
 
-    private Vector3 RandomDirection(Vector3 axis, float minAngle, float maxAngle)
+    private Vector3 RandomDirection(in DirectionCone cone)
     {
-        // A uniform direction between two cones around the axis.
-        var outer = Portable.Cos(MathF.PI / 180f * Math.Clamp(maxAngle, 0f, 180f));
-        var inner = Portable.Cos(MathF.PI / 180f * Math.Clamp(minAngle, 0f, maxAngle));
-        var cosTheta = inner - (_random!.Value() * (inner - outer));
+        var cosTheta = cone.Inner - (_random!.Value() * (cone.Inner - cone.Outer));
         var sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - (cosTheta * cosTheta)));
-        var phi = _random.RandomFloat(0f, MathF.PI * 2f);
-        var local = new Vector3(sinTheta * Portable.Cos(phi), cosTheta, sinTheta * Portable.Sin(phi));
-        return Portable.Rotate(local, TurnUpTo(axis));
-    }
-
-    private static Quaternion TurnUpTo(Vector3 axis)
-    {
-        var cos = Portable.Dot(Vector3.UnitY, axis);
-        if (cos > 0.9999f)
-        {
-            return Quaternion.Identity;
-        }
-
-        if (cos < -0.9999f)
-        {
-            return Portable.FromAxisAngle(Vector3.UnitX, MathF.PI);
-        }
-
-        return Portable.FromAxisAngle(Portable.Normalize(Portable.Cross(Vector3.UnitY, axis)), Portable.Acos(cos));
+        var (sinPhi, cosPhi) = Portable.SinCos(_random.RandomFloat(0f, MathF.PI * 2f));
+        var local = new Vector3(sinTheta * cosPhi, cosTheta, sinTheta * sinPhi);
+        return Portable.Rotate(local, cone.Turn);
     }
 }

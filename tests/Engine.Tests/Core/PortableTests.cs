@@ -126,6 +126,25 @@ public class PortableTests
         Assert.True(float.IsNaN(expected) ? float.IsNaN(got) : BitConverter.SingleToInt32Bits(expected) == BitConverter.SingleToInt32Bits(got), $"{function}({x:R}, {y:R}): got {got:R}, expected {expected:R}");
     }
 
+    [Theory]
+    [InlineData(-7f, 7f)]
+    [InlineData(-1e-3f, 1e-3f)]
+    [InlineData(-1e7f, 1e7f)]
+    public void A_sine_and_cosine_together_are_the_same_bits_as_apart(float low, float high)
+    {
+        foreach (var x in new[] { 0f, -0f, float.PositiveInfinity, float.NegativeInfinity, float.NaN, MathF.PI, -MathF.PI / 2f })
+        {
+            Assert.Equal((Portable.Sin(x), Portable.Cos(x)), Portable.SinCos(x));
+        }
+
+        SeededCases.Check(Gen.Float[low, high], "0N0XIzNsQ0Pz", 3000, x =>
+        {
+            var (sin, cos) = Portable.SinCos(x);
+            Assert.Equal(BitConverter.SingleToInt32Bits(Portable.Sin(x)), BitConverter.SingleToInt32Bits(sin));
+            Assert.Equal(BitConverter.SingleToInt32Bits(Portable.Cos(x)), BitConverter.SingleToInt32Bits(cos));
+        }, x => x.ToString("R", CultureInfo.InvariantCulture));
+    }
+
     [Fact]
     public void Vectors_and_rotations_follow_the_conventions_of_System_Numerics()
     {

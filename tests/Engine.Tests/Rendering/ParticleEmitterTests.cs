@@ -74,6 +74,25 @@ public class ParticleEmitterTests
     }
 
     [Fact]
+    public void TheLivingKeepTheirOrderAsOthersDieAmongThem()
+    {
+        // Drawn in order, smoke over smoke: a particle's death must not shuffle the ones after it.
+        var (host, emitter) = Emitter(e =>
+        {
+            e.Burst = 40;
+            e.MinLifetime = 0.05f;
+            e.MaxLifetime = 1f;
+        });
+        var lifetimes = emitter.Particles.Select(p => p.Lifetime).ToArray();
+
+        host.RunSeconds(0.5f);
+
+        var age = emitter.Particles[0].Age;
+        Assert.Equal(lifetimes.Where(lifetime => lifetime > age), emitter.Particles.Select(p => p.Lifetime));
+        Assert.InRange(emitter.Particles.Count, 5, 35);
+    }
+
+    [Fact]
     public void EmissionStopsAtTheCap()
     {
         var (_, emitter) = Emitter(e =>

@@ -10,6 +10,7 @@ namespace HeroBrawl.Engine;
 public abstract class Component
 {
     private bool _enabled = true;
+    private bool _resting;
 
     public GameObject GameObject { get; private set; } = null!;
 
@@ -53,6 +54,30 @@ public abstract class Component
 
     /// <summary>In the world's lists of per-frame and physics steps: a pooled copy started again is not added twice.</summary>
     internal bool InStepLists { get; set; }
+
+    /// <summary>The place of this component in the order of the steps, given as it joins them.</summary>
+    internal int StepOrder { get; set; }
+
+    /// <summary>
+    /// A component with nothing to do at its steps may rest: its per-frame, physics and late steps are passed over,
+    /// without the world looking at it, until it wakes. Rest only while every step would do nothing, and wake as soon
+    /// as one might do something: it then takes its old place in the order of the steps, so the world goes on as if
+    /// it had been called all along. A crowd's members spend most of their time with nothing to show or count down.
+    /// </summary>
+    public bool Resting
+    {
+        get => _resting;
+        protected set
+        {
+            if (_resting == value)
+            {
+                return;
+            }
+
+            _resting = value;
+            GameObject?.World.OnRestingChanged(this);
+        }
+    }
 
     internal bool EnableNotified { get; set; }
 

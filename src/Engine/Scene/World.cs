@@ -14,9 +14,10 @@ public sealed class World
     private readonly List<Component> _startScratch = [];
     private int _components;
     private int _componentRoom;
-    private readonly List<Component> _updates = [];
-    private readonly List<Component> _fixedUpdates = [];
-    private readonly List<Component> _lateUpdates = [];
+    private readonly StepList _updates = new();
+    private readonly StepList _fixedUpdates = new();
+    private readonly StepList _lateUpdates = new();
+    private int _stepOrders;
     private readonly List<(GameObject Target, double DueAt)> _delayedDestroys = [];
     private readonly List<GameObject> _destroyed = [];
     // Sized for a fight's storm of sparks, numbers and sounds waiting to go back, so it does not grow in one.
@@ -280,11 +281,11 @@ public sealed class World
         RunStarts();
         RunPhysicsSteps(delta);
 
-        Call(_updates, static c => c.InvokeUpdate());
+        _updates.Call(static c => c.InvokeUpdate());
         Routines.ResumeFrameWaits();
         Tweens.StepFrame(delta);
         Animation.Step(delta);
-        Call(_lateUpdates, static c => c.InvokeLateUpdate());
+        _lateUpdates.Call(static c => c.InvokeLateUpdate());
         Cameras.LateStep(delta);
 
         Renderer?.Render(this);
@@ -479,7 +480,7 @@ public sealed class World
             Time.PhysicsStepCount++;
             Time.InPhysicsStep = true;
             Time.DeltaTime = step;
-            Call(_fixedUpdates, static c => c.InvokeFixedUpdate());
+            _fixedUpdates.Call(static c => c.InvokeFixedUpdate());
             Tweens.StepPhysics(step);
             Physics.Step(step);
             Routines.ResumePhysicsWaits();
@@ -490,6 +491,12 @@ public sealed class World
 
     private void AddToStepLists(Component component)
     {
+        component.StepOrder = ++_stepOrders;
+        if (component.Resting)
+        {
+            return;
+        }
+
         var callbacks = component.Callbacks;
         if (callbacks.Update)
         {
@@ -507,17 +514,34 @@ public sealed class World
         }
     }
 
-    private static void Call(List<Component> components, Action<Component> callback)
+    /// <summary>A component went to rest or woke: out of its step lists, or back to its place in them.</summary>
+    internal void OnRestingChanged(Component component)
     {
-        // Components started during this loop join the list at its end and are called too, as in a live scene.
-        for (var i = 0; i < components.Count; i++)
+        if (!component.InStepLists || (component.IsDestroyed && !component.Resting))
         {
-            CachePrefetch.ComponentsAhead(components, i);
-            var component = components[i];
-            if (component.IsActiveAndEnabled && !component.IsDestroyed)
-            {
-                callback(component);
-            }
+            return;
+        }
+
+        var callbacks = component.Callbacks;
+        Restack(_updates, callbacks.Update, component);
+        Restack(_fixedUpdates, callbacks.FixedUpdate, component);
+        Restack(_lateUpdates, callbacks.LateUpdate, component);
+    }
+
+    private static void Restack(StepList steps, bool listed, Component component)
+    {
+        if (!listed)
+        {
+            return;
+        }
+
+        if (component.Resting)
+        {
+            steps.Remove(component);
+        }
+        else
+        {
+            steps.Insert(component);
         }
     }
 
@@ -682,9 +706,9 @@ public sealed class World
     private void ForgetDestroyed()
     {
         _objects.RemoveAll(static o => o.IsDestroyed);
-        _updates.RemoveAll(static c => c.IsDestroyed);
-        _fixedUpdates.RemoveAll(static c => c.IsDestroyed);
-        _lateUpdates.RemoveAll(static c => c.IsDestroyed);
+        _updates.RemoveDestroyed();
+        _fixedUpdates.RemoveDestroyed();
+        _lateUpdates.RemoveDestroyed();
         _startQueue.RemoveAll(static c => c.IsDestroyed);
     }
 

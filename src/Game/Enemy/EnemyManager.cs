@@ -76,6 +76,7 @@ public sealed partial class EnemyManager : Component
             {
                 _isAiming = value;
                 Stances?.AimingSet(this, value);
+                AimShownBy?.AimChanged();
             }
         }
     }
@@ -92,7 +93,21 @@ public sealed partial class EnemyManager : Component
 
     public bool IsJamed { get; set; }
 
-    public bool IsDie { get; set; }
+    public bool IsDie
+    {
+        get => _isDie;
+        set
+        {
+            if (_isDie != value)
+            {
+                _isDie = value;
+                AimShownBy?.AimChanged();
+            }
+        }
+    }
+
+    /// <summary>The aids that show this enemy's aim line, told whenever it starts or stops aiming or dies.</summary>
+    internal ShootIngData? AimShownBy { get; set; }
 
     public bool ismovingToRandomPos { get; set; }
 
@@ -141,6 +156,7 @@ public sealed partial class EnemyManager : Component
     public int SituationsBegun { get; private set; }
 
     private bool _isAiming;
+    private bool _isDie;
     private bool _isAgressiv;
     private EnemyStances? _stances;
 

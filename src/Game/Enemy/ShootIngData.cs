@@ -23,11 +23,28 @@ public sealed class ShootIngData : Component
     /// <summary>The Rhino's thrown rock.</summary>
     public Prefab? RhinoBullet_Ref { get; set; }
 
-    /// <summary>The aim line's object.</summary>
-    public Transform? Line_ { get; set; }
+    /// <summary>The aim line's object; only these aids show or hide it.</summary>
+    public Transform? Line_
+    {
+        get => _line;
+        set
+        {
+            _line = value;
+            Resting = false;
+        }
+    }
 
     /// <summary>The enemy whose aiming shows the aim line; none leaves the line alone.</summary>
-    public EnemyManager? Enemy { get; set; }
+    public EnemyManager? Enemy
+    {
+        get => _enemy;
+        set
+        {
+            _enemy = value;
+            _enemy?.AimShownBy = this;
+            Resting = false;
+        }
+    }
 
     /// <summary>The Gangster's landing plane.</summary>
     public GameObject? Plane { get; set; }
@@ -40,6 +57,8 @@ public sealed class ShootIngData : Component
     /// <summary>The trail copies made so far; some may have expired.</summary>
     public List<GameObject> AllTrails { get; } = [];
 
+    private Transform? _line;
+    private EnemyManager? _enemy;
     private ProjectilePools? _projectiles;
 
     /// <summary>Trails that expired, kept for the next sword specials.</summary>
@@ -113,12 +132,18 @@ public sealed class ShootIngData : Component
         }
     }
 
+    /// <summary>The gunman started or stopped aiming, or died: the line follows at this aids' next step.</summary>
+    internal void AimChanged() => Resting = false;
+
+    /// <summary>Shows the line while the gunman aims; then rests, as the line stays as set until he aims, stops or dies.</summary>
     protected override void Update()
     {
         if (Enemy != null && Line_ != null)
         {
             Line_.GameObject.SetActive(Enemy.IsAiming && !Enemy.IsDie);
         }
+
+        Resting = true;
     }
 
     private void Fire(Prefab? template)

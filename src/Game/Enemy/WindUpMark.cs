@@ -5,20 +5,50 @@ namespace HeroBrawl.Game;
 
 /// <summary>
 /// A disc on the floor under an enemy that winds up a blow, in the colour of its glow: it shows even where the
-/// body is hidden behind others, and it closes in and deepens as the blow comes. Shown only while the glow is.
+/// body is hidden behind others, and it closes in and deepens as the blow comes. Shown only while the glow is; with
+/// the disc hidden and no wind-up it rests, and the glow wakes it when the next wind-up begins.
 /// </summary>
 public sealed class WindUpMark : Component
 {
     /// <summary>Height of the disc above the floor, so it never flickers into it.</summary>
     public const float Lift = 0.04f;
 
-    public BodyTint? Glow { get; set; }
+    private BodyTint? _glow;
+    private ShapeRenderer? _disc;
 
-    public ShapeRenderer? Disc { get; set; }
+    public BodyTint? Glow
+    {
+        get => _glow;
+        set
+        {
+            _glow = value;
+            _glow?.ShownBy(this);
+            Resting = false;
+        }
+    }
+
+    public ShapeRenderer? Disc
+    {
+        get => _disc;
+        set
+        {
+            _disc = value;
+            Resting = false;
+        }
+    }
+
+    /// <summary>The glow began a wind-up: the disc follows it from this frame's late step on.</summary>
+    internal void WarningBegan() => Resting = false;
 
     protected override void LateUpdate()
     {
-        if (Glow == null || Disc == null || Transform.Parent is not { } enemy)
+        if (Glow == null || Disc == null)
+        {
+            Resting = true;
+            return;
+        }
+
+        if (Transform.Parent is not { } enemy)
         {
             return;
         }
@@ -26,6 +56,8 @@ public sealed class WindUpMark : Component
         Disc.Enabled = Glow.IsWarning;
         if (!Glow.IsWarning)
         {
+            // Only this mark shows or hides its disc, so hidden it stays until the glow wakes it.
+            Resting = true;
             return;
         }
 

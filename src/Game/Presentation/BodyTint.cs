@@ -26,6 +26,11 @@ public sealed class BodyTint : Component
     private float _warnLeft;
     private float _warnLength;
 
+    private readonly List<WindUpMark> _marks = [];
+
+    /// <summary>Rests from its start: it has nothing to count down until a blow lands or a wind-up begins.</summary>
+    public BodyTint() => Resting = true;
+
     public bool IsFlashing => _flashLeft > 0f;
 
     public bool IsWarning => _warnLeft > 0f;
@@ -43,6 +48,7 @@ public sealed class BodyTint : Component
         {
             _flashLeft = FlashSeconds;
             Paint();
+            Resting = false;
         }
     }
 
@@ -54,6 +60,11 @@ public sealed class BodyTint : Component
             _warnLength = MathF.Min(windUpSeconds, WarnBoundSeconds);
             _warnLeft = _warnLength;
             Paint();
+            Resting = false;
+            foreach (var mark in _marks)
+            {
+                mark.WarningBegan();
+            }
         }
     }
 
@@ -71,6 +82,7 @@ public sealed class BodyTint : Component
     {
         if (!IsFlashing && !IsWarning)
         {
+            Resting = true;
             return;
         }
 
@@ -78,6 +90,16 @@ public sealed class BodyTint : Component
         _flashLeft = MathF.Max(0f, _flashLeft - delta);
         _warnLeft = MathF.Max(0f, _warnLeft - delta);
         Paint();
+        Resting = !IsFlashing && !IsWarning;
+    }
+
+    /// <summary>A mark that shows this glow: woken whenever a wind-up begins, as it rests while there is none.</summary>
+    internal void ShownBy(WindUpMark mark)
+    {
+        if (!_marks.Contains(mark))
+        {
+            _marks.Add(mark);
+        }
     }
 
     protected override void OnDisable()

@@ -19,6 +19,9 @@ public sealed class HitStop : Component
     private float _stopLeft;
     private float _speedBefore = 1f;
 
+    /// <summary>Rests from its start: it has nothing to count down until a blow stops its fighter.</summary>
+    public HitStop() => Resting = true;
+
     public bool IsStopped => _stopLeft > 0f;
 
     /// <summary>
@@ -65,6 +68,7 @@ public sealed class HitStop : Component
         }
 
         _stopLeft = StopSeconds;
+        Resting = false;
     }
 
     protected override void Update()
@@ -77,6 +81,8 @@ public sealed class HitStop : Component
         {
             _stopLeft -= Time.DeltaTime;
         }
+
+        Resting = !IsStopped;
     }
 
     protected override void OnDisable() => EndStop();

@@ -1,0 +1,72 @@
+using HeroBrawl.Engine;
+
+namespace HeroBrawl.Game.Tests.Presentation;
+
+/// <summary>
+/// A crowd's flashes, hit stops, wind-up discs and aim lines rest while they have nothing to show or count down: at
+/// no moment of a crowded fight may one rest while its step would still change something.
+/// </summary>
+public class RestingPiecesTests
+{
+    [Theory]
+    [InlineData(51)]
+    [InlineData(52)]
+    public void No_piece_rests_while_its_step_would_change_something_all_through_a_crowded_fight(int seed)
+    {
+        var run = new GameRun(seed: seed);
+        run.StartFight();
+        var spawner = run.Spawner;
+        for (var i = 0; i < 30; i++)
+        {
+            var template = spawner.EnemySimple[i % spawner.EnemySimple.Length];
+            var point = spawner.RoundPoses.PosEnemies[i % spawner.RoundPoses.PosEnemies.Length];
+            run.Manager.Enemies.Add(run.World.Instantiate(template, point.Position, System.Numerics.Quaternion.Identity).Transform);
+        }
+
+        var seen = new HashSet<string>();
+        for (var frame = 0; frame < 1200; frame++)
+        {
+            run.Host.RunFrames(1);
+            if (frame % 97 == 0 && run.LivingEnemies.ElementAtOrDefault(frame % 7) is { } struck)
+            {
+                // Now and then a heavy blow of the hero's, which stops both and flashes the struck one.
+                HitStop.Heavy(run.Hero, struck);
+            }
+
+            foreach (var stop in run.World.FindObjectsOfType<HitStop>(includeInactive: true))
+            {
+                Check(seen, stop, busy: stop.IsStopped, frame);
+            }
+
+            foreach (var tint in run.World.FindObjectsOfType<BodyTint>(includeInactive: true))
+            {
+                Check(seen, tint, busy: tint.IsFlashing || tint.IsWarning, frame);
+            }
+
+            foreach (var mark in run.World.FindObjectsOfType<WindUpMark>(includeInactive: true))
+            {
+                Check(seen, mark, busy: mark.Glow != null && mark.Disc != null && (mark.Glow.IsWarning || mark.Disc.Enabled), frame);
+            }
+
+            foreach (var aids in run.World.FindObjectsOfType<ShootIngData>(includeInactive: true))
+            {
+                var shown = aids.Enemy is { IsAiming: true, IsDie: false };
+                Check(seen, aids, busy: aids.Line_ != null && aids.Enemy != null && aids.Line_.GameObject.ActiveSelf != shown, frame);
+                if (aids.Line_ is { GameObject.ActiveSelf: true })
+                {
+                    seen.Add("an aim line shown");
+                }
+            }
+        }
+
+        // Each kind of piece has both worked and been idle, or the fight showed nothing of what is checked.
+        string[] expected = ["BodyTint busy", "BodyTint idle", "HitStop busy", "HitStop idle", "ShootIngData idle", "WindUpMark busy", "WindUpMark idle", "an aim line shown"];
+        Assert.All(expected, e => Assert.Contains(e, seen));
+    }
+
+    private static void Check(HashSet<string> seen, Component piece, bool busy, int frame)
+    {
+        Assert.False(piece.Resting && busy, $"{piece.GetType().Name} of {piece.GameObject.Name} rests with something to do at frame {frame}");
+        seen.Add($"{piece.GetType().Name} {(busy ? "busy" : "idle")}");
+    }
+}

@@ -17,6 +17,9 @@ internal sealed class GameSession : IDisposable
     private readonly FileLogSink _logFile;
     private readonly string? _temporaryFolder;
 
+    // Progress and the services' files are written by one background thread, so a frame never waits for the disk.
+    private readonly SaveWriter _saves = new();
+
     private GameSession(DesktopOptions options, Log log, string dataDir, DataFolderLock? folderLock, string? whyNotSaving, SessionTape tape)
     {
         Log = log;
@@ -31,7 +34,7 @@ internal sealed class GameSession : IDisposable
             Log.Error($"The data folder {DataDir} cannot be locked ({whyNotSaving}); progress will not be saved this session.");
         }
 
-        Store = new FileKeyValueStore(DataDir, Log, whyNotSaving == null ? null : "Progress cannot be kept safe; progress will not be saved until the game is restarted");
+        Store = new FileKeyValueStore(DataDir, Log, whyNotSaving == null ? null : "Progress cannot be kept safe; progress will not be saved until the game is restarted", _saves);
         var services = DesktopServices.Script(options, Log, tape.Unattended);
         var clock = Tape?.Clock as IClock ?? new SystemClock();
         World = GameApp.CreateWorld(new GameAppOptions
@@ -48,7 +51,7 @@ internal sealed class GameSession : IDisposable
         });
 
         // The simulated services draw in this world; they are in place before its first frame builds the splash.
-        World.Services = DesktopServices.Create(options, services, DataDir, World, Log, Tape);
+        World.Services = DesktopServices.Create(options, services, DataDir, World, Log, Tape, _saves);
     }
 
     public const string LogFileName = "herobrawl.log";
@@ -60,6 +63,9 @@ internal sealed class GameSession : IDisposable
     public Log Log { get; }
 
     public FileKeyValueStore Store { get; }
+
+    /// <summary>The writer of the session's files, which the end of the session waits for.</summary>
+    internal IFileSaves Saves => _saves;
 
     public World World { get; }
 
@@ -136,6 +142,13 @@ internal sealed class GameSession : IDisposable
     public void Dispose()
     {
         (Tape as ReplayRecorder)?.Abandon(World);
+        Store.Flush();
+        if (!_saves.Finish(SaveWriter.ExitWait))
+        {
+            Log.Error($"The disk has not finished writing saved progress to {DataDir} within {SaveWriter.ExitWait.TotalSeconds:0} s; the game ends without waiting longer, and the latest changes may be lost.");
+        }
+
+        // How the last save went: a failed one is logged and tried once more, now on this thread.
         Store.Flush();
         Log.RemoveSink(_logFile);
         _logFile.Dispose();

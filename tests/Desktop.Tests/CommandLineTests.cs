@@ -24,6 +24,24 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_dataDir, DataFolder.StoreFileName)), "the saved progress is in the data folder");
     }
 
+    [Fact]
+    public void TheProgressARunEndsWithIsOnTheDiskWhenTheProgramHasEnded()
+    {
+        // Two minutes of autoplay win rounds and spend coins; the disk is written off the game's thread, and the
+        // program waits for it before it ends.
+        var run = DesktopProgram.Run(["--headless", "--autoplay", "--hero", "Gorrum", "--seconds", "120", "--seed", "3", "--data-dir", _dataDir]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
+        var summary = JsonDocument.Parse(run.Output).RootElement;
+        Assert.True(summary.GetProperty("roundsWon").GetInt32() > 0, "the run saved won rounds");
+        using var progress = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(_dataDir, DataFolder.StoreFileName)));
+        int Saved(string key) => progress.RootElement.GetProperty(key).GetProperty("int").GetInt32();
+        Assert.Equal(
+            (summary.GetProperty("level").GetInt32(), summary.GetProperty("round").GetInt32(), summary.GetProperty("coins").GetInt32()),
+            (Saved("Level"), Saved("Round"), Saved("Money")));
+        Assert.Empty(Directory.GetFiles(_dataDir, "*.tmp"));
+    }
+
     [Theory]
     [InlineData("unknown option '--bogus'; --help lists the options", "--bogus")]
     [InlineData("unknown option '--hro'; did you mean --hero? --help lists the options", "--hro")]

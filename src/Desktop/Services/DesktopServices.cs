@@ -24,12 +24,13 @@ internal static class DesktopServices
 
     /// <summary>The services; a replay's tape stands in for what comes from outside the game (the fetch, the network,
     /// the browser) and notifications show in the window, so a recorded run and its replay see the same.</summary>
-    public static GameServices Create(DesktopOptions options, ServicesScript script, string dataDir, World world, Log log, ReplayTape? tape)
+    public static GameServices Create(DesktopOptions options, ServicesScript script, string dataDir, World world, Log log, ReplayTape? tape, IFileSaves saves)
     {
         var modal = new ModalLayer(world);
-        var state = new ServiceStateFile(new StateFile(Path.Combine(dataDir, ServiceStateFile.FileName), log), log);
+        StateFile File(string name) => new(Path.Combine(dataDir, name), log, saves);
+        var state = new ServiceStateFile(File(ServiceStateFile.FileName), log);
         var unattended = script.Ads.WatchesItself;
-        IRemoteConfigService RemoteConfig() => new RemoteConfigService(ConfigSource(options.RemoteConfig), new StateFile(Path.Combine(dataDir, ConfigCacheFileName), log), world.MainThread, log);
+        IRemoteConfigService RemoteConfig() => new RemoteConfigService(ConfigSource(options.RemoteConfig), File(ConfigCacheFileName), world.MainThread, log);
         INetworkReachability Network() => script.Online is { } online
             ? new FixedReachability(online ? NetworkReachability.ReachableViaLocalAreaNetwork : NetworkReachability.NotReachable)
             : new OsNetworkReachability();
@@ -43,7 +44,7 @@ internal static class DesktopServices
             Review = new SimulatedReviewService(modal, state, world.Clock, quotaOff: !script.ReviewQuota, answersItself: unattended),
             StorePage = tape?.StorePage(StorePage) ?? StorePage(),
             Network = tape?.Network(Network) ?? Network(),
-            Notifications = new DesktopNotificationScheduler(world, new StateFile(Path.Combine(dataDir, DesktopNotificationScheduler.FileName), log),
+            Notifications = new DesktopNotificationScheduler(world, File(DesktopNotificationScheduler.FileName),
                 tape != null ? null : new DBusNotifications(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"))),
         };
     }

@@ -5,15 +5,23 @@ namespace HeroBrawl.Desktop.Services;
 
 /// <summary>
 /// A small text file of the data folder that a service keeps between runs (the configuration cache, answered prompts,
-/// the notification schedule). Written atomically — a temporary file flushed, then renamed over — so a crash never
-/// leaves half of one. A file that cannot be read or written is logged once per kind of failure and the game goes on.
+/// the notification schedule). Written whole and durably by the saves given (the background writer in the game, at
+/// once by default), so a crash never leaves half of one, and read as the newest text handed over. A file that cannot
+/// be read or written is logged and the game goes on.
 /// </summary>
-internal sealed class StateFile(string path, Log log) : IRemoteConfigCache
+internal sealed class StateFile(string path, Log log, IFileSaves? saves = null) : IRemoteConfigCache
 {
+    private readonly IFileSaves _saves = saves ?? ImmediateSaves.Instance;
+
     public string Path { get; } = path;
 
     public string? Read()
     {
+        if (_saves.Pending(Path) is { } pending)
+        {
+            return Encoding.UTF8.GetString(pending);
+        }
+
         try
         {
             return File.Exists(Path) ? File.ReadAllText(Path, Encoding.UTF8) : null;
@@ -25,22 +33,6 @@ internal sealed class StateFile(string path, Log log) : IRemoteConfigCache
         }
     }
 
-    public void Write(string text)
-    {
-        var temporary = Path + ".tmp";
-        try
-        {
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(Encoding.UTF8.GetBytes(text));
-                file.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, Path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"{Path} cannot be written ({e.Message}); it keeps its old content.");
-        }
-    }
+    public void Write(string text) =>
+        _saves.Save(Path, Encoding.UTF8.GetBytes(text), failed: why => log.Error($"{Path} cannot be written ({why}); it keeps its old content."));
 }

@@ -10,15 +10,28 @@ public readonly record struct LogLine(LogLevel Level, string Text);
 
 /// <summary>
 /// The engine log: information and error lines, handed to every sink in the order written.
-/// Sinks are the console, the log file in the data folder, and memory for tests.
+/// Sinks are the console, the log file in the data folder, and memory for tests. Lines may come from any thread (the
+/// save writer reports its failures from its own); each reaches the sinks whole, one line at a time.
 /// </summary>
 public sealed class Log
 {
     private readonly List<ILogSink> _sinks = [];
 
-    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (_sinks)
+        {
+            _sinks.Add(sink);
+        }
+    }
 
-    public void RemoveSink(ILogSink sink) => _sinks.Remove(sink);
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (_sinks)
+        {
+            _sinks.Remove(sink);
+        }
+    }
 
     public void Info(string text) => Write(new LogLine(LogLevel.Info, text));
 
@@ -26,9 +39,12 @@ public sealed class Log
 
     public void Write(LogLine line)
     {
-        foreach (var sink in _sinks)
+        lock (_sinks)
         {
-            sink.Write(line);
+            foreach (var sink in _sinks)
+            {
+                sink.Write(line);
+            }
         }
     }
 }

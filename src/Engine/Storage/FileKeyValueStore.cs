@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -5,13 +6,13 @@ using System.Text.Json;
 namespace HeroBrawl.Engine;
 
 /// <summary>
-/// The device key-value store kept in one JSON file of the data folder. Changes are collected in memory and written
-/// together by <see cref="Flush"/>, which the world calls at the end of a frame, on a scene load and on exit: a
-/// temporary file made afresh beside the store file, flushed to the disk, renamed over it, and the folder flushed,
-/// so a crash or a power cut leaves either the old file or the new one, never half of one. Nothing here throws into
-/// the game: content that does not parse is kept aside and only what cannot be read takes its default; a file that
-/// exists but cannot be opened is left alone and this session saves nothing; a write that fails is retried at the
-/// next flush.
+/// The device key-value store kept in one JSON file of the data folder. Changes are collected in memory and handed
+/// over together by <see cref="Flush"/>, which the world calls at the end of a frame, on a scene load and on exit, to
+/// the saves given (the background writer in the game, written at once by default), which replace the file durably
+/// (<see cref="DurableFile"/>): a crash or a power cut leaves either the old file or the new one, never half of one.
+/// Nothing here throws into the game: content that does not parse is kept aside and only what cannot be read takes
+/// its default; a file that exists but cannot be opened is left alone and this session saves nothing; a write that
+/// fails is retried at the next flush after its failure is known.
 /// </summary>
 public sealed class FileKeyValueStore : IKeyValueStore
 {
@@ -27,23 +28,24 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     private readonly MemoryKeyValueStore _values = new();
     private readonly Log _log;
-    private readonly string _folder;
-    private readonly string _temporaryPath;
+    private readonly IFileSaves _saves;
     private bool _changed;
     private bool _lastWriteFailed;
 
+    // The newest save handed over whose outcome is not yet taken.
+    private PendingSave? _awaited;
+
     /// <summary>Opens the store of a folder. With <paramref name="whyNotSaving"/> given, the values are read but
-    /// nothing is ever written, for that reason.</summary>
-    public FileKeyValueStore(string folder, Log log, string? whyNotSaving = null)
+    /// nothing is ever written, for that reason. <paramref name="saves"/> writes the file: at once when not given.</summary>
+    public FileKeyValueStore(string folder, Log log, string? whyNotSaving = null, IFileSaves? saves = null)
     {
         _log = log;
-        _folder = folder;
+        _saves = saves ?? ImmediateSaves.Instance;
         FilePath = Path.Combine(folder, DataFolder.StoreFileName);
-        _temporaryPath = FilePath + ".tmp";
         Notice = Load() ?? whyNotSaving;
 
         // A first launch writes the empty store at once, so a folder that cannot hold progress shows at start-up.
-        if (Notice == null && !File.Exists(FilePath))
+        if (Notice == null && !File.Exists(FilePath) && _saves.Pending(FilePath) == null)
         {
             _changed = true;
             Flush();
@@ -57,6 +59,9 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     /// <summary>Whether changes wait for the next flush.</summary>
     public bool HasUnsavedChanges => _changed;
+
+    /// <summary>The newest save handed to the disk, which tells when it is written; null before the first.</summary>
+    public PendingSave? LatestSave { get; private set; }
 
     /// <summary>Runs after the temporary file is flushed and before it replaces the store file; tests use it to
     /// stop a write half-way, as a crash would.</summary>
@@ -85,12 +90,17 @@ public sealed class FileKeyValueStore : IKeyValueStore
         }
     }
 
-    /// <summary>Writes the changes made since the last successful write, if any; a failed write stays pending.</summary>
+    /// <summary>Hands over the changes made since the last save, if any, after taking how the save before ended: a
+    /// failed one makes the values in memory wait for the next flush again.</summary>
     public void Flush()
     {
-        if (_changed && Notice == null && Write())
+        TakeOutcome();
+        if (_changed && Notice == null && HandOver())
         {
             _changed = false;
+
+            // Saves written at once are known at once.
+            TakeOutcome();
         }
     }
 
@@ -105,6 +115,13 @@ public sealed class FileKeyValueStore : IKeyValueStore
     /// <summary>Reads the store file; returns why saving must stay off this session, or null.</summary>
     private string? Load()
     {
+        // Bytes still on their way to the disk are newer than the file.
+        if (_saves.Pending(FilePath) is { } pending)
+        {
+            using var written = JsonDocument.Parse(pending);
+            return ReadEntries(written.RootElement);
+        }
+
         // A leftover temporary file is a write that never finished: it is never read, the store file is the truth.
         if (Directory.Exists(FilePath))
         {
@@ -317,73 +334,87 @@ public sealed class FileKeyValueStore : IKeyValueStore
         }
     }
 
-    private void WriteEntries(Stream stream)
+    /// <summary>The values in memory as the file's bytes, keys in ordinal order.</summary>
+    private byte[] Snapshot()
     {
-        using var writer = new Utf8JsonWriter(stream, WriterOptions);
-        writer.WriteStartObject();
-        foreach (var (key, value) in _values.Entries.OrderBy(e => e.Key, StringComparer.Ordinal))
+        var bytes = new ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(bytes, WriterOptions))
         {
-            writer.WriteStartObject(key);
-            switch (value)
+            writer.WriteStartObject();
+            foreach (var (key, value) in _values.Entries.OrderBy(e => e.Key, StringComparer.Ordinal))
             {
-                case int i:
-                    writer.WriteNumber(IntType, i);
-                    break;
-                case float f when float.IsFinite(f):
-                    writer.WriteNumber(FloatType, f);
-                    break;
-                case float f:
-                    writer.WriteString(FloatType, f.ToString(CultureInfo.InvariantCulture));
-                    break;
-                default:
-                    writer.WriteString(TextType, (string)value);
-                    break;
+                writer.WriteStartObject(key);
+                switch (value)
+                {
+                    case int i:
+                        writer.WriteNumber(IntType, i);
+                        break;
+                    case float f when float.IsFinite(f):
+                        writer.WriteNumber(FloatType, f);
+                        break;
+                    case float f:
+                        writer.WriteString(FloatType, f.ToString(CultureInfo.InvariantCulture));
+                        break;
+                    default:
+                        writer.WriteString(TextType, (string)value);
+                        break;
+                }
+
+                writer.WriteEndObject();
             }
 
             writer.WriteEndObject();
         }
 
-        writer.WriteEndObject();
+        return bytes.WrittenSpan.ToArray();
     }
 
-    /// <summary>Replaces the store file with the values in memory; says whether it worked.</summary>
-    private bool Write()
+    /// <summary>Hands the values in memory to the saves; false when they cannot be made into the file's bytes.</summary>
+    private bool HandOver()
     {
+        byte[] bytes;
         try
         {
-            Directory.CreateDirectory(_folder);
-
-            // Whatever stands at the temporary path (a leftover, or a link planted there) is removed, not written
-            // through: the new file is created afresh and creation refuses anything that exists.
-            File.Delete(_temporaryPath);
-            using (var stream = new FileStream(_temporaryPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                WriteEntries(stream);
-                stream.Flush(flushToDisk: true);
-            }
-
-            AfterTemporaryWritten?.Invoke();
-            File.Move(_temporaryPath, FilePath, overwrite: true);
-            FolderSync.Flush(_folder);
-            if (_lastWriteFailed)
-            {
-                _lastWriteFailed = false;
-                _log.Info($"Saved progress is written to {FilePath} again.");
-            }
-
-            return true;
+            bytes = Snapshot();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
-            // A text that is not valid Unicode cannot be written either; it fails like a full disk would.
-            // One line per run of failures, not one per frame: a read-only disk would otherwise flood the log.
-            if (!_lastWriteFailed)
-            {
-                _lastWriteFailed = true;
-                _log.Error($"Saved progress cannot be written to {FilePath} ({e.Message}); changes are kept in memory and saving is tried again.");
-            }
-
+            // A text that is not valid Unicode cannot be written; it fails like a full disk would.
+            ReportFailure(e.Message);
             return false;
+        }
+
+        LatestSave = _awaited = _saves.Save(FilePath, bytes, afterTemporaryWritten: AfterTemporaryWritten);
+        return true;
+    }
+
+    private void TakeOutcome()
+    {
+        if (_awaited is not { IsFinished: true } finished)
+        {
+            return;
+        }
+
+        _awaited = null;
+        if (finished.State == SaveState.Failed)
+        {
+            ReportFailure(finished.Failure!);
+            _changed = true;
+        }
+        else if (_lastWriteFailed)
+        {
+            _lastWriteFailed = false;
+            _log.Info($"Saved progress is written to {FilePath} again.");
+        }
+    }
+
+    private void ReportFailure(string why)
+    {
+        // One line per run of failures, not one per frame: a read-only disk would otherwise flood the log.
+        if (!_lastWriteFailed)
+        {
+            _lastWriteFailed = true;
+            _log.Error($"Saved progress cannot be written to {FilePath} ({why}); changes are kept in memory and saving is tried again.");
         }
     }
 }

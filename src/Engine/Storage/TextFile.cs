@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace HeroBrawl.Engine;
 
 /// <summary>
@@ -25,23 +27,9 @@ public static class TextFile
     public static bool Write(string path, string text, out string? error)
     {
         error = null;
-        var temporary = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var writer = new StreamWriter(stream))
-            {
-                writer.Write(text);
-                writer.Flush();
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, path, overwrite: true);
-            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder)
-            {
-                FolderSync.Flush(folder);
-            }
-
+            DurableFile.Replace(path, Encoding.UTF8.GetBytes(text));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace HeroBrawl.Desktop.Tests;
@@ -10,6 +9,8 @@ namespace HeroBrawl.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class FirstStartKeysTests : IDisposable
 {
+    private static readonly TimeSpan ScreenLimit = TimeSpan.FromSeconds(30);
+
     private readonly string _dataDir = Directory.CreateTempSubdirectory("herobrawl-keys-").FullName;
 
     [XdotoolFact]
@@ -18,12 +19,11 @@ public sealed class FirstStartKeysTests : IDisposable
         // Somebody is watching: the ad waits for its close and the prompts for their answers.
         var services = Path.Combine(_dataDir, "services.json");
         File.WriteAllText(services, """{ "ads": { "watch": "player" }, "tracking": "ask", "consent": { "answer": "ask" } }""");
-        var screens = new List<string>();
-        var summary = XdotoolPlay.Run(_dataDir, 12, (960, 540), (xdotool, window) =>
+        var summary = XdotoolPlay.Run(_dataDir, 12, (960, 540), "Ad", (xdotool, window) =>
         {
             void Answer(string screen, params string[] keys)
             {
-                screens.Add(WaitForScreen(xdotool, window, screen));
+                xdotool.WaitForScreen(window, screen, ScreenLimit);
                 foreach (var key in keys)
                 {
                     xdotool.Tap(key);
@@ -35,29 +35,13 @@ public sealed class FirstStartKeysTests : IDisposable
             Answer("Tracking", "Tab", "space");
             Answer("Consent", "Escape");
             Answer("Menu", "Return");
-            screens.Add(WaitForScreen(xdotool, window, "Fight"));
+            xdotool.WaitForScreen(window, "Fight", ScreenLimit);
         }, "--services", services);
 
-        Assert.Equal(["Ad", "Tracking", "Consent", "Menu", "Fight"], screens);
         Assert.True(summary.GetProperty("fightStarted").GetBoolean(), summary.ToString());
         using var state = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "services-state.json")));
         Assert.Equal("authorized", state.RootElement.GetProperty("tracking").GetString());
         Assert.Equal("refused", state.RootElement.GetProperty("consent").GetString());
-    }
-
-    /// <summary>Waits for the window's title to name the screen; a screen that never comes fails with the last title seen.</summary>
-    private static string WaitForScreen(Xdotool xdotool, string window, string screen)
-    {
-        var clock = Stopwatch.StartNew();
-        var title = xdotool.TitleOf(window);
-        while (title != $"HeroBrawl · {screen}" && clock.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            Thread.Sleep(100);
-            title = xdotool.TitleOf(window);
-        }
-
-        Assert.True(title == $"HeroBrawl · {screen}", $"waited for {screen}, the window shows \"{title}\"");
-        return screen;
     }
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);

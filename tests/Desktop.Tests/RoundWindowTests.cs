@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace HeroBrawl.Desktop.Tests;
@@ -10,12 +9,13 @@ namespace HeroBrawl.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class RoundWindowTests : IDisposable
 {
-    // Game seconds for the run: the fight of round 1 is won in about a minute of punching.
+    // Game seconds the run may take: the fight of round 1 is won in about a minute of punching.
     private const int Seconds = 150;
 
     // Places in a 960x540 window (half the 1920x1080 the interface is laid out in).
     private static readonly (int X, int Y) PlayButton = (785, 437);
     private static readonly (int X, int Y) NextButton = (480, 460);
+    private static readonly (int X, int Y) QuitButton = (877, 152);
 
     private readonly string _dataDir = Directory.CreateTempSubdirectory("herobrawl-round-").FullName;
 
@@ -25,22 +25,30 @@ public sealed class RoundWindowTests : IDisposable
         // Advertisements switched off, so NEXT leads straight to the next round.
         var config = Path.Combine(_dataDir, "remote.json");
         File.WriteAllText(config, "{\"Ads\": false, \"CanShowCharactersOnShop\": false}");
-        var screens = new List<string>();
         var summary = XdotoolPlay.Run(_dataDir, Seconds, (960, 540), (xdotool, window) =>
         {
             xdotool.PointAt(window, PlayButton.X, PlayButton.Y);
             xdotool.Click();
-            screens.Add(WaitFor(xdotool, window, "Fight", TimeSpan.FromSeconds(20), punch: false));
-            screens.Add(WaitFor(xdotool, window, "Won", TimeSpan.FromSeconds(110), punch: true));
+            xdotool.WaitForScreen(window, "Fight", TimeSpan.FromSeconds(20));
+            xdotool.WaitForScreen(window, "Won", TimeSpan.FromSeconds(110), meanwhile: () =>
+            {
+                xdotool.Tap("e");
+                Thread.Sleep(200);
+            });
 
             // The count-up pays the coins and shows NEXT a second of game time after the screen opens.
             Thread.Sleep(TimeSpan.FromSeconds(3));
             xdotool.PointAt(window, NextButton.X, NextButton.Y);
             xdotool.Click();
-            screens.Add(WaitFor(xdotool, window, "Menu", TimeSpan.FromSeconds(20), punch: false));
+            xdotool.WaitForScreen(window, "Menu", TimeSpan.FromSeconds(20));
+
+            // QUIT, pressed twice, ends the run here rather than when its seconds are up; the summary is the same.
+            xdotool.PointAt(window, QuitButton.X, QuitButton.Y);
+            xdotool.Click();
+            Thread.Sleep(700);
+            xdotool.Click();
         }, "--remote-config", config);
 
-        Assert.Equal(["HeroBrawl · Fight", "HeroBrawl · Won", "HeroBrawl · Menu"], screens);
         Assert.Equal("Level1", summary.GetProperty("scene").GetString());
         Assert.Equal(1, summary.GetProperty("round").GetInt32());
         // The next round waits in its menu, so the run reads as the round it won.
@@ -50,25 +58,6 @@ public sealed class RoundWindowTests : IDisposable
         using var progress = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "progress.json")));
         Assert.Equal(100, progress.RootElement.GetProperty("Money").GetProperty("int").GetInt32());
         Assert.Equal(1, progress.RootElement.GetProperty("Round").GetProperty("int").GetInt32());
-    }
-
-    /// <summary>Waits for the title to name the screen, tapping the punch key meanwhile if asked.</summary>
-    private static string WaitFor(Xdotool xdotool, string window, string screen, TimeSpan limit, bool punch)
-    {
-        var clock = Stopwatch.StartNew();
-        var title = xdotool.TitleOf(window);
-        while (!title.EndsWith(screen, StringComparison.Ordinal) && clock.Elapsed < limit)
-        {
-            if (punch)
-            {
-                xdotool.Tap("e");
-            }
-
-            Thread.Sleep(300);
-            title = xdotool.TitleOf(window);
-        }
-
-        return title;
     }
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);

@@ -20,12 +20,21 @@ public sealed class ShopWindowTests : IDisposable
         File.WriteAllText(Path.Combine(_dataDir, "progress.json"), "{\"Money\":{\"int\":300}}");
         var summary = XdotoolPlay.Run(_dataDir, 12, (960, 540), (xdotool, window) =>
         {
-            foreach (var (x, y) in new[] { ShopButton, SpiderUppercut, BuyButton, BackButton })
+            // A click is taken where the pointer is in the frame that reads it, so the pointer stays a while on
+            // each; the shop's first opening can take longer than that on a busy machine, so its screen is awaited
+            // (the BUY button's place on the menu is PLAY's edge).
+            void ClickAt((int X, int Y) place)
             {
-                xdotool.PointAt(window, x, y);
+                xdotool.PointAt(window, place.X, place.Y);
                 xdotool.Click();
                 Thread.Sleep(700);
             }
+
+            ClickAt(ShopButton);
+            xdotool.WaitForScreen(window, "Shop", TimeSpan.FromSeconds(30));
+            ClickAt(SpiderUppercut);
+            ClickAt(BuyButton);
+            ClickAt(BackButton);
         });
 
         Assert.False(summary.GetProperty("fightStarted").GetBoolean(), "no press went through the shop to PLAY");

@@ -12,7 +12,9 @@ namespace HeroBrawl.Desktop.Tests;
 /// </summary>
 public class SoundBankFileTests
 {
-    public static readonly string Folder = Path.Combine(Path.GetTempPath(), "herobrawl-sound-bank");
+    // Beside the built tests rather than in the machine's shared temporary folder, where two test runs at once (or
+    // a folder another user made) would write the same files while this one reads them back.
+    public static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "sound-bank");
 
     public static TheoryData<int> ClipIndices => [.. Enumerable.Range(0, SoundNames.ClipCount + 1)];
 

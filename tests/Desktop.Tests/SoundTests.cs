@@ -12,6 +12,9 @@ public sealed class SoundTests : IDisposable
 {
     private const float WindowSeconds = 0.05f;
 
+    // The loudness (RMS) above which a window holds sound rather than the device's silence.
+    private const float Audible = 1e-4f;
+
     private readonly string _dataDir = Directory.CreateTempSubdirectory("herobrawl-sound-").FullName;
 
     [SoundFact]
@@ -35,14 +38,17 @@ public sealed class SoundTests : IDisposable
 
         Assert.DoesNotContain("No audio device", run.Errors, StringComparison.Ordinal);
         var samples = ReadWav(File.ReadAllBytes(recording), out var rate, out var channels);
-        var windows = WindowLoudness(samples, rate, channels);
-        Assert.True(windows.Count > 100, $"only {windows.Count * WindowSeconds} s were recorded; the game said: {run.Errors}");
+
+        // The recorder starts before the game, which on a busy machine takes seconds to open its window and device:
+        // what is judged is the stretch from the first sound heard to the last.
+        var windows = Played(WindowLoudness(samples, rate, channels));
+        Assert.True(windows.Count > 100, $"only {windows.Count * WindowSeconds} s were heard; the game said: {run.Errors}");
 
         var peak = samples.Max(MathF.Abs);
         Assert.True(peak < 0.99f, $"the output reaches full scale ({peak})");
 
         // The music plays under everything, so even the quieter moments are far from silence; the blows stand out.
-        var sorted = windows.Where(w => w > 1e-4f).Order().ToList();
+        var sorted = windows.Where(w => w > Audible).Order().ToList();
         Assert.True(sorted.Count > windows.Count / 2, "the device was silent most of the time");
         var music = sorted[sorted.Count / 2];
         var loudest = sorted[^1];
@@ -71,6 +77,13 @@ public sealed class SoundTests : IDisposable
         }
 
         return windows;
+    }
+
+    /// <summary>The windows from the first audible one to the last: the time the game played.</summary>
+    private static List<float> Played(List<float> windows)
+    {
+        var first = windows.FindIndex(w => w > Audible);
+        return first < 0 ? [] : windows[first..(windows.FindLastIndex(w => w > Audible) + 1)];
     }
 
     /// <summary>How many times the loudness climbs past a level from below it.</summary>

@@ -21,15 +21,15 @@ public sealed class WindowPlacementTests : IDisposable
         {
             seen.Add(xdotool.GeometryOf(window));
             xdotool.Run("windowmove", window, "50", "40", "windowsize", window, "900", "560");
+
+            // The game notes the place in its next frame; fullscreen must come back to it.
             Thread.Sleep(1000);
             xdotool.Hold("F11", TimeSpan.FromMilliseconds(150));
-            Thread.Sleep(1500);
-            seen.Add(xdotool.GeometryOf(window));
+            seen.Add(GeometryOnceSettled(xdotool, window, (0, 0, 1280, 720)));
             xdotool.Run("keydown", "alt", "keydown", "Return");
             Thread.Sleep(150);
             xdotool.Run("keyup", "Return", "keyup", "alt");
-            Thread.Sleep(1500);
-            seen.Add(xdotool.GeometryOf(window));
+            seen.Add(GeometryOnceSettled(xdotool, window, (50, 40, 900, 560)));
         });
 
         Assert.Equal([(100, 80, 800, 500), (0, 0, 1280, 720), (50, 40, 900, 560)], seen);
@@ -38,6 +38,21 @@ public sealed class WindowPlacementTests : IDisposable
         var kept = settings.RootElement.GetProperty("window");
         Assert.Equal((50, 40, 900, 560), (kept.GetProperty("x").GetInt32(), kept.GetProperty("y").GetInt32(), kept.GetProperty("width").GetInt32(), kept.GetProperty("height").GetInt32()));
         Assert.False(settings.RootElement.GetProperty("fullscreen").GetBoolean());
+    }
+
+    /// <summary>The window's geometry once it is the one expected, or the last seen after a while: the game switches
+    /// in its next frame, which a busy machine can hold back.</summary>
+    private static (int X, int Y, int Width, int Height) GeometryOnceSettled(Xdotool xdotool, string window, (int X, int Y, int Width, int Height) expected)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var geometry = xdotool.GeometryOf(window);
+        while (geometry != expected && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(100);
+            geometry = xdotool.GeometryOf(window);
+        }
+
+        return geometry;
     }
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);

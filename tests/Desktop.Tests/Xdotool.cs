@@ -83,6 +83,26 @@ internal sealed class Xdotool(string display)
     /// <summary>The window's title now.</summary>
     public string TitleOf(string window) => Run("getwindowname", window).Trim();
 
+    /// <summary>
+    /// Waits until the window's title names the screen ("HeroBrawl · Menu"), doing <paramref name="meanwhile"/>
+    /// between looks if given, and fails with the last title seen if it does not within the limit. Screens come in
+    /// game time, which a busy machine stretches: a test waits for the screen rather than for a time.
+    /// </summary>
+    public void WaitForScreen(string window, string screen, TimeSpan limit, Action? meanwhile = null)
+    {
+        var shown = $"HeroBrawl · {screen}";
+        var clock = Stopwatch.StartNew();
+        var title = TitleOf(window);
+        while (title != shown && clock.Elapsed < limit)
+        {
+            meanwhile?.Invoke();
+            Thread.Sleep(100);
+            title = TitleOf(window);
+        }
+
+        Assert.True(title == shown, $"waited {limit.TotalSeconds:0} s for {screen}, the window shows \"{title}\"");
+    }
+
     public void Hold(string key, TimeSpan howLong)
     {
         Run("keydown", key);

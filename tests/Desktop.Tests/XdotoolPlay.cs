@@ -9,12 +9,17 @@ namespace HeroBrawl.Desktop.Tests;
 /// </summary>
 internal static class XdotoolPlay
 {
-    // Time enough after the first frame for the splash (two seconds) to open the level and its menu. Counted from
-    // the first frame rather than from the window's appearing, so a slow start on a busy machine does not send the
-    // first click to the splash.
-    private static readonly TimeSpan MenuShown = TimeSpan.FromSeconds(4);
+    // The splash takes two seconds of game time, a launch ad a few more; a busy machine stretches both, and its
+    // first frames (code compiled as it first runs) can come at fewer than ten a second, which slows game time.
+    private static readonly TimeSpan FirstScreenLimit = TimeSpan.FromSeconds(90);
 
-    public static JsonElement Run(string dataDir, int seconds, (int Width, int Height)? size, Action<Xdotool, string> drive, params string[] extraArgs)
+    /// <summary>Plays, driving the window once the menu is up.</summary>
+    public static JsonElement Run(string dataDir, int seconds, (int Width, int Height)? size, Action<Xdotool, string> drive, params string[] extraArgs) =>
+        Run(dataDir, seconds, size, "Menu", drive, extraArgs);
+
+    /// <summary>Plays, driving the window once its title names <paramref name="firstScreen"/>: the first press
+    /// goes to that screen however long the start took.</summary>
+    public static JsonElement Run(string dataDir, int seconds, (int Width, int Height)? size, string firstScreen, Action<Xdotool, string> drive, params string[] extraArgs)
     {
         using var display = VirtualDisplay.Open();
         var xdotool = new Xdotool(display.Name);
@@ -43,7 +48,7 @@ internal static class XdotoolPlay
         {
             var window = xdotool.WaitForWindow("HeroBrawl");
             Assert.True(firstFrame.Wait(TimeSpan.FromSeconds(60)), "the game never drew its first frame");
-            Thread.Sleep(MenuShown);
+            xdotool.WaitForScreen(window, firstScreen, FirstScreenLimit);
             drive(xdotool, window);
             Assert.True(game.WaitForExit(120_000), "the game did not end after its seconds");
         }

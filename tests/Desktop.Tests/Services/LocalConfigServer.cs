@@ -78,7 +78,8 @@ internal sealed class LocalConfigServer : IDisposable
             };
             if (context.Request.Url.AbsolutePath == "/slow")
             {
-                await Task.Delay(TimeSpan.FromSeconds(5), _stop.Token);
+                // Never in time, however late the client's own time limit comes on a busy machine.
+                await Task.Delay(Timeout.Infinite, _stop.Token);
             }
 
             var bytes = Encoding.UTF8.GetBytes(body);

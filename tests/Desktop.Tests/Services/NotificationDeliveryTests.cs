@@ -72,10 +72,11 @@ public sealed class NotificationDeliveryTests : IDisposable
         Assert.Equal(sent, NotificationText.Markup(text, max));
     }
 
-    /// <summary>Steps frames in real time, as the delivery runs on another thread, for at most five seconds.</summary>
+    /// <summary>Steps frames in real time, as the delivery runs on another thread, for at most half a minute: a busy
+    /// machine can leave that thread waiting for seconds.</summary>
     private static bool RunUntil(HeadlessHost host, Func<bool> condition)
     {
-        var until = DateTime.UtcNow.AddSeconds(5);
+        var until = DateTime.UtcNow.AddSeconds(30);
         while (!condition() && DateTime.UtcNow < until)
         {
             host.RunFrames(1);

@@ -6,6 +6,9 @@ namespace HeroBrawl.Desktop.Tests.Services;
 /// <summary>The remote configuration fetched over real HTTP from a local server, and from files.</summary>
 public sealed class RemoteConfigFetchTests : IDisposable
 {
+    // Time for an answer that comes, however busy the machine.
+    private static readonly TimeSpan Patient = TimeSpan.FromSeconds(60);
+
     private readonly LocalConfigServer _server = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("herobrawl-config-").FullName;
 
@@ -24,7 +27,9 @@ public sealed class RemoteConfigFetchTests : IDisposable
     [InlineData("/slow", ConfigOrigin.Default, false, false, "no answer within 1.5 s")]
     public void Each_answer_of_the_server_gives_its_origin_and_switches(string path, ConfigOrigin origin, bool ads, bool characters, string? errorPart)
     {
-        var run = Fetch(new HttpConfigSource(_server.At(path)));
+        // Only the server that never answers meets the game's own time limit; the others are given time enough to
+        // answer on a busy machine, where the first request's connection alone can take longer than that limit.
+        var run = Fetch(new HttpConfigSource(_server.At(path)), path == "/slow" ? RemoteConfigService.DefaultTimeout : Patient);
 
         Assert.Equal([origin], run.Origins);
         Assert.Equal(ads, run.Service.GetBool("Ads", false));
@@ -40,9 +45,9 @@ public sealed class RemoteConfigFetchTests : IDisposable
     [Fact]
     public void Offline_the_last_good_fetch_is_used_from_the_data_folder()
     {
-        Fetch(new HttpConfigSource(_server.At("/good")));
+        Fetch(new HttpConfigSource(_server.At("/good")), Patient);
 
-        var offline = Fetch(new HttpConfigSource(new Uri("http://127.0.0.1:9/unreachable")));
+        var offline = Fetch(new HttpConfigSource(new Uri("http://127.0.0.1:9/unreachable")), Patient);
 
         Assert.Equal([ConfigOrigin.Cached], offline.Origins);
         Assert.True(offline.Service.GetBool("Ads", false));
@@ -59,7 +64,7 @@ public sealed class RemoteConfigFetchTests : IDisposable
             File.WriteAllText(path, content);
         }
 
-        var run = Fetch(new FileConfigSource(path));
+        var run = Fetch(new FileConfigSource(path), Patient);
 
         Assert.Equal([origin], run.Origins);
         Assert.Equal(characters, run.Service.GetBool("CanShowCharactersOnShop", false));
@@ -68,7 +73,7 @@ public sealed class RemoteConfigFetchTests : IDisposable
     [Fact]
     public void The_published_configuration_turns_both_switches_on()
     {
-        var run = Fetch(new PublishedConfigSource());
+        var run = Fetch(new PublishedConfigSource(), Patient);
 
         Assert.Equal([ConfigOrigin.Remote], run.Origins);
         Assert.True(run.Service.GetBool("Ads", false));
@@ -91,13 +96,13 @@ public sealed class RemoteConfigFetchTests : IDisposable
 
     private string CachePath => Path.Combine(_folder, DesktopServices.ConfigCacheFileName);
 
-    private (RemoteConfigService Service, List<ConfigOrigin> Origins, MemoryLogSink Lines) Fetch(IRemoteConfigSource source)
+    private (RemoteConfigService Service, List<ConfigOrigin> Origins, MemoryLogSink Lines) Fetch(IRemoteConfigSource source, TimeSpan timeLimit)
     {
         var log = new Log();
         var lines = new MemoryLogSink();
         log.AddSink(lines);
         var queue = new MainThreadQueue();
-        var service = new RemoteConfigService(source, new StateFile(CachePath, log), queue, log);
+        var service = new RemoteConfigService(source, new StateFile(CachePath, log), queue, log) { Timeout = timeLimit };
         var origins = new List<ConfigOrigin>();
         var done = false;
         service.FetchCompleted += r => origins.Add(r.RequestOrigin);
@@ -105,7 +110,7 @@ public sealed class RemoteConfigFetchTests : IDisposable
 
         // The fetch ends, one way or the other, within its time limit; its completion comes through the queue.
         queue.Post(() => { });
-        var until = DateTime.UtcNow.AddSeconds(10);
+        var until = DateTime.UtcNow + timeLimit + TimeSpan.FromSeconds(30);
         while (DateTime.UtcNow < until && !done)
         {
             queue.Drain();

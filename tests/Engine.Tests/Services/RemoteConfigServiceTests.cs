@@ -91,10 +91,11 @@ public class RemoteConfigServiceTests
         return service;
     }
 
-    /// <summary>Drains the queue as frames would until the condition holds or five seconds pass.</summary>
+    /// <summary>Drains the queue as frames would until the condition holds, or for half a minute: the fetch runs on
+    /// the shared pool, which a busy machine can leave waiting for seconds.</summary>
     private bool Drain(Func<bool> condition)
     {
-        var until = DateTime.UtcNow.AddSeconds(5);
+        var until = DateTime.UtcNow.AddSeconds(30);
         while (DateTime.UtcNow < until)
         {
             _mainThread.Drain();

@@ -284,18 +284,22 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public async Task A_file_let_go_of_within_moments_is_read()
+    public void A_file_let_go_of_within_moments_is_read()
     {
         File.WriteAllText(StoreFile, "{\"Level\":{\"int\":3}}");
         var holder = new FileStream(StoreFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
-        var release = Task.Run(async () =>
+
+        // The other program is a thread of its own rather than a task of the shared pool: on a busy machine the pool
+        // was seen starting the release only after the store had given up waiting.
+        var release = new Thread(() =>
         {
-            await Task.Delay(50);
-            await holder.DisposeAsync();
+            Thread.Sleep(50);
+            holder.Dispose();
         });
+        release.Start();
 
         var store = Open();
-        await release;
+        release.Join();
 
         Assert.Null(store.Notice);
         Assert.Equal(3, store.GetInt("Level", 1));

@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace HeroBrawl.Desktop.Tests;
 
 /// <summary>
-/// The display the window tests draw on: the machine's own when DISPLAY is set, else an Xvfb server started on a
-/// free display number and stopped when the test is done.
+/// The display the window tests draw on: an Xvfb server of the test's own, started on a free display number and
+/// stopped when the test is done; the machine's own (DISPLAY) only where Xvfb is missing. A display of its own keeps
+/// a test from what else shows on a desktop (a window manager placing windows, another screen size, a focus taken).
 /// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
@@ -24,15 +25,16 @@ internal sealed class VirtualDisplay : IDisposable
 
     public static VirtualDisplay Open()
     {
-        if (MachineHasDisplay)
+        if (XvfbPath is not { } xvfb)
         {
-            return new VirtualDisplay(Environment.GetEnvironmentVariable("DISPLAY")!, null);
+            return MachineHasDisplay
+                ? new VirtualDisplay(Environment.GetEnvironmentVariable("DISPLAY")!, null)
+                : throw new InvalidOperationException("neither Xvfb nor a display is available");
         }
 
         // A display number of its own, far from the low numbers where every server started with -displayfd begins
         // its search: on a machine where several test runs start servers at once, those contend and one run's
         // window was seen failing to reach its own display.
-        var xvfb = XvfbPath ?? throw new InvalidOperationException("neither a display nor Xvfb is available");
         var complaints = new List<string>();
         for (var attempt = 0; attempt < 10; attempt++)
         {

@@ -204,13 +204,13 @@ public sealed partial class EnemyManager
             return;
         }
 
-        var sequence = hero.Combo_?.comboList ?? "";
-        if (sequence == "E" && Agent != null)
+        var sequence = hero.Combo_?.Keys ?? KeySequence.Empty;
+        if (sequence.Is("E") && Agent != null)
         {
             Agent.Enabled = false;
         }
 
-        if (hero.CharacterType == PlayerManager.TypeCharacter.BrannokMann && sequence == "y")
+        if (hero.CharacterType == PlayerManager.TypeCharacter.BrannokMann && sequence.Is("y"))
         {
             if (Agent != null)
             {

@@ -35,7 +35,7 @@ public static class HitReactions
         draw == 2 && nameOfAttack != AreaAttack && hero != PlayerManager.TypeCharacter.Gorrum;
 
     /// <summary>The execution reaction state for the text a hero's execution clip sends.</summary>
-    public static string ExecutionReaction(string nameOfAttack) => ExecutionPrefix + nameOfAttack;
+    public static string ExecutionReaction(string nameOfAttack) => ExecutionTexts.ReactionState(nameOfAttack);
 
     /// <summary>The next block variant: 1, 2, 0, 1, …</summary>
     public static int NextBlockIndex(int current) => current + 1 < 3 ? current + 1 : 0;

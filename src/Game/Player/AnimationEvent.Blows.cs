@@ -73,7 +73,7 @@ public sealed partial class AnimationEvent
         }
 
         enemy.StartExecution();
-        enemy.Hit(JoinedTexts.Of(combo.comboList, Bonus), true, 0);
+        enemy.Hit(ExecutionTexts.AttackName(combo.Keys, Bonus), true, 0);
         if (enemy.IsExecution && Player is { } hero)
         {
             HitStop.Heavy(hero, enemy);

@@ -203,7 +203,7 @@ public sealed partial class AnimationEvent : Component
         }
     }
 
-    private static bool IsCarriedCombo() => PlayerManager.Instance is { IsAlive: true, Combo_.comboList: "tR" };
+    private static bool IsCarriedCombo() => PlayerManager.Instance is { IsAlive: true, Combo_.Keys: var keys } && keys.Is("tR");
 
     private static void SetLaserHands(bool active)
     {

@@ -28,9 +28,11 @@ public static class AttackDispatch
     private static readonly string[] BrannokInPlace = ["r", "R", "rr", "rrr", "t", "T"];
     private static readonly string[] GorrumInPlace = ["y", "Y", "r", "E", "t", "T", "U", "R"];
 
-    public static AttackPlan For(PlayerManager.TypeCharacter hero, string sequence)
+    public static AttackPlan For(PlayerManager.TypeCharacter hero, string sequence) => For(hero, KeySequence.Of(sequence));
+
+    public static AttackPlan For(PlayerManager.TypeCharacter hero, KeySequence sequence)
     {
-        if (Contains(Punches, sequence))
+        if (sequence.NameAmong(Punches) != null)
         {
             return AttackPlan.Punch;
         }
@@ -53,21 +55,13 @@ public static class AttackDispatch
         _ => [],
     };
 
-    private static AttackPlan Ability(string[] closeIn, string[] inPlace, string sequence) =>
-        Contains(closeIn, sequence) ? AttackPlan.CloseInAbility
-        : Contains(inPlace, sequence) ? AttackPlan.AbilityInPlace
+    /// <summary>The name of the move the sequence spells, in any hero's table, or none.</summary>
+    public static string? NameOf(KeySequence sequence) =>
+        sequence.NameAmong(Punches) ?? sequence.NameAmong(CloseIn) ?? sequence.NameAmong(ZeltorInPlace)
+        ?? sequence.NameAmong(BrannokInPlace) ?? sequence.NameAmong(GorrumInPlace);
+
+    private static AttackPlan Ability(string[] closeIn, string[] inPlace, KeySequence sequence) =>
+        sequence.NameAmong(closeIn) != null ? AttackPlan.CloseInAbility
+        : sequence.NameAmong(inPlace) != null ? AttackPlan.AbilityInPlace
         : AttackPlan.Refuse;
-
-    private static bool Contains(string[] list, string sequence)
-    {
-        foreach (var entry in list)
-        {
-            if (string.Equals(entry, sequence, StringComparison.Ordinal))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 }

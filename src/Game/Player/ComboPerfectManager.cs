@@ -5,7 +5,7 @@ namespace HeroBrawl.Game;
 
 /// <summary>
 /// The hero's key-sequence recogniser. Each press of an action key is classified as a tap (lower-case letter) or a
-/// hold of at least 0.2 s (upper-case letter) and appended to <see cref="comboList"/>; presses more than a second
+/// hold of at least 0.2 s (upper-case letter) and appended to <see cref="Keys"/>; presses more than a second
 /// apart start a new sequence. The sequence is the name of the combo the hero plays.
 /// </summary>
 public sealed class ComboPerfectManager : Component
@@ -28,7 +28,15 @@ public sealed class ComboPerfectManager : Component
 
     public float delayToResetCombo { get; set; } = 1f;
 
-    public string comboList { get; set; } = "";
+    /// <summary>The sequence as a text, made when read: the game itself reads <see cref="Keys"/>.</summary>
+    public string comboList
+    {
+        get => Keys.ToString();
+        set => Keys = KeySequence.Of(value);
+    }
+
+    /// <summary>The sequence typed so far.</summary>
+    public KeySequence Keys { get; set; }
 
     public string LastKey { get; set; } = "";
 
@@ -47,7 +55,7 @@ public sealed class ComboPerfectManager : Component
         InProgress = true;
         if (Time.Time - timeLastCombo > delayToResetCombo)
         {
-            comboList = "";
+            Keys = KeySequence.Empty;
         }
 
         timeLastCombo = Time.Time;
@@ -57,18 +65,18 @@ public sealed class ComboPerfectManager : Component
     }
 
     /// <summary>Empties the sequence.</summary>
-    public void Reset() => comboList = "";
+    public void Reset() => Keys = KeySequence.Empty;
 
     /// <summary>Shortens the sequence to its last letter alone.</summary>
     internal void KeepLastLetter()
     {
-        if (comboList.Length > 1)
+        if (Keys.Length > 1)
         {
-            comboList = LastLetterText(comboList[^1]);
+            Keys = KeySequence.Of(Keys.Last);
         }
     }
 
-    /// <summary>A one-letter sequence without building a new text.</summary>
+    /// <summary>A one-letter text without building a new one.</summary>
     internal static string LastLetterText(char letter) => letter switch
     {
         'e' => "e",
@@ -111,7 +119,7 @@ public sealed class ComboPerfectManager : Component
         }
 
         InProgress = false;
-        if (comboList.Length > 0 && comboList[^1] == 'u' && CombosData.Instance is { IsAlive: true } combos && combos.CheckComboIsAvailable("u"))
+        if (Keys.Length > 0 && Keys.Last == 'u' && CombosData.Instance is { IsAlive: true } combos && combos.CheckComboIsAvailable("u"))
         {
             PlayerManager.Instance?.Dodge();
         }
@@ -134,9 +142,9 @@ public sealed class ComboPerfectManager : Component
 
     /// <summary>
     /// Adds the letter. A sequence longer than any combo keeps only its last letters: none of its beginnings can
-    /// become a combo, and what the game reads of it (no combo, its last letter) stays, while its text stays among few.
+    /// become a combo, and what the game reads of it (no combo, its last letter) stays the same.
     /// </summary>
-    private void Append(char letter) => comboList = JoinedTexts.Of(comboList, LastLetterText(letter), LongestKept);
+    private void Append(char letter) => Keys = Keys.Then(letter, LongestKept);
 
     private static bool GetButton(string buttonName)
     {

@@ -45,7 +45,7 @@ public sealed partial class PlayerManager
     private readonly RepeatingCall _walkSteps;
     private readonly RepeatingCall _dashSteps;
     private float _approachShortSince;
-    private string _approachSequence = "";
+    private KeySequence _approachSequence;
     private bool _approachOnExecution;
     private bool _approachArrived;
     private float _attackWatchdogLeft;
@@ -164,14 +164,14 @@ public sealed partial class PlayerManager
             return;
         }
 
-        var sequence = Combo_.comboList;
+        var sequence = Combo_.Keys;
         if (sequence.Length == 0)
         {
             MyTarget = null;
             return;
         }
 
-        var last = sequence[^1];
+        var last = sequence.Last;
         if (CombosData.Instance is not { IsAlive: true } combos || !combos.CheckComboIsAvailable(sequence) || last == 'u')
         {
             MyTarget = null;
@@ -205,7 +205,7 @@ public sealed partial class PlayerManager
                 break;
         }
 
-        if (Combo_.comboList.Length == 0)
+        if (Combo_.Keys.Length == 0)
         {
             // A sequence that is no move is tried once more as its last key alone; a lone key that is no move either gives up.
             if (isRetry)
@@ -214,7 +214,7 @@ public sealed partial class PlayerManager
                 return;
             }
 
-            Combo_.comboList = ComboPerfectManager.LastLetterText(last);
+            Combo_.Keys = KeySequence.Of(last);
             WaitToDoAttack(isRetry: true);
         }
     }
@@ -283,7 +283,7 @@ public sealed partial class PlayerManager
         var distance = TheKing.DistanceWithoutY(Transform.Position, MyTarget.Position);
         StopRoutine(_approachRoutine);
         (_approachShortSince, _approachOnExecution, _approachArrived) = (-1f, isOnExecution, false);
-        _approachSequence = Combo_?.comboList ?? "";
+        _approachSequence = Combo_?.Keys ?? KeySequence.Empty;
         StartApproachTween();
         if (isOnExecution || distance < DashDistance)
         {
@@ -362,8 +362,8 @@ public sealed partial class PlayerManager
     /// </summary>
     private bool StillAsked()
     {
-        var sequence = Combo_?.comboList ?? "";
-        return string.Equals(sequence, _approachSequence, StringComparison.Ordinal)
+        var sequence = Combo_?.Keys ?? KeySequence.Empty;
+        return sequence == _approachSequence
             || (_approachOnExecution && AttackDispatch.For(CharacterType, sequence) is AttackPlan.CloseInAbility or AttackPlan.AbilityInPlace);
     }
 

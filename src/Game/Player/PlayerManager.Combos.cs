@@ -32,8 +32,8 @@ public sealed partial class PlayerManager
     private bool CustomCombo(Transform x)
     {
         var held = x.GameObject.GetComponent<EnemyManager>() is { IsExecution: true };
-        var sequence = Combo_?.comboList ?? "";
-        return CharacterType == TypeCharacter.ZeltirMann && sequence is "tR" or "ER" ? held : !held;
+        var sequence = Combo_?.Keys ?? KeySequence.Empty;
+        return CharacterType == TypeCharacter.ZeltirMann && (sequence.Is("tR") || sequence.Is("ER")) ? held : !held;
     }
 
     /// <summary>
@@ -48,8 +48,8 @@ public sealed partial class PlayerManager
             return;
         }
 
-        var sequence = Combo_?.comboList ?? "";
-        if (CharacterType == TypeCharacter.ZeltirMann && sequence == "ER")
+        var keys = Combo_?.Keys ?? KeySequence.Empty;
+        if (CharacterType == TypeCharacter.ZeltirMann && keys.Is("ER"))
         {
             var airborne = NearestAirborneEnemy();
             if (airborne == null)
@@ -61,6 +61,8 @@ public sealed partial class PlayerManager
             MyTarget = airborne;
         }
 
+        // The move's own name: the sequence's text is made only for one no hero has, to say so.
+        var sequence = AttackDispatch.NameOf(keys) ?? keys.ToString();
         if (anim == null || !anim.HasState(0, sequence))
         {
             World.Log.Error($"{CharacterType} has no ability \"{sequence}\"; nothing is played.");

@@ -131,12 +131,12 @@ public sealed partial class PlayerManager
 
     /// <summary>The punch damage scaled by the current ability's multiplier.</summary>
     public float GetDamageExecution() =>
-        Damage * ExecutionDamage.Multiplier(CharacterType, Combo_?.comboList ?? "");
+        Damage * ExecutionDamage.Multiplier(CharacterType, Combo_?.Keys ?? KeySequence.Empty);
 
     /// <summary>Deals the current ability's damage straight to the held target, where the ability deals any.</summary>
     public void CheckingDamageExecution()
     {
-        if (ExecutionDamage.InsideMultiplier(CharacterType, Combo_?.comboList ?? "") is { } multiplier)
+        if (ExecutionDamage.InsideMultiplier(CharacterType, Combo_?.Keys ?? KeySequence.Empty) is { } multiplier)
         {
             DamageInsExecution(Damage * multiplier);
         }

@@ -88,7 +88,10 @@ public sealed class CombosData : Component
     }
 
     /// <summary>True when the sequence is one of the current hero's named combos.</summary>
-    public bool IsComboAvailable(string combo)
+    public bool IsComboAvailable(string combo) => IsComboAvailable(KeySequence.Of(combo));
+
+    /// <inheritdoc cref="IsComboAvailable(string)"/>
+    public bool IsComboAvailable(KeySequence combo)
     {
         List<string>? combos = CurrentHero switch
         {
@@ -97,18 +100,21 @@ public sealed class CombosData : Component
             PlayerManager.TypeCharacter.ZeltirMann => ZeltorManCombos,
             _ => null,
         };
-        return combos != null && combos.Contains(combo, StringComparer.Ordinal);
+        return combos != null && combo.NameAmong(combos) != null;
     }
 
     /// <summary>True when the current hero has bought the combo this sequence names, or it needs no unlock.</summary>
-    public bool CheckComboIsAvailable(string NameCombo)
+    public bool CheckComboIsAvailable(string NameCombo) => CheckComboIsAvailable(KeySequence.Of(NameCombo));
+
+    /// <inheritdoc cref="CheckComboIsAvailable(string)"/>
+    public bool CheckComboIsAvailable(KeySequence NameCombo)
     {
-        if (NameCombo.Length > 1 && NameCombo[^1] == 'e')
+        if (NameCombo.Length > 1 && NameCombo.Last == 'e')
         {
             return true;
         }
 
-        if (NameCombo == "e")
+        if (NameCombo.Is("e"))
         {
             return true;
         }
@@ -119,7 +125,7 @@ public sealed class CombosData : Component
             PlayerManager.TypeCharacter.BrannokMann => (BrannokIndex, CombosBrannokManList),
             _ => (GorrumIndex, CombosGorrumList),
         };
-        if (!indexes.TryGetValue(NameCombo, out var index))
+        if (IndexOf(indexes, NameCombo) is not { } index)
         {
             return true;
         }
@@ -131,6 +137,20 @@ public sealed class CombosData : Component
         }
 
         return bought[index] == 1;
+    }
+
+    /// <summary>The shop index of the sequence the hero must buy, or none when it needs no unlock.</summary>
+    private static int? IndexOf(Dictionary<string, int> indexes, KeySequence sequence)
+    {
+        foreach (var (name, index) in indexes)
+        {
+            if (sequence.Is(name))
+            {
+                return index;
+            }
+        }
+
+        return null;
     }
 
     private PlayerManager.TypeCharacter CurrentHero => PlayerManager.Instance?.CharacterType ?? PlayerManager.TypeCharacter.ZeltirMann;

@@ -3,7 +3,8 @@ namespace HeroBrawl.Game.Tests.Flow;
 /// <summary>
 /// A stretch of steady fighting allocates nothing: the autoplayer fights a round once every enemy of it has come, and
 /// the managed bytes of this thread over the stretch are counted. The same seeded fight is played first to warm what
-/// a process remembers (key sequences), so the count is that of the fight alone and the same whatever ran before.
+/// the runtime makes at a first use in a process, so the count is that of the fight alone and the same whatever ran
+/// before.
 /// A crowd is added the way the spawner adds its enemies, once the fight is on: its blows strike many at once, and
 /// what they show is made as the crowd comes. Allocation-free fighting is measured for every hero and boss and for
 /// crowds of 100 and 500 in bench/Simulation; this guards it.

@@ -133,4 +133,107 @@ public class KeySequenceTests
         Assert.False(locked.Hero.IsDodging);
         Assert.Null(locked.Hero.MyTarget);
     }
+
+    public static TheoryData<string, string, int, string> Additions => new()
+    {
+        // sequence, letters added one by one, letters kept; expected sequence
+        { "", "e", 9, "e" },
+        { "tR", "eY", 9, "tReY" },
+        { "eeeeeeee", "R", 9, "eeeeeeeeR" },
+        { "eeeeeeeee", "R", 9, "eeeeeeeeR" },
+        { "rtyrtyrty", "ER", 9, "yrtyrtyER" },
+        { "eErRtTyYuUeErRt", "T", 15, "ErRtTyYuUeErRtT" },
+        { "eErRtTyYuUeErRt", "y", 9, "YuUeErRty" },
+        { "tR", "u", 1, "u" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Additions))]
+    public void A_letter_added_to_a_sequence_keeps_the_last_letters_and_the_text_reads_them_in_order(string start, string added, int longest, string expected)
+    {
+        var sequence = KeySequence.Of(start);
+        foreach (var letter in added)
+        {
+            sequence = sequence.Then(letter, longest);
+        }
+
+        Assert.Equal(expected, sequence.ToString());
+        Assert.True(sequence.Is(expected));
+        Assert.False(sequence.Is(expected + "e"));
+        Assert.Equal(KeySequence.Of(expected), sequence);
+        Assert.Equal(expected[^1], sequence.Last);
+    }
+
+    [Theory]
+    [InlineData("ex")]
+    [InlineData("E ")]
+    [InlineData("eeeeeeeeeeeeeeee")]
+    public void A_text_that_is_no_key_sequence_is_refused_by_name(string text)
+    {
+        var refused = Assert.Throws<ArgumentException>(() => KeySequence.Of(text));
+        Assert.Contains(text, refused.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Sequences_never_typed_before_make_no_text_and_nothing_else()
+    {
+        // The on-screen buttons of a phone: held and let go without the keyboard's own path to the hero's attacks.
+        var run = new HeroFight().Run;
+        run.Manager.Platform_ = GameManager.Platform.Phone;
+        var combo = run.Hero.Combo_!;
+
+        // Every button tapped and held once, so the recogniser's own first steps are behind it.
+        foreach (var button in "ERTY")
+        {
+            Press(run, combo, button, 1);
+            Press(run, combo, button, 15);
+        }
+
+        run.Host.RunFrames(90);
+        var random = new Random(9);
+        var typed = "";
+        long bytes = 0;
+        for (var i = 0; i < 40; i++)
+        {
+            var button = "ERTY"[random.Next(4)];
+            var held = random.Next(2) == 0;
+            typed += held ? button : char.ToLowerInvariant(button);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Press(run, combo, button, held ? 15 : 1);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(typed[^ComboPerfectManager.LongestKept..], combo.comboList);
+        Assert.Equal(0, bytes);
+    }
+
+    /// <summary>An on-screen button held for some frames, then let go, well within the second that keeps a sequence going.</summary>
+    private static void Press(GameRun run, ComboPerfectManager combo, char button, int frames)
+    {
+        Hold(button, true);
+        combo.CalculateCombos(ComboPerfectManager.LastLetterText(button));
+        run.Host.RunFrames(frames);
+        Hold(button, false);
+        run.Host.RunFrames(10);
+    }
+
+    private static void Hold(char button, bool down)
+    {
+        var ui = UiManager.instance!;
+        switch (button)
+        {
+            case 'E':
+                ui.E_ = down;
+                break;
+            case 'R':
+                ui.R_ = down;
+                break;
+            case 'T':
+                ui.T_ = down;
+                break;
+            default:
+                ui.Y_ = down;
+                break;
+        }
+    }
 }

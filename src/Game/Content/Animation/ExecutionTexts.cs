@@ -30,6 +30,40 @@ public static class ExecutionTexts
     /// <summary>The enemy reaction states the hero clips can ask for, each once.</summary>
     public static IEnumerable<string> ReactionStates() => All.Select(e => e.ReactionState).Distinct(StringComparer.Ordinal);
 
+    /// <summary>
+    /// The attack name an ability's "DamageExecution" with this bonus text sends the enemy: the sequence and the
+    /// bonus joined, the table's own text for every execution it lists.
+    /// </summary>
+    public static string AttackName(KeySequence sequence, string bonus)
+    {
+        // By index: a loop over the list as an interface would make an enumerator at every blow.
+        for (var i = 0; i < All.Count; i++)
+        {
+            var execution = All[i];
+            if (sequence.Is(execution.Sequence) && string.Equals(execution.Bonus, bonus, StringComparison.Ordinal))
+            {
+                return execution.AttackName;
+            }
+        }
+
+        return sequence + bonus;
+    }
+
+    /// <summary>The enemy state that answers an attack name, the table's own text for every execution it lists.</summary>
+    public static string ReactionState(string attackName)
+    {
+        for (var i = 0; i < All.Count; i++)
+        {
+            var execution = All[i];
+            if (string.Equals(execution.AttackName, attackName, StringComparison.Ordinal))
+            {
+                return execution.ReactionState;
+            }
+        }
+
+        return HitReactions.ExecutionPrefix + attackName;
+    }
+
     /// <summary>The bonus texts of one hero's ability, in the order its clip sends them.</summary>
     public static IEnumerable<ExecutionText> Of(PlayerManager.TypeCharacter hero, string sequence) =>
         All.Where(e => e.Hero == hero && e.Sequence == sequence);
@@ -41,8 +75,11 @@ public static class ExecutionTexts
 /// </summary>
 public sealed record ExecutionText(PlayerManager.TypeCharacter Hero, string Sequence, string Bonus, float At, float HoldSeconds, ExecutionLook Look)
 {
+    /// <summary>What the hero's clip sends the enemy: sequence + bonus.</summary>
+    public string AttackName { get; } = Sequence + Bonus;
+
     /// <summary>The enemy state that answers it: "Hit_" + sequence + bonus.</summary>
-    public string ReactionState => "Hit_" + Sequence + Bonus;
+    public string ReactionState { get; } = HitReactions.ExecutionPrefix + Sequence + Bonus;
 }
 
 /// <summary>How an enemy's execution reaction moves.</summary>

@@ -12,7 +12,8 @@ public sealed class OrbitCamera : VirtualCamera
     // Degrees between the turns tried when the orbit must swing to stay inside its bounds.
     private const float SwingStep = 3f;
 
-    private static readonly float[] Ways = [1f, -1f];
+    // Read from the program's own data: a static array would be made at the first swing, in the middle of a fight.
+    private static ReadOnlySpan<float> Ways => [1f, -1f];
 
     public CameraAxis XAxis { get; } = new() { MinValue = -180f, MaxValue = 180f, Wrap = true, MaxSpeed = 300f };
 

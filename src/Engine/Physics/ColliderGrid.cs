@@ -5,9 +5,9 @@ namespace HeroBrawl.Engine;
 /// the cells its box covered when it was last placed. A collider whose object moved (its transform or one above it
 /// changed) or whose shape changed waits in a list and is placed again before the next query, so a query meets every
 /// collider where it stands now while looking only at those in the cells it reaches. A collider wider than a few
-/// cells, or placed nowhere finite, is met by every query. A cell once made stays, empty or not, and a collider that
-/// wide (the floor, a wall) has the cells under it made at once: the ground the fight stands on is gridded as the
-/// scene is built, so walking onto it later makes nothing.
+/// cells, or placed nowhere finite, is met by every query. A cell left empty goes back among spare cells, and the
+/// spares are made as the colliders are, as many as the cells the small colliders can stand in at once, so walking
+/// onto ground no one stood on before makes nothing.
 /// </summary>
 internal sealed class ColliderGrid
 {
@@ -22,13 +22,14 @@ internal sealed class ColliderGrid
     // Cell numbers beyond this are taken as no place at all.
     private const float MaxCell = 1e8f;
 
-    // The most cells made at once under a wide collider: a floor far larger than any arena is gridded as it is met.
-    private const int MaxCellsMadeAhead = 64 * 64;
+    // Spare cells made with each collider: a collider no wider than a cell stands in at most four at once.
+    private const int CellsPerCollider = 4;
 
     // Room in a new cell: more colliders than a crowd packs into one, which stand in it only shoulder to shoulder.
     private const int CellRoom = 16;
 
     private readonly Dictionary<long, List<Collider>> _cells = [];
+    private readonly List<List<Collider>> _spareCells = [];
     private readonly List<Collider> _everywhere = [];
     private readonly List<Collider> _moved = [];
 
@@ -42,11 +43,18 @@ internal sealed class ColliderGrid
 
     public void Remove(Collider collider) => Unplace(collider);
 
-    /// <summary>Grows the lists that hold every collider at once to fit this many.</summary>
+    /// <summary>Grows the lists that hold every collider at once, and the cells they stand in, to fit this many.</summary>
     public void MakeRoom(int colliders)
     {
         _everywhere.EnsureCapacity(colliders);
         _moved.EnsureCapacity(colliders);
+        var cells = colliders * CellsPerCollider;
+        _cells.EnsureCapacity(cells);
+        _spareCells.EnsureCapacity(cells);
+        for (var made = _cells.Count + _spareCells.Count; made < cells; made++)
+        {
+            _spareCells.Add(new List<Collider>(CellRoom));
+        }
     }
 
     /// <summary>The collider's object moved or its shape changed: it is placed again before the next query.</summary>
@@ -142,7 +150,6 @@ internal sealed class ColliderGrid
         if (everywhere)
         {
             _everywhere.Add(collider);
-            MakeCellsUnder(bounds);
             return;
         }
 
@@ -156,28 +163,20 @@ internal sealed class ColliderGrid
         }
     }
 
-    private void MakeCellsUnder(Bounds bounds)
-    {
-        if (!TryCells(bounds, out var x0, out var z0, out var x1, out var z1) ||
-            (long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsMadeAhead)
-        {
-            return;
-        }
-
-        for (var x = x0; x <= x1; x++)
-        {
-            for (var z = z0; z <= z1; z++)
-            {
-                Cell(Key(x, z));
-            }
-        }
-    }
-
     private List<Collider> Cell(long key)
     {
         if (!_cells.TryGetValue(key, out var cell))
         {
-            cell = new List<Collider>(CellRoom);
+            if (_spareCells.Count > 0)
+            {
+                cell = _spareCells[^1];
+                _spareCells.RemoveAt(_spareCells.Count - 1);
+            }
+            else
+            {
+                cell = new List<Collider>(CellRoom);
+            }
+
             _cells.Add(key, cell);
         }
 
@@ -203,7 +202,14 @@ internal sealed class ColliderGrid
         {
             for (var z = slot.Z0; z <= slot.Z1; z++)
             {
-                _cells[Key(x, z)].Remove(collider);
+                var key = Key(x, z);
+                var cell = _cells[key];
+                cell.Remove(collider);
+                if (cell.Count == 0)
+                {
+                    _cells.Remove(key);
+                    _spareCells.Add(cell);
+                }
             }
         }
     }

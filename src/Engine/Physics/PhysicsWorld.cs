@@ -121,6 +121,7 @@ public sealed class PhysicsWorld
         collider.ContactId = ++_lastContactId;
         collider.ForgetShape();
         _colliders.Add(collider);
+        _contacts.MakeRoomForReceiver(collider.GameObject.Components.Count);
         collider.Transform.TrackCollider(collider);
         _grid.Add(collider);
         _contacts.Invalidate();

@@ -21,8 +21,11 @@ internal sealed class TriggerContacts
     private int[] _order = [];
     private int _orderCount;
     private bool _stale = true;
-    private HashSet<ulong> _touching = [];
-    private HashSet<ulong> _touchingNow = [];
+
+    // The runtime makes the default comparer of a key type at its first use, which for these sets is the first
+    // contact that lasts from one step to the next: asked for here, it is made with the contacts instead.
+    private HashSet<ulong> _touching = new(EqualityComparer<ulong>.Default);
+    private HashSet<ulong> _touchingNow = new(EqualityComparer<ulong>.Default);
 
     /// <summary>Finds this step's contacts among the tracked colliders, then calls both sides of each new one.</summary>
     public void Step(List<Collider> colliders)
@@ -110,6 +113,9 @@ internal sealed class TriggerContacts
             _begun.Sort(_byListOrder);
         }
     }
+
+    /// <summary>Grows the copy a contact's callbacks are called from to fit an object of this many components.</summary>
+    public void MakeRoomForReceiver(int components) => _receivers.EnsureCapacity(components);
 
     /// <summary>Grows what a step fills to fit this many colliders.</summary>
     public void MakeRoom(int colliders)

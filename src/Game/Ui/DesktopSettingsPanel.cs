@@ -1,5 +1,6 @@
 using System.Globalization;
 using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
 
 namespace HeroBrawl.Game;
 
@@ -45,6 +46,9 @@ public sealed class DesktopSettingsPanel : Component
 
     // The room kept free at the two ends of a binding button's text.
     private const float BindingPadding = 16f;
+
+    /// <summary>What a binding button shows while it waits for the press to bind.</summary>
+    public const string WaitingMark = "?";
 
     /// <summary>Per action of <see cref="GameSettings.Actions"/>: what it does, as the fight's hints say it for the hero.</summary>
     public Text[] CaptionTexts { get; set; } = [];
@@ -180,27 +184,40 @@ public sealed class DesktopSettingsPanel : Component
             var action = GameSettings.Actions[i].Action;
             var waitingKey = _capture is { Pad: false } k && k.Action == action;
             var waitingPad = _capture is { Pad: true } p && p.Action == action;
+            // A waiting binding asks for its press in the caption's room, where the request reads at full size, and
+            // the button it will fill lights up with a question mark.
             if (i < CaptionTexts.Length)
             {
-                var caption = Caption(i);
+                var caption = waitingKey ? "PRESS A KEY" : waitingPad ? "PRESS A BUTTON" : Caption(i);
                 CaptionTexts[i].Content = caption;
                 CaptionTexts[i].FontSize = FittedSize(caption, CaptionWidth);
+                CaptionTexts[i].Color = waitingKey || waitingPad ? InterfaceLook.Accent : InterfaceLook.Ink;
             }
 
             if (i < KeyTexts.Length)
             {
-                KeyTexts[i].Content = waitingKey ? "PRESS A KEY" : ControlNames.KeyName(GameSettings.Bindings.KeyOf(action));
-                KeyTexts[i].FontSize = FittedSize(KeyTexts[i].Content, BindingWidth - BindingPadding);
+                ShowBinding(KeyTexts[i], waitingKey, ControlNames.KeyName(GameSettings.Bindings.KeyOf(action)));
             }
 
             if (i < PadTexts.Length)
             {
-                PadTexts[i].Content = waitingPad ? "PRESS A BUTTON" : ControlNames.ButtonName(GameSettings.Bindings.ButtonOf(action));
-                PadTexts[i].FontSize = FittedSize(PadTexts[i].Content, BindingWidth - BindingPadding);
+                ShowBinding(PadTexts[i], waitingPad, ControlNames.ButtonName(GameSettings.Bindings.ButtonOf(action)));
             }
         }
 
         UiManager.instance?.ShowKeyLabels();
+    }
+
+    /// <summary>A binding button's label: the bound name, or while it waits for its press a question mark on a lit face.</summary>
+    private static void ShowBinding(Text label, bool waiting, string bound)
+    {
+        label.Content = waiting ? WaitingMark : bound;
+        label.FontSize = FittedSize(label.Content, BindingWidth - BindingPadding);
+        label.Color = waiting ? InterfaceLook.DarkInk : InterfaceLook.Ink;
+        if (label.Transform.Parent?.GameObject.GetComponent<Image>() is { } face)
+        {
+            face.Color = waiting ? InterfaceLook.Accent : InterfaceLook.Calm;
+        }
     }
 
     /// <summary>The letter height at which a bold text of the settings fills no more than the width, up to <see cref="CaptionSize"/>.</summary>

@@ -37,16 +37,24 @@ public class LayoutScalingTests
         Assert.Equal(120f * scale, ((Text)title.Graphic).FontSize * title.Scale, 2);
     }
 
-    [Fact]
-    public void In_an_800_by_600_window_every_text_of_the_settings_is_at_least_14_pixels_high()
+    [Theory]
+    [InlineData("SettingsPanel", 800, 600)]
+    [InlineData("ControlsGuide", 800, 600)]
+    [InlineData("ControlsGuide", 1024, 768)]
+    [InlineData("ControlsGuide", 1280, 1024)]
+    public void In_a_small_window_every_text_of_a_panel_is_at_least_14_pixels_high(string panel, int width, int height)
     {
         var run = new GameRun();
-        run.Input.ScreenSize = new Vector2(800f, 600f);
-        Screen.OpenSettings();
+        run.Input.ScreenSize = new Vector2(width, height);
+        if (panel == "SettingsPanel")
+        {
+            Screen.OpenSettings();
+        }
+
         run.Host.RunFrames(1);
 
-        var texts = run.World.Ui.DrawList.Where(i => i.Graphic is Text { Content.Length: > 0 } && Under(i.Graphic.Transform, "SettingsPanel")).ToList();
-        Assert.True(texts.Count > 20, "hardly any text of the settings is drawn");
+        var texts = run.World.Ui.DrawList.Where(i => i.Graphic is Text { Content.Length: > 0 } && Under(i.Graphic.Transform, panel)).ToList();
+        Assert.True(texts.Count > 15, $"hardly any text of {panel} is drawn");
         Assert.All(texts, i => Assert.True(
             ((Text)i.Graphic).FontSize * i.Scale >= 14f,
             $"{((Text)i.Graphic).Content} is {((Text)i.Graphic).FontSize * i.Scale:0.0} px high"));
@@ -63,6 +71,26 @@ public class LayoutScalingTests
 
             return false;
         }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 800)]
+    [InlineData(1280, 1024)]
+    [InlineData(2560, 1080)]
+    public void The_open_controls_card_lies_inside_the_window_and_clear_of_every_button_of_the_menu(int width, int height)
+    {
+        var run = new GameRun();
+        run.Input.ScreenSize = new Vector2(width, height);
+        run.Host.RunFrames(1);
+        Assert.True(Screen.IsControlsGuideOpen);
+
+        CheckInside(run, width, height, "controls card");
+        var card = run.World.Ui.DrawList.Single(i => i.Graphic.GameObject.Name == "ControlsGuide").Rect;
+        var buttons = run.World.Ui.DrawList.Where(i => i.Graphic.GetComponent<Button>() != null && i.Graphic.GameObject.Name != "GotItButton").ToList();
+        Assert.Contains(buttons, i => i.Graphic.GameObject.Name == "PlayButton");
+        Assert.All(buttons, i => Assert.False(i.Rect.IntersectsWith(card), $"the card at {card} covers {i.Graphic.GameObject.Name} at {i.Rect}"));
     }
 
     private static void CheckInside(GameRun run, int width, int height, string screen)

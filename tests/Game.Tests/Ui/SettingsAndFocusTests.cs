@@ -1,4 +1,5 @@
 using HeroBrawl.Engine;
+using HeroBrawl.Game.Content;
 using static HeroBrawl.Game.Tests.Ui.InterfaceDriver;
 
 namespace HeroBrawl.Game.Tests.Ui;
@@ -94,13 +95,15 @@ public class SettingsAndFocusTests
         var panel = Screen.DesktopSettings!;
 
         panel.CaptureBinding(0, pad: false);
-        Assert.Equal("PRESS A KEY", panel.KeyTexts[0].Content);
+        Assert.Equal(("PRESS A KEY", DesktopSettingsPanel.WaitingMark), (panel.CaptionTexts[0].Content, panel.KeyTexts[0].Content));
+        Assert.Equal(InterfaceLook.Accent, panel.CaptionTexts[0].Color);
         run.Tap(Key.R);
 
         Assert.False(panel.IsCapturing);
         Assert.Equal(Key.R, GameSettings.Bindings.KeyOf(Key.E));
         Assert.Equal(Key.E, GameSettings.Bindings.KeyOf(Key.R));
-        Assert.Equal("R", panel.KeyTexts[0].Content);
+        Assert.Equal(("PUNCH", "R"), (panel.CaptionTexts[0].Content, panel.KeyTexts[0].Content));
+        Assert.Equal(InterfaceLook.Ink, panel.CaptionTexts[0].Color);
         Assert.Equal("E", panel.KeyTexts[1].Content);
         Assert.Equal("R", Screen.ButtonE!.GetComponentInChildren<Text>(includeInactive: true)!.Content);
     }

@@ -13,6 +13,7 @@ public static class ControlsLayout
     private const float RowHeight = 46f;
     private const float FirstRowY = -150f;
     private const float RowSize = 28f;
+    private const float HeadingSize = 28f;
 
     // The card's three columns, from its centre: what to do, the keyboard's keys, the pad's buttons.
     private const float WhatX = -440f;
@@ -22,14 +23,15 @@ public static class ControlsLayout
     private static readonly Color HintBack = new(12, 14, 24, 184);
 
     /// <summary>The card, centred over the menu where the title stands (which it hides while open), clear of the
-    /// corners' buttons and of PLAY and SHOP, which keep working under it.</summary>
+    /// corners' buttons and of PLAY and SHOP, which keep working under it. A tall window (4:3) has the room to show it
+    /// larger, below the top row of buttons, so its letters stay readable in a small window.</summary>
     public static void BuildGuide(GameObject menu, UiManager ui, GameObject[] covers)
     {
         var card = Rect(menu, "ControlsGuide", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(960f, 700f), new Vector2(0.5f, 1f));
         Image(card, UiPictures.Card, InterfaceLook.Panel);
         Cell(card, "Title", 0f, -20f, 900f, 70f, "HOW TO PLAY", 56f, InterfaceLook.Accent, TextAlignment.MiddleCenter);
-        Cell(card, "KeyHeading", KeysX, -100f, 300f, 40f, "KEYBOARD", 24f, InterfaceLook.Ink, TextAlignment.MiddleLeft);
-        Cell(card, "PadHeading", PadX, -100f, 290f, 40f, "GAMEPAD", 24f, InterfaceLook.Ink, TextAlignment.MiddleLeft);
+        Cell(card, "KeyHeading", KeysX, -100f, 300f, 40f, "KEYBOARD", HeadingSize, InterfaceLook.Ink, TextAlignment.MiddleLeft);
+        Cell(card, "PadHeading", PadX, -100f, 290f, 40f, "GAMEPAD", HeadingSize, InterfaceLook.Ink, TextAlignment.MiddleLeft);
 
         var rows = ControlsGuide.CardRows(GameSettings.Bindings).ToList();
         var keys = new Text[rows.Count];
@@ -43,9 +45,10 @@ public static class ControlsLayout
         }
 
         var footY = FirstRowY - (rows.Count * RowHeight) - 10f;
-        Cell(card, "Touch", 0f, footY, 900f, 40f, "OR PLAY WITH THE MOUSE: DRAG THE STICK, CLICK THE ROUND BUTTONS", 24f, InterfaceLook.Ink, TextAlignment.MiddleCenter);
+        Cell(card, "Touch", 0f, footY, 900f, 40f, "MOUSE: DRAG THE STICK, CLICK THE ROUND BUTTONS", HeadingSize, InterfaceLook.Ink, TextAlignment.MiddleCenter);
         TextButton(card, "GotItButton", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(300f, 84f), "GOT IT", InterfaceLook.Accent, InterfaceLook.DarkInk, ui.CloseControlsGuide, 44f);
 
+        card.AddComponent(new TallWindowZoom { TallTop = new Vector2(0f, -260f) }).KeepAsBuilt();
         card.SetActive(false);
         ui.ControlsGuidePanel = card;
         ui.ControlsGuideCovers = covers;

@@ -16,6 +16,10 @@ public class PictureBookTests
         Assert.DoesNotContain(icons, name => !PictureBook.Paints(name));
     }
 
+    [Fact]
+    public void The_covers_focus_frame_is_painted_as_a_rounded_outline_not_as_a_badge() =>
+        Assert.True(PictureBook.Paints(HeroBrawl.Engine.DialogLayout.FocusOutline.Name));
+
     [Theory]
     [InlineData("Background")]
     [InlineData("RestartButton")]

@@ -59,6 +59,7 @@ internal sealed class PictureBook(GameFont font)
             [InterfaceIcons.ZeltorManPortrait.Name] = Portrait(new Color(200, 40, 50, 255)),
             [InterfaceIcons.BrannokManPortrait.Name] = Portrait(new Color(210, 160, 40, 255)),
             [InterfaceIcons.GorrumPortrait.Name] = Portrait(new Color(70, 150, 70, 255)),
+            [HeroBrawl.Engine.DialogLayout.FocusOutline.Name] = FocusOutline,
         };
         foreach (var actions in new[] { InterfaceIcons.ZeltorActions, InterfaceIcons.BrannokActions, InterfaceIcons.GorrumActions })
         {
@@ -161,6 +162,19 @@ internal sealed class PictureBook(GameFont font)
 
         Raylib.DrawCircleV(c, s * 0.68f, color);
         Raylib.DrawCircleV(c, s * 0.28f, Mix(new Color(60, 64, 80, 255), tint));
+    }
+
+    /// <summary>
+    /// The focus frame round a rounded button face: its corners are the face's (a 12-pixel radius) grown by the gap
+    /// between them, which is about a tenth of the frame's height at any window size, and its line thins with it.
+    /// </summary>
+    private static void FocusOutline(Rectangle r, Color tint)
+    {
+        var shortSide = MathF.Min(r.Width, r.Height);
+        var thickness = MathF.Max(2f, shortSide * 0.045f);
+        var inner = new Rectangle(r.X + (thickness / 2f), r.Y + (thickness / 2f), r.Width - thickness, r.Height - thickness);
+        var corner = MathF.Min(shortSide / 2f, 12f + (shortSide * 0.1f));
+        Raylib.DrawRectangleRoundedLinesEx(inner, 2f * corner / MathF.Max(1f, MathF.Min(inner.Width, inner.Height)), 8, thickness, tint);
     }
 
     private static void Cross(Rectangle r, Color tint)

@@ -10,7 +10,6 @@ namespace HeroBrawl.Engine;
 public sealed class CoverFocus : Component
 {
     private const float FrameMargin = 12f;
-    private const float FrameThickness = 6f;
 
     private static readonly Color FrameColor = DialogLayout.Accent;
 
@@ -76,7 +75,7 @@ public sealed class CoverFocus : Component
 
         if (!GameObject.IsDestroyed)
         {
-            FocusNavigation.ShowFrame(_frame ??= DialogLayout.FocusFrame(GameObject, FrameThickness, FrameColor), Focused, FrameMargin);
+            FocusNavigation.ShowFrame(_frame ??= DialogLayout.FocusFrame(GameObject, FrameColor), Focused, FrameMargin);
         }
     }
 }

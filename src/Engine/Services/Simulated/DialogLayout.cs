@@ -86,26 +86,19 @@ public static class DialogLayout
         return card;
     }
 
-    /// <summary>The frame round a focused button: four thin edges that take no pointer, with a gap to the button.</summary>
-    public static GameObject FocusFrame(GameObject parent, float thickness, Color color)
+    /// <summary>
+    /// The frame round a focused button, a rounded outline drawn by the host so its corners follow the rounded face of
+    /// the button inside it, with a gap to the button; it takes no pointer.
+    /// </summary>
+    public static readonly Picture FocusOutline = new("FocusOutline");
+
+    public static GameObject FocusFrame(GameObject parent, Color color)
     {
         var frame = parent.World.CreateObject("FocusFrame", parent.Transform);
         frame.AddComponent<UiRect>();
-        Edge(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, thickness));
-        Edge(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, thickness));
-        Edge(Vector2.Zero, new Vector2(0f, 1f), new Vector2(thickness, 0f));
-        Edge(new Vector2(1f, 0f), Vector2.One, new Vector2(thickness, 0f));
+        var image = frame.AddComponent<Image>();
+        (image.Picture, image.Color, image.RaycastTarget) = (FocusOutline, color, false);
         frame.SetActive(false);
         return frame;
-
-        void Edge(Vector2 anchorMin, Vector2 anchorMax, Vector2 size)
-        {
-            var edge = parent.World.CreateObject("Edge", frame.Transform);
-            var rect = edge.AddComponent<UiRect>();
-            (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.SizeDelta) = (anchorMin, anchorMax, (anchorMin + anchorMax) / 2f, size);
-            var image = edge.AddComponent<Image>();
-            image.Color = color;
-            image.RaycastTarget = false;
-        }
     }
 }

@@ -84,14 +84,14 @@ public static class EnemyTemplates
         return enemy;
     });
 
-    /// <summary>The yellow disc on the floor that shows, with the body's glow, while the enemy winds up a blow.</summary>
+    /// <summary>The disc on the floor that shows, with the body's glow, while the enemy winds up a blow; its colour is the level's.</summary>
     private static void WindUpMarker(World world, GameObject enemy, BodyTint glow, float width)
     {
         var marker = world.CreateObject("WindUpMark", enemy.Transform);
         var disc = marker.AddComponent<ShapeRenderer>();
         disc.Shape = ShapeKind.Cylinder;
         disc.Size = new Vector3(width, 0.02f, width);
-        disc.Color = new Color(255, 226, 40, 110);
+        disc.Color = ArenaLook.WindUpYellow with { A = WindUpMark.FirstAlpha };
         disc.Material = new Material("WindUpMark") { Emission = 1f };
         disc.CastShadow = false;
         disc.Enabled = false;

@@ -30,6 +30,9 @@ public sealed class LevelData : Component
 
     public int NumberEnemies { get; set; }
 
+    /// <summary>The colour of the discs on the floor that show an enemy winding up, chosen to stand out of this arena's floor.</summary>
+    public Color WindUpColour { get; set; } = Content.ArenaLook.WindUpYellow;
+
     public int Round { get; private set; }
 
     public bool SpawningEnd { get; private set; }

@@ -95,6 +95,27 @@ public class WindUpTests
         Assert.False(mark.GameObject.GetComponent<ShapeRenderer>()!.Enabled);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_mark_of_a_wind_up_stands_out_of_each_levels_floor_from_its_first_frame(int level)
+    {
+        var fight = new FightFixture(seed: 55, level: level);
+        var enemy = fight.Place(Template("Bruiser"), new Vector3(0f, 0f, 1.2f));
+        enemy.IsJamed = false;
+        enemy.Agressiv();
+        Assert.True(fight.Run.Host.RunUntil(() => enemy.GetComponent<BodyTint>() is { IsWarning: true }, 120));
+        fight.Run.Host.RunFrames(1);
+
+        var mark = enemy.Transform.Find("WindUpMark")!.GameObject.GetComponent<ShapeRenderer>()!;
+        var floor = fight.Run.World.Objects.Single(o => o.Name == "Floor").GetComponent<ShapeRenderer>()!.Color;
+        var alpha = mark.Color.A / 255f;
+        var seen = ((1f - alpha) * ArenaLook.Luma(floor)) + (alpha * ArenaLook.Luma(mark.Color));
+        Assert.True(Math.Abs(seen - ArenaLook.Luma(floor)) >= 30f, $"on level {level} the mark is {seen:0} bright on a floor of {ArenaLook.Luma(floor):0}");
+    }
+
     [Fact]
     public void The_rocks_shadow_lies_on_the_floor_under_it_and_covers_the_ground_it_hurts_as_it_lands()
     {

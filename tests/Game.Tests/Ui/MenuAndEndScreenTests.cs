@@ -59,6 +59,31 @@ public class MenuAndEndScreenTests
         Assert.NotEmpty(coins);
     }
 
+    [Fact]
+    public void The_unlock_progress_reads_as_a_bar_its_tip_no_taller_than_the_bar_and_nothing_on_it_takes_a_pointer()
+    {
+        var run = new GameRun(seedStore: s => s.SetInt("PerCentCharacter", 30));
+        run.StartFight();
+        run.Manager.Win();
+        run.RunSeconds(5f);
+
+        var bar = run.World.Ui.DrawList.Single(i => i.Graphic.GameObject.Name == "Progress");
+        var tip = run.World.Ui.DrawList.Single(i => i.Graphic.GameObject.Name == "Handle" && i.Graphic.Transform.Parent == bar.Graphic.Transform);
+        Assert.True(tip.Rect.Height <= bar.Rect.Height + 0.01f, $"the tip {tip.Rect} stands out of the bar {bar.Rect} like a knob");
+        Assert.True(tip.Rect.Left > bar.Rect.Left, "the tip stays at the start of the bar");
+        var panel = bar.Graphic.Transform.Parent!;
+        Assert.DoesNotContain(run.World.Ui.DrawList, i => i.Graphic.RaycastTarget && Under(i.Graphic.Transform, panel));
+
+        static bool Under(Transform? t, Transform panel)
+        {
+            for (; t != null && t != panel; t = t.Parent)
+            {
+            }
+
+            return t == panel;
+        }
+    }
+
     [Theory]
     [InlineData(90, 0, 0, 1, true, false)]
     [InlineData(90, 1, 0, 2, false, true)]

@@ -13,7 +13,20 @@ public sealed record ArenaDecor(string Name, Vector3 Center, Vector3 Size, Color
 public sealed record RoundPoints(Vector3 PlayerStart, float PlayerYaw, Vector3[] OpeningSpawns, Vector3[] LaterSpawns, Vector3[] Waypoints);
 
 /// <summary>The light and colours of an arena.</summary>
-public sealed record ArenaLook(Color Floor, Color FloorLines, Color Wall, Color Sky, Color Fog, Color Light, Color Ambient, Vector3 LightDirection);
+public sealed record ArenaLook(Color Floor, Color FloorLines, Color Wall, Color Sky, Color Fog, Color Light, Color Ambient, Vector3 LightDirection)
+{
+    /// <summary>The wind-up discs' yellow, the colour of the body's warning glow, where it stands out of the floor.</summary>
+    public static readonly Color WindUpYellow = new(255, 226, 40);
+
+    /// <summary>A deep red for the wind-up discs on a light floor (the desert's sand), where the yellow melts in.</summary>
+    public static readonly Color WindUpRed = new(200, 40, 10);
+
+    /// <summary>The colour of the discs that show an enemy's wind-up on this floor.</summary>
+    public Color WindUp => Luma(Floor) >= 150f ? WindUpRed : WindUpYellow;
+
+    /// <summary>A colour's brightness as the eye sees it, 0 to 255.</summary>
+    public static float Luma(Color c) => (0.3f * c.R) + (0.59f * c.G) + (0.11f * c.B);
+}
 
 /// <summary>Everything that makes one level's arena: its size, walls, blocks, colours, spawn points and enemy count.</summary>
 public sealed record ArenaLayout(

@@ -142,7 +142,8 @@ public static class ArenaLayouts
         Decor:
         [
             new("CourtyardTiles", At(0f, 0f, 0.01f), new Vector3(8f, 0.02f, 8f), new Color(176, 144, 100)),
-            new("CourtyardCentre", At(0f, 0f, 0.02f), new Vector3(2.5f, 0.02f, 2.5f), new Color(140, 60, 40), ShapeKind.Cylinder),
+            // A teal mosaic, so the deep red of a wind-up under an enemy is the only red on the sand.
+            new("CourtyardCentre", At(0f, 0f, 0.02f), new Vector3(2.5f, 0.02f, 2.5f), new Color(60, 120, 130), ShapeKind.Cylinder),
             new("Palm", At(-13f, 13f, 2.5f), new Vector3(0.5f, 5f, 0.5f), new Color(120, 86, 52), ShapeKind.Cylinder),
             new("PalmLeaves", At(-13f, 13f, 5.2f), new Vector3(3f, 0.8f, 3f), new Color(64, 140, 60), ShapeKind.Sphere),
         ],

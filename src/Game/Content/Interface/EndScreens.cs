@@ -44,9 +44,10 @@ public static class EndScreens
         Image(track, InterfaceLook.Track, new Color(255, 255, 255, 60));
         var fill = Image(Fill(track, "FillImage"), InterfaceLook.Track, InterfaceLook.Accent);
         fill.FillAmount = 0f;
-        var handle = Rect(track, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(54f, 54f), new Vector2(0.5f));
-        Image(handle, UiPictures.Disc, Color.White);
-        // The slider only places the handle; it has no graphic of its own, so no pointer can drag the progress.
+        // The fill's bright leading tip, no taller than the bar, so the progress reads as a bar filling up rather than
+        // as a knob to drag. The slider only places it; it has no graphic of its own, so no pointer can drag it.
+        var handle = Rect(track, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(36f, 36f), new Vector2(0.5f));
+        Image(handle, UiPictures.Disc, InterfaceLook.Trail);
         var slider = Fill(track, "Slider_").AddComponent(new Slider { HandleRect = handle.GetComponent<UiRect>() });
         var percent = Rect(unlock, "Percent", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(160f, 80f), new Vector2(1f, 0.5f));
         var percentText = Label(percent, "TextPerCent", "0%", 56f, InterfaceLook.Accent, TextAlignment.MiddleRight, bold: true);

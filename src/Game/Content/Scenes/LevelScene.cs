@@ -44,6 +44,7 @@ public static class LevelScene
             BossNinjaWoman = EnemyTemplates.BossNinjaWoman,
             BossPos = Point(world, points, "Boss", layout.BossPoint, 180f),
             NumberEnemies = layout.NumberEnemies,
+            WindUpColour = layout.Look.WindUp,
         });
         managers.AddComponent(ComboLists.Create());
         gameManager.Players = [HeroTemplates.ZeltorMan, HeroTemplates.BrannokMan, HeroTemplates.Gorrum];

@@ -5,7 +5,7 @@ using HeroBrawl.Game;
 
 /// <summary>
 /// How many times faster than real time the game runs headless: the autoplayer plays round after round from the
-/// first launch for some minutes of game time, stepped at 1/60 s as the desktop program's headless run steps it.
+/// first launch for some minutes of game time, stepped at 1/60 s and drawn by nothing, as the desktop program's headless run steps it.
 /// The same campaign is played twice in the one process: the first pays for the JIT compiling and optimising the
 /// code as it runs, the second runs warm, so the difference is what the warm-up costs. The JIT's own counts of each
 /// run show how much of it was compiling.
@@ -35,6 +35,7 @@ internal static class RealTimeBench
             Store = new MemoryKeyValueStore(),
             Clock = new ManualClock(new DateTime(2026, 6, 1, 12, 0, 0)),
         });
+        world.NeverDrawn = true;
         new HeadlessHost(world).RunSeconds(seconds);
         var elapsed = clock.Elapsed.TotalSeconds;
         var summary = RunSummary.Of(world);

@@ -11,6 +11,7 @@ internal static class HeadlessRun
     public static int Run(GameSession session, DesktopOptions options)
     {
         var world = session.World;
+        world.NeverDrawn = true;
         var seconds = options.Seconds ?? DesktopOptions.DefaultHeadlessSeconds;
         if (session.Tape is not { } tape)
         {

@@ -90,7 +90,7 @@ public sealed class ParticleEmitter : Component
 
     public void Emit(int count)
     {
-        if (count <= 0 || _particles.Count >= MaxParticles)
+        if (count <= 0 || _particles.Count >= MaxParticles || World.NeverDrawn)
         {
             return;
         }
@@ -122,7 +122,7 @@ public sealed class ParticleEmitter : Component
     {
         // A pooled copy wakes again: it starts empty and draws on from the source it was given the first time.
         _particles.Clear();
-        if (!_seeded)
+        if (!_seeded && !World.NeverDrawn)
         {
             _seeded = true;
 

@@ -79,6 +79,13 @@ public sealed class World
 
     public IFrameRenderer? Renderer { get; set; }
 
+    /// <summary>
+    /// Nothing will ever draw this world (a run without a window): what only shows and never acts on the game, a
+    /// spark's flight or a blade's trail, is not worked out. Every object, place and random draw of the game stays
+    /// as it would be in a window, so a replay recorded there plays the same here.
+    /// </summary>
+    public bool NeverDrawn { get; set; }
+
     /// <summary>Where work on other threads posts its completions; drained once a frame.</summary>
     public MainThreadQueue MainThread { get; }
 

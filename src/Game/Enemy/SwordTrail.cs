@@ -38,7 +38,7 @@ public sealed class SwordTrail : Component
 
     protected override void LateUpdate()
     {
-        if (Line == null)
+        if (Line == null || World.NeverDrawn)
         {
             return;
         }

@@ -4,9 +4,10 @@ namespace HeroBrawl.Engine.Tests.Rendering;
 
 public class ParticleEmitterTests
 {
-    private static (HeadlessHost Host, ParticleEmitter Emitter) Emitter(Action<ParticleEmitter> configure)
+    private static (HeadlessHost Host, ParticleEmitter Emitter) Emitter(Action<ParticleEmitter> configure, bool neverDrawn = false)
     {
         var host = new HeadlessHost(seed: 4);
+        host.World.NeverDrawn = neverDrawn;
         ParticleEmitter emitter = null!;
         host.World.Build(() =>
         {
@@ -90,6 +91,26 @@ public class ParticleEmitterTests
         var age = emitter.Particles[0].Age;
         Assert.Equal(lifetimes.Where(lifetime => lifetime > age), emitter.Particles.Select(p => p.Lifetime));
         Assert.InRange(emitter.Particles.Count, 5, 35);
+    }
+
+    [Fact]
+    public void InAWorldNothingDrawsAStreamKeepsItsTimeButSendsNoParticles()
+    {
+        var (host, emitter) = Emitter(
+            e =>
+            {
+                e.Burst = 20;
+                e.RatePerSecond = 60f;
+                e.Duration = 0.5f;
+            },
+            neverDrawn: true);
+
+        host.RunSeconds(0.25f);
+        Assert.True(emitter.IsPlaying);
+        emitter.Emit(10);
+        Assert.Empty(emitter.Particles);
+        host.RunSeconds(0.5f);
+        Assert.False(emitter.IsRunning);
     }
 
     [Fact]

@@ -166,14 +166,7 @@ internal sealed class RoutineScheduler
             return run;
         }
 
-        if (!_byOwner.TryGetValue(owner, out var owned))
-        {
-            owned = new List<RoutineRun>(RunsPerOwner);
-            _byOwner[owner] = owned;
-            MakeRoom(_byOwner.Count * RunsPerOwner);
-        }
-
-        owned.Add(run);
+        OwnedBy(owner).Add(run);
         RunningCount++;
         Step(run);
         return run;
@@ -307,6 +300,24 @@ internal sealed class RoutineScheduler
         }
 
         Keep(run);
+    }
+
+    /// <summary>
+    /// Makes the owner's list of runs and room for them before its first routine: a component that first starts one
+    /// in the middle of a fight (an ability's end) then makes nothing there.
+    /// </summary>
+    public void MakeRoomFor(Component owner) => OwnedBy(owner);
+
+    private List<RoutineRun> OwnedBy(Component owner)
+    {
+        if (!_byOwner.TryGetValue(owner, out var owned))
+        {
+            owned = new List<RoutineRun>(RunsPerOwner);
+            _byOwner[owner] = owned;
+            MakeRoom(_byOwner.Count * RunsPerOwner);
+        }
+
+        return owned;
     }
 
     /// <summary>Makes runs, and room in the wait lists, until this many routines can run at once.</summary>

@@ -102,6 +102,9 @@ public abstract class Component
 
     public void StopAllRoutines() => World.Routines.StopAll(this);
 
+    /// <summary>Makes room for this component's routines now, for one that starts its first in the middle of a fight.</summary>
+    public void MakeRoomForRoutines() => World.Routines.MakeRoomFor(this);
+
     internal void InvokeAwake() => Awake();
 
     internal void InvokeOnEnable() => OnEnable();

@@ -9,7 +9,10 @@ namespace HeroBrawl.Game;
 /// </summary>
 public sealed class FightRecord : Component
 {
-    private readonly Dictionary<string, int> _abilities = new(StringComparer.Ordinal);
+    // Room for every ability of every hero, so the first play of one in a fight makes nothing.
+    private const int AbilityRoom = 32;
+
+    private readonly Dictionary<string, int> _abilities = new(AbilityRoom, StringComparer.Ordinal);
 
     /// <summary>The round whose end was counted last: a second win or a death after the win counts nothing more.</summary>
     private GameManager? _roundCounted;

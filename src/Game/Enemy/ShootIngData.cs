@@ -54,7 +54,7 @@ public sealed class ShootIngData : Component
     /// <summary>The swords that carry trails: "R" selects the first.</summary>
     public GameObject[] TrailsOfSword { get; set; } = [];
 
-    /// <summary>The trail copies made so far; some may have expired.</summary>
+    /// <summary>The trail copies shown since the trails were last let go, each once; some may have expired.</summary>
     public List<GameObject> AllTrails { get; } = [];
 
     private Transform? _line;
@@ -168,6 +168,11 @@ public sealed class ShootIngData : Component
         var trail = _trails.TakeGrowing(sword.Transform.Position, sword.Transform.Rotation);
         trail.Transform.SetParent(sword.Transform);
         _trails.Return(trail, TrailLifetime);
-        AllTrails.Add(trail);
+
+        // A copy taken again is listed once: specials without a blow between them would grow the list for good.
+        if (!AllTrails.Contains(trail))
+        {
+            AllTrails.Add(trail);
+        }
     }
 }

@@ -106,6 +106,11 @@ public sealed class GameManager : Component
         {
             _spareRegistries.Push(new List<Transform>(Enemies.Count));
         }
+
+        if (PlayerManager.Instance is { IsAlive: true } hero)
+        {
+            hero.GetComponent<AnimationEvent>()?.FighterCame(Enemies.Count);
+        }
     }
 
     /// <summary>

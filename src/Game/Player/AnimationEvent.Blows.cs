@@ -241,6 +241,9 @@ public sealed partial class AnimationEvent
     /// Strikes every registered enemy near a point that is not already reacting, with the ability's damage; the
     /// number shows only where the blow landed.
     /// </summary>
+    /// <summary>A fighter came: the copy a strike walks gets room for the whole registry now.</summary>
+    internal void FighterCame(int fighters) => _struck.EnsureCapacity(fighters);
+
     private void StrikeAround(Vector3 center, float range)
     {
         if (PlayerManager.Instance is not { IsAlive: true } hero)

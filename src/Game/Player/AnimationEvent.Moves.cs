@@ -38,6 +38,25 @@ public sealed partial class AnimationEvent
     private Transform? _pulled;
     private Vector3 _pullGoal;
 
+    /// <summary>
+    /// The tweens and callbacks of the moves, made with the model rather than at its first move in a fight: every
+    /// model goes up and down, the hero also dashes, closes in, pulls and leaps.
+    /// </summary>
+    private void PrepareMoves()
+    {
+        var tweens = World.Tweens;
+        _vertical ??= tweens.MoveY(Transform, 0f, DownSeconds).KeptForLater();
+        if (Player == null)
+        {
+            return;
+        }
+
+        _approach ??= tweens.Move(Transform, Transform.Position, MoveSeconds).KeptForLater();
+        _pull ??= tweens.Move(Transform, Transform.Position, MoveSeconds).KeptForLater();
+        _jumpMove ??= tweens.Jump(Transform, Transform.Position, 1f, 1, JumpMoveSeconds).KeptForLater();
+        (_dashArrival, _approachArrival, _pullArrival, _endJump) = (DashArrival, ApproachArrival, PullArrival, OnEndJump);
+    }
+
     /// <summary>Up two units over 0.55 s.</summary>
     public void Jump()
     {

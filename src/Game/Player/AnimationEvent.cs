@@ -192,6 +192,8 @@ public sealed partial class AnimationEvent : Component
     {
         Player = IsPlayer ? GetComponent<PlayerManager>() : null;
         Enemy = IsPlayer ? null : GetComponent<EnemyManager>();
+        PrepareMoves();
+        MakeRoomForRoutines();
         if (Player != null)
         {
             // The hero's shots are made with the hero, not at the first shot: as many as its longest volley fires
@@ -200,6 +202,7 @@ public sealed partial class AnimationEvent : Component
             _projectiles.Prepare(Player.BulletBrannokman, 3);
             _projectiles.Prepare(Player.BulletZeltor, 2);
             _projectiles.Prepare(Player.BigStone, 1);
+            FighterCame(GameManager.Instance?.Enemies.Count ?? 0);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using HeroBrawl.Engine;
 
@@ -15,6 +14,14 @@ public sealed class RopeAnimation : Component
     private const float FollowBelowHeight = 6f;
 
     private static readonly Vector3 AnchorAboveTarget = new(0f, 1f, 0f);
+
+    // The shot's steps, made with the rope and started over at each shot (the web hero shoots several a minute),
+    // and where the shot is going and how far it has come.
+    private readonly RepeatingCall _shotSteps;
+    private Vector3 _shotTarget;
+    private float _shotPercent;
+
+    public RopeAnimation() => _shotSteps = new RepeatingCall(ShotStep);
 
     public LineRenderer? line { get; set; }
 
@@ -51,7 +58,9 @@ public sealed class RopeAnimation : Component
         StopAllRoutines();
         startPoint = Hand?.Position ?? Transform.Position;
         EndPoint = Pos;
-        StartRoutine(Shot(Pos));
+        line.SetPointCount(Math.Max(2, resolution));
+        (_shotTarget, _shotPercent) = (Pos, 0f);
+        _shotSteps.Start(this);
     }
 
     /// <summary>Hides the rope; a shot under way finishes unseen.</summary>
@@ -78,23 +87,32 @@ public sealed class RopeAnimation : Component
 
     private static Transform? Hand => PlayerManager.Instance is { IsAlive: true } hero ? hero.RightHandPivot : null;
 
-    private IEnumerator Shot(Vector3 target)
+    /// <summary>The room of the wavy line and of the shot's routine are made with the rope, not at its first shot.</summary>
+    protected override void Start()
+    {
+        line?.MakeRoom(Math.Max(2, resolution));
+        MakeRoomForRoutines();
+    }
+
+    /// <summary>
+    /// One frame of the shot: the tip goes on and the waves die down, a frame at a time until it has gone the whole
+    /// way; the frame after that, the rope is laid straight from the hand to the anchor.
+    /// </summary>
+    private object? ShotStep()
     {
         var rope = line!;
-        rope.SetPointCount(Math.Max(2, resolution));
-        var percent = 0f;
-        do
+        if (_shotPercent > 1f)
         {
-            percent += Time.DeltaTime * animSpeed;
-            LayOut(rope, percent, target);
-            yield return Wait.NextFrame;
+            LayOut(rope, 1f, _shotTarget);
+            rope.SetPointCount(2);
+            rope.SetPoint(0, Hand?.Position ?? startPoint);
+            rope.SetPoint(1, EndPoint);
+            return RepeatingCall.Done;
         }
-        while (percent <= 1f);
 
-        LayOut(rope, 1f, target);
-        rope.SetPointCount(2);
-        rope.SetPoint(0, Hand?.Position ?? startPoint);
-        rope.SetPoint(1, EndPoint);
+        _shotPercent += Time.DeltaTime * animSpeed;
+        LayOut(rope, _shotPercent, _shotTarget);
+        return Wait.NextFrame;
     }
 
     /// <summary>

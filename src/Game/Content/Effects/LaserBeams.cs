@@ -35,8 +35,9 @@ public static class LaserBeams
         var line = beam.AddComponent<LineRenderer>();
         line.StartColor = start;
         line.EndColor = end;
+        line.MakeRoom(2);
         beam.AddComponent(new Laser { Line_ = line, Range = reach, Speed = speed });
-        beam.AddComponent(new AnimationLine { Line = line, MinRadius = width.Min, MaxRadius = width.Max, Duration = 0.12f });
+        beam.AddComponent(new AnimationLine { Line = line, MinRadius = width.Min, MaxRadius = width.Max, Duration = 0.12f }).MakePulse();
         beam.SetActive(false);
         return beam;
     }

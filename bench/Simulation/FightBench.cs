@@ -28,6 +28,11 @@ internal static class FightBench
             return;
         }
 
+        if (setup.AllBought)
+        {
+            BuyEveryCombo();
+        }
+
         AddEnemies(world, setup.Extra);
 
         var times = new double[frames];
@@ -86,6 +91,21 @@ internal static class FightBench
     /// <summary>Fighting, with every enemy of the round come.</summary>
     private static bool IsSteady() => IsFighting() && LevelData.Instance is { SpawningEnd: true };
 
+    /// <summary>Every combo of every hero bought and saved, so the rounds the minute runs into have them too.</summary>
+    private static void BuyEveryCombo()
+    {
+        var combos = CombosData.Instance!;
+        foreach (var bought in new[] { combos.CombosZeltorManList, combos.CombosBrannokManList, combos.CombosGorrumList })
+        {
+            for (var i = 0; i < bought.Count; i++)
+            {
+                bought[i] = 1;
+            }
+        }
+
+        combos.Save();
+    }
+
     private static void AddEnemies(World world, int count)
     {
         var spawner = LevelData.Instance!;
@@ -99,9 +119,12 @@ internal static class FightBench
     }
 }
 
-/// <summary>Which fight a row of the bench plays: the hero, the level and round, and the extra enemies added.</summary>
-internal sealed record FightSetup(string Hero, int Level, int Round, int Extra)
+/// <summary>
+/// Which fight a row of the bench plays: the hero, the level and round, the extra enemies added, and whether every
+/// combo is bought (the autoplayer then plays every ability the hero has, not only those that need no buying).
+/// </summary>
+internal sealed record FightSetup(string Hero, int Level, int Round, int Extra, bool AllBought = false)
 {
     public override string ToString() =>
-        $"{Hero,-10} level {Level} round {Round}{(Round == 2 ? " (boss)" : "       ")}, {Extra,3} extra enemies";
+        $"{Hero,-10} level {Level} round {Round}{(Round == 2 ? " (boss)" : "       ")}, {Extra,3} extra enemies{(AllBought ? ", every combo bought" : "")}";
 }

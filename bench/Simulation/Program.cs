@@ -4,18 +4,19 @@ using System.Numerics;
 using HeroBrawl.Engine;
 
 // Steps a busy world headless: objects that each run a routine and a tween, and animated humanoid rigs; then a minute of
-// steady autoplayed fighting for each hero on level 1 and on the four boss rounds, and level 1 with 100 and 500 extra
-// enemies. Prints the time per frame, the managed bytes allocated per frame and the gen-0 collections once warmed up.
+// steady autoplayed fighting for each hero on level 1 and on the four boss rounds, once with what a new player owns and
+// once with every combo bought, and level 1 with 100 and 500 extra enemies. Prints the time per frame, the managed
+// bytes allocated per frame and the gen-0 collections once warmed up.
 // Usage: dotnet run -c Release --project bench/Simulation [-- OBJECTS RIGS FRAMES]
-//    or: dotnet run -c Release --project bench/Simulation -- fight HERO LEVEL ROUND EXTRA FRAMES (one fight alone, as
-//        for a profiler)
+//    or: dotnet run -c Release --project bench/Simulation -- fight HERO LEVEL ROUND EXTRA FRAMES [bought] (one fight
+//        alone, as for a profiler; "bought": every combo bought)
 //    or: dotnet run -c Release --project bench/Simulation -- realtime HERO SECONDS (the autoplayer's campaign, how many
 //        times faster than real time it runs headless, cold and warm)
 //    or: dotnet run -c Release --project bench/Simulation -- hash HERO EXTRA FRAMES [posed] (hashes of a seeded crowd
 //        fight, to show a change left every outcome as it was; "posed" reads every place each frame as a window does)
-if (args.Length == 6 && args[0] == "fight")
+if (args.Length is 6 or 7 && args[0] == "fight")
 {
-    var only = new FightSetup(args[1], Number(args[2]), Number(args[3]), Number(args[4]));
+    var only = new FightSetup(args[1], Number(args[2]), Number(args[3]), Number(args[4]), AllBought: args.Length == 7 && args[6] == "bought");
     FightBench.Run(only, Number(args[5]));
     return;
 }
@@ -61,11 +62,14 @@ Console.WriteLine($"allocated: {allocated / (double)frames:F1} bytes per frame (
 
 const int MinuteFrames = 3600;
 Console.WriteLine($"a minute ({MinuteFrames} frames) of steady autoplayed fighting: every enemy of the round come, 300 frames after each steady fight began:");
-foreach (var hero in HeroBrawl.Game.ChosenHero.Names)
+foreach (var allBought in new[] { false, true })
 {
-    foreach (var (level, round) in new[] { (1, 0), (1, 2), (2, 2), (3, 2), (4, 2) })
+    foreach (var hero in HeroBrawl.Game.ChosenHero.Names)
     {
-        FightBench.Run(new FightSetup(hero, level, round, 0), MinuteFrames);
+        foreach (var (level, round) in new[] { (1, 0), (1, 2), (2, 2), (3, 2), (4, 2) })
+        {
+            FightBench.Run(new FightSetup(hero, level, round, 0, allBought), MinuteFrames);
+        }
     }
 }
 

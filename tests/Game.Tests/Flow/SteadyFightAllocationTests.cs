@@ -6,8 +6,9 @@ namespace HeroBrawl.Game.Tests.Flow;
 /// the runtime makes at a first use in a process, so the count is that of the fight alone and the same whatever ran
 /// before.
 /// A crowd is added the way the spawner adds its enemies, once the fight is on: its blows strike many at once, and
-/// what they show is made as the crowd comes. Allocation-free fighting is measured for every hero and boss and for
-/// crowds of 100 and 500 in bench/Simulation; this guards it.
+/// what they show is made as the crowd comes. With every combo bought the autoplayer plays every ability of its hero:
+/// beams, ropes, leaps and executions. Allocation-free fighting is measured for every hero and boss, bought or not,
+/// and for crowds of 100 and 500 in bench/Simulation; this guards it.
 /// </summary>
 public class SteadyFightAllocationTests
 {
@@ -15,22 +16,30 @@ public class SteadyFightAllocationTests
     private const int CountedFrames = 1200;
 
     [Theory]
-    [InlineData("ZeltorMan", 1, 0, 0)]
-    [InlineData("Gorrum", 1, 2, 0)]
-    [InlineData("BrannokMan", 1, 0, 60)]
-    public void A_stretch_of_steady_autoplayed_fighting_allocates_nothing(string hero, int level, int round, int crowd)
+    [InlineData("ZeltorMan", 1, 0, 0, false)]
+    [InlineData("Gorrum", 1, 2, 0, false)]
+    [InlineData("BrannokMan", 1, 0, 60, false)]
+    [InlineData("BrannokMan", 3, 2, 0, true)]
+    [InlineData("ZeltorMan", 3, 2, 0, true)]
+    [InlineData("Gorrum", 4, 2, 0, true)]
+    public void A_stretch_of_steady_autoplayed_fighting_allocates_nothing(string hero, int level, int round, int crowd, bool everyComboBought)
     {
-        Fight(hero, level, round, crowd);
-        var (frames, bytes) = Fight(hero, level, round, crowd);
+        Fight(hero, level, round, crowd, everyComboBought);
+        var (frames, bytes) = Fight(hero, level, round, crowd, everyComboBought);
 
         Assert.True(frames > CountedFrames / 2, $"only {frames} frames of steady fighting");
         Assert.Equal(0, bytes);
     }
 
-    private static (int Frames, long Bytes) Fight(string hero, int level, int round, int crowd)
+    private static (int Frames, long Bytes) Fight(string hero, int level, int round, int crowd, bool everyComboBought)
     {
         var run = new GameRun(seed: 7, level: level, round: round, autoplay: true, hero: hero);
         Assert.True(run.Host.RunUntil(() => IsFighting(run), 36_000), "the fight began");
+        if (everyComboBought)
+        {
+            BuyEveryCombo();
+        }
+
         AddCrowd(run, crowd);
         Assert.True(run.Host.RunUntil(() => IsFighting(run) && run.Spawner.SpawningEnd, 36_000), "every enemy of the round came");
         run.Host.RunFrames(SettleFrames);
@@ -52,6 +61,21 @@ public class SteadyFightAllocationTests
         }
 
         return (frames, bytes);
+    }
+
+    /// <summary>Every combo of every hero bought and saved, so a round the stretch runs into has them too.</summary>
+    private static void BuyEveryCombo()
+    {
+        var combos = CombosData.Instance!;
+        foreach (var bought in new[] { combos.CombosZeltorManList, combos.CombosBrannokManList, combos.CombosGorrumList })
+        {
+            for (var i = 0; i < bought.Count; i++)
+            {
+                bought[i] = 1;
+            }
+        }
+
+        combos.Save();
     }
 
     private static void AddCrowd(GameRun run, int count)

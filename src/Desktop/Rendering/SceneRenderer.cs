@@ -20,6 +20,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private const float ShadowTop = 0.035f;
     private const float ShadowStep = 0.00025f;
     private const int ShadowLayers = 120;
+
+    // The land beyond the walls lies this far under the floor's top, below every shadow and painted line.
+    private const float OutsideTop = -0.06f;
+    private const float OutsideThickness = 0.02f;
     private static readonly Raylib_cs.Color ShadowColor = new(10, 12, 24, 96);
     private static readonly Comparison<(float FarSide, ShapeRenderer Shape)> ByFarSide = static (a, b) => a.FarSide.CompareTo(b.FarSide);
 
@@ -267,8 +271,40 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawShape(shape);
         }
 
+        DrawOutside(lighting);
         _gl?.SetDepthOffset(false);
         DrawSkyBehind(lighting, height);
+    }
+
+    /// <summary>
+    /// The land beyond the walls: one flat slab under the floor, as wide as the view is deep, under the camera. Lit and
+    /// fogged like the floor, it goes into the fog at the horizon; drawn after every shape, it lights only the pixels
+    /// nothing else covers, the ones that showed the sky below the horizon over a low wall.
+    /// </summary>
+    private void DrawOutside(SceneLighting lighting)
+    {
+        if (lighting.OutsideColor.A == 0)
+        {
+            return;
+        }
+
+        var map = &_litMaterial.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = lighting.OutsideColor.ToRaylib();
+        map->Texture = _white;
+        _lit.SetSurface(0f, Color.Clear, false, Vector2.One);
+        if (_litShaderReady)
+        {
+            _litMaterial.Shader = _lit.Shader;
+        }
+
+        var under = Camera.Position;
+        var slab = new Vector3(2f * FarPlane, OutsideThickness, 2f * FarPlane);
+        var toWorld = Matrix4x4.CreateTranslation(under.X, OutsideTop - (OutsideThickness / 2f), -under.Z);
+        var count = _coarseMeshes.Parts(ShapeKind.Box, slab, toWorld, _parts);
+        for (var i = 0; i < count; i++)
+        {
+            Raylib.DrawMesh(_parts[i].Mesh, _litMaterial, Matrix4x4.Transpose(RaylibSpace.Transform(_parts[i].Matrix)));
+        }
     }
 
     /// <summary>

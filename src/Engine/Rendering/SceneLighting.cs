@@ -16,6 +16,12 @@ public sealed class SceneLighting : Component
 
     public Color FogColor { get; set; } = new(150, 170, 200);
 
+    /// <summary>
+    /// The land round the scene, drawn flat to the horizon just under its floor, so a camera looking over a low wall
+    /// sees ground going into the fog rather than the sky below the horizon; clear for none.
+    /// </summary>
+    public Color OutsideColor { get; set; } = Color.Clear;
+
     /// <summary>The distance from the camera where fog begins to show.</summary>
     public float FogStart { get; set; } = 30f;
 

@@ -22,6 +22,7 @@ public static class ArenaBuilder
         light.AmbientColor = layout.Look.Ambient;
         light.SkyColor = layout.Look.Sky;
         light.FogColor = layout.Look.Fog;
+        light.OutsideColor = Color.Lerp(layout.Look.Floor, layout.Look.Fog, 0.5f);
 
         var width = layout.HalfWidth * 2f;
         var depth = layout.HalfDepth * 2f;

@@ -1,3 +1,4 @@
+using System.Drawing;
 using System.Numerics;
 using HeroBrawl.Engine;
 using HeroBrawl.Game.Content;
@@ -290,6 +291,34 @@ public class ShopTests
         }
 
         Assert.Empty(crossings);
+    }
+
+    [Theory]
+    [InlineData("ZeltorMan")]
+    [InlineData("BrannokMan")]
+    [InlineData("Gorrum")]
+    public void In_an_800_by_600_window_the_names_and_prices_of_a_tree_are_14_pixels_high_and_keep_clear_of_each_other(string hero)
+    {
+        var run = OpenShop(money: 0, hero: hero, unlocked: true);
+        run.Input.ScreenSize = new Vector2(800f, 600f);
+        var tree = Array.IndexOf(ComboTrees.Heroes, hero);
+        var seen = new HashSet<string>();
+        for (var depth = 0f; depth <= 2400f; depth += 300f)
+        {
+            Ui.ScrollCombos[tree].ContentPosition = new Vector2(0f, depth);
+            run.Host.RunFrames(1);
+            var labels = run.World.Ui.DrawList.Where(i => i.Graphic is Text { GameObject.Name: "NameText" or "PriceText", Content.Length: > 0 } && i.Rect.IntersectsWith(i.Clip)).ToList();
+            foreach (var label in labels)
+            {
+                var text = (Text)label.Graphic;
+                seen.Add(text.Content);
+                Assert.True(text.FontSize * label.Scale >= 14f, $"{text.Content} is {text.FontSize * label.Scale:0.0} px high");
+                var inside = RectangleF.Inflate(label.Rect, -0.5f, -0.5f);
+                Assert.DoesNotContain(labels, other => other != label && other.Rect.IntersectsWith(inside));
+            }
+        }
+
+        Assert.True(seen.Count >= ComboTrees.Of(hero).Length, $"only {seen.Count} labels of {hero}'s tree were drawn");
     }
 
     [Theory]

@@ -15,12 +15,23 @@ public static class ShopInterface
     private const float HeaderHeight = 160f;
 
     private const float EntrySize = 150f;
-    private const float RowHeight = 275f;
+    private const float RowHeight = 335f;
     private const float TreeWidth = 880f;
     private const float BarThickness = 10f;
 
-    /// <summary>How far under an entry its name and price reach, with a little air below them.</summary>
-    private const float LabelsDepth = 92f;
+    /// <summary>How far under an entry its name (up to two lines) and price reach, with a little air below them.</summary>
+    private const float LabelsDepth = 152f;
+
+    /// <summary>The letters of an entry's name and price: 14 pixels high even in an 800x600 window.</summary>
+    private const float LabelSize = 34f;
+
+    /// <summary>The letters of a name's line under an entry, at most, so a long name breaks into two lines within its width.</summary>
+    private const int NameLineLetters = 12;
+
+    /// <summary>The height of a line of an entry's name or price, and the room between the entry and its name.</summary>
+    private const float LabelLineHeight = 42f;
+
+    private const float LabelGap = 16f;
 
     /// <summary>The hero's badge at the top of his tree.</summary>
     private static readonly Vector2 BadgeSize = new(300f, 90f);
@@ -29,7 +40,7 @@ public static class ShopInterface
     private const float TurnGap = 19f;
 
     /// <summary>The width of the name and price under an entry.</summary>
-    private const float LabelWidth = 230f;
+    private const float LabelWidth = 250f;
 
     /// <summary>From a skin card's mark (the tick, the film) to the start of its word.</summary>
     private const float SkinMarkGap = 92f;
@@ -294,8 +305,14 @@ public static class ShopInterface
 
         var icon = Rect(entry, "Icon", new Vector2(0.5f), new Vector2(0f, 8f), new Vector2(96f, 96f));
         Image(icon, null, Color.White);
-        var name = Rect(entry, "Name", new Vector2(0.5f, 0f), new Vector2(0f, -36f), new Vector2(LabelWidth, 40f), new Vector2(0.5f, 0.5f));
-        Label(name, "NameText", data.Name, 26f, Ink, bold: true);
+        // A long name takes two lines, each centred under the entry; the price comes under the last.
+        var lines = TextWrap.Wrap(data.Name, NameLineLetters).Split('\n');
+        var name = Rect(entry, "Name", new Vector2(0.5f, 0f), new Vector2(0f, -LabelGap), new Vector2(LabelWidth, lines.Length * LabelLineHeight), new Vector2(0.5f, 1f));
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var line = Rect(name, "Line" + i, new Vector2(0.5f, 1f), new Vector2(0f, -i * LabelLineHeight), new Vector2(LabelWidth, LabelLineHeight), new Vector2(0.5f, 1f));
+            Label(line, "NameText", lines[i], LabelSize, Ink, bold: true);
+        }
 
         var highlight = Rect(entry, "Selected", new Vector2(0.5f), Vector2.Zero, new Vector2(EntrySize + 34f, EntrySize + 34f));
         Image(highlight, UiPictures.Ring, Accent);
@@ -308,9 +325,9 @@ public static class ShopInterface
         effect.AddComponent<Button>().Clicked += ui.HideEffectBuy;
         effect.SetActive(false);
 
-        var price = Rect(entry, "Price", new Vector2(0.5f, 0f), new Vector2(0f, -70f), new Vector2(200f, 34f), new Vector2(0.5f, 0.5f));
+        var price = Rect(entry, "Price", new Vector2(0.5f, 0f), new Vector2(0f, -LabelGap - (lines.Length * LabelLineHeight) - 4f), new Vector2(LabelWidth, LabelLineHeight), new Vector2(0.5f, 1f));
         var priceText = data.Gated && !data.IsRoot ? data.Price.ToString(CultureInfo.InvariantCulture) + " COINS" : "WITH THE HERO";
-        Label(price, "PriceText", priceText, 22f, Faint);
+        Label(price, "PriceText", priceText, LabelSize, Faint);
         return entry;
     }
 
@@ -329,7 +346,7 @@ public static class ShopInterface
         ReachUnderHeader(panel);
         Image(panel, null, InterfaceLook.Banner);
         var hint = Rect(panel, "Hint", new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(460f, 160f), new Vector2(0.5f, 1f));
-        Label(hint, "HintText", "Pick a combo in the tree\nto see its keys and price.", 32f, Faint);
+        Label(hint, "HintText", "Pick a combo in the tree\nto see its keys and price.", 34f, Faint);
         // Opaque, so the hint under it does not show through once a combo is described.
         var content = Shade(panel, "DescriptionData", InterfaceLook.Panel with { A = 255 });
         var description = panel.AddComponent(new DescriptionCombos { Data = content });

@@ -80,7 +80,7 @@ click_shop() {
     sleep 1
     xdotool mousemove --window "$1" 200 583 click 1
     sleep 1
-    xdotool mousemove --window "$1" 560 547 click 1
+    xdotool mousemove --window "$1" 560 625 click 1
 }
 
 # The settings panel, behind the menu's gear.

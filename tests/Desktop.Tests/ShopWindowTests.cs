@@ -8,7 +8,7 @@ public sealed class ShopWindowTests : IDisposable
 {
     // Places in a 960x540 window (half the 1920x1080 the interface is laid out in).
     private static readonly (int X, int Y) ShopButton = (150, 437);
-    private static readonly (int X, int Y) SpiderUppercut = (420, 410);
+    private static readonly (int X, int Y) SpiderUppercut = (420, 468);
     private static readonly (int X, int Y) BuyButton = (805, 475);
     private static readonly (int X, int Y) BackButton = (880, 42);
 

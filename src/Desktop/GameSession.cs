@@ -17,7 +17,8 @@ internal sealed class GameSession : IDisposable
     private readonly FileLogSink _logFile;
     private readonly string? _temporaryFolder;
 
-    // Progress and the services' files are written by one background thread, so a frame never waits for the disk.
+    // Progress, the settings and the services' files are written by one background thread, so a frame never waits
+    // for the disk.
     private readonly SaveWriter _saves = new();
 
     private GameSession(DesktopOptions options, Log log, string dataDir, DataFolderLock? folderLock, string? whyNotSaving, SessionTape tape)
@@ -44,7 +45,7 @@ internal sealed class GameSession : IDisposable
             Store = Store,
             Clock = services.ClockOffset == TimeSpan.Zero ? clock : new OffsetClock(clock, services.ClockOffset),
             Autoplay = options.Autoplay,
-            Settings = new SettingsFile(Path.Combine(DataDir, SettingsFile.FileName), Log, writable: whyNotSaving == null),
+            Settings = new SettingsFile(Path.Combine(DataDir, SettingsFile.FileName), Log, writable: whyNotSaving == null, _saves),
             Showcase = options.Showcase,
             Hero = options.Hero,
             TesterKeys = options.Services != null,

@@ -17,20 +17,13 @@ internal sealed class StateFile(string path, Log log, IFileSaves? saves = null) 
 
     public string? Read()
     {
-        if (_saves.Pending(Path) is { } pending)
+        var text = TextFile.Read(Path, _saves, out var error);
+        if (error != null)
         {
-            return Encoding.UTF8.GetString(pending);
+            log.Error($"{Path} cannot be read ({error}); it is ignored.");
         }
 
-        try
-        {
-            return File.Exists(Path) ? File.ReadAllText(Path, Encoding.UTF8) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"{Path} cannot be read ({e.Message}); it is ignored.");
-            return null;
-        }
+        return text;
     }
 
     public void Write(string text) =>

@@ -5,7 +5,8 @@ namespace HeroBrawl.Engine;
 public interface IFileSaves
 {
     /// <summary>Replaces the file with the bytes, durably (<see cref="DurableFile"/>); the bytes are the caller's no
-    /// more. <paramref name="failed"/> hears why a save failed, on the thread that wrote it.
+    /// more. <paramref name="failed"/> hears why a save failed, on the thread that wrote it, before the save counts as
+    /// finished.
     /// <paramref name="afterTemporaryWritten"/> runs between the temporary file's flush and its rename.</summary>
     PendingSave Save(string path, byte[] bytes, Action<string>? failed = null, Action? afterTemporaryWritten = null);
 

@@ -178,16 +178,17 @@ public sealed class SaveWriter : IFileSaves, IDisposable
                 failure = e.Message;
             }
 
+            // Told before the save counts as finished, so whoever waits for the disk finds the failure reported.
+            if (failure != null)
+            {
+                job.Failed?.Invoke(failure);
+            }
+
             lock (_gate)
             {
                 _writing = null;
                 job.Save.Finish(failure == null ? SaveState.Written : SaveState.Failed, failure);
                 Monitor.PulseAll(_gate);
-            }
-
-            if (failure != null)
-            {
-                job.Failed?.Invoke(failure);
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using HeroBrawl.Engine;
@@ -8,10 +9,14 @@ namespace HeroBrawl.Game;
 /// <summary>
 /// The desktop settings on disk, "settings.json" in the data folder. Read tolerantly: a missing file gives the
 /// defaults, and a value that is unknown, of the wrong kind or out of range falls back to its default with a log
-/// line, the rest still read. Not written while another game holds the data folder. Written whole to a temporary file and moved into place, so it is never half written.
+/// line, the rest still read. Not written while another game holds the data folder. Written whole and durably by the
+/// saves given (the background writer in the game, at once by default), so it is never half written, and read as the
+/// newest text handed over.
 /// </summary>
-public sealed class SettingsFile(string path, Log log, bool writable = true)
+public sealed class SettingsFile(string path, Log log, bool writable = true, IFileSaves? saves = null)
 {
+    private readonly IFileSaves _saves = saves ?? ImmediateSaves.Instance;
+
     public const string FileName = "settings.json";
 
     /// <summary>The file the settings of this process are written to; none writes nothing (tests, headless runs).</summary>
@@ -27,7 +32,7 @@ public sealed class SettingsFile(string path, Log log, bool writable = true)
         try
         {
             GameSettings.ResetToDefaults();
-            var text = TextFile.Read(Path, out var unreadable);
+            var text = TextFile.Read(Path, _saves, out var unreadable);
             if (unreadable != null)
             {
                 log.Error($"The settings in {Path} cannot be read ({unreadable}); the default settings are used.");
@@ -97,10 +102,8 @@ public sealed class SettingsFile(string path, Log log, bool writable = true)
 
         root["keys"] = keys;
         root["gamepad"] = buttons;
-        if (!TextFile.Write(Path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }), out var error))
-        {
-            log.Error($"The settings cannot be written to {Path} ({error}); they hold for this session only.");
-        }
+        _saves.Save(Path, Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true })),
+            failed: why => log.Error($"The settings cannot be written to {Path} ({why}); they hold for this session only."));
     }
 
     private void Read(JsonObject root)

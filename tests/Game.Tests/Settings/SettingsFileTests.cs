@@ -97,6 +97,39 @@ public sealed class SettingsFileTests : IDisposable
         SettingsFile.Current = null;
     }
 
+    [Fact]
+    public void Settings_handed_to_a_busy_disk_are_read_back_before_it_has_them_and_a_refused_write_is_logged()
+    {
+        var patience = TimeSpan.FromSeconds(60);
+        using var disk = new SaveWriter();
+        using var busy = new ManualResetEventSlim();
+        disk.Save(Path.Combine(_folder, "other.json"), "{}"u8.ToArray(), afterTemporaryWritten: busy.Wait);
+        var file = new SettingsFile(PathOf, _log, saves: disk);
+        SettingsFile.Current = file;
+        GameSettings.MusicVolume = 0.4f;
+        GameSettings.Changed();
+        SettingsFile.Current = null;
+        GameSettings.ResetToDefaults();
+
+        new SettingsFile(PathOf, _log, saves: disk).Load();
+
+        Assert.Equal(0.4f, GameSettings.MusicVolume);
+        Assert.False(File.Exists(PathOf), "the disk is still busy with the file before");
+        busy.Set();
+        Assert.True(disk.WaitUntilWritten(patience));
+        Assert.Contains("\"musicVolume\": 0.4", File.ReadAllText(PathOf), StringComparison.Ordinal);
+
+        // A file where the folder should be refuses the write; the line comes from the writer's thread.
+        var blocked = Path.Combine(PathOf, "inside", SettingsFile.FileName);
+        SettingsFile.Current = new SettingsFile(blocked, _log, saves: disk);
+        GameSettings.Changed();
+        Assert.True(disk.WaitUntilWritten(patience));
+
+        var line = Assert.Single(_lines.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains($"The settings cannot be written to {blocked}", line.Text, StringComparison.Ordinal);
+    }
+
     public void Dispose()
     {
         SettingsFile.Current = null;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using HeroBrawl.Desktop.Replay;
 using HeroBrawl.Desktop.Services;
 using HeroBrawl.Engine;
@@ -21,11 +22,16 @@ internal sealed class GameSession : IDisposable
     // for the disk.
     private readonly SaveWriter _saves = new();
 
+    // A log-out or a closed terminal ends the process by a signal, without the session's end: the disk takes the
+    // saves handed over before the process goes.
+    private readonly PosixSignalRegistration[] _endingSignals;
+
     private GameSession(DesktopOptions options, Log log, string dataDir, DataFolderLock? folderLock, string? whyNotSaving, SessionTape tape)
     {
         Log = log;
         DataDir = dataDir;
         _folderLock = folderLock;
+        _endingSignals = [PosixSignalRegistration.Create(PosixSignal.SIGTERM, WaitForSaves), PosixSignalRegistration.Create(PosixSignal.SIGHUP, WaitForSaves)];
         _temporaryFolder = tape.TemporaryFolder;
         Tape = tape.Tape;
         _logFile = new FileLogSink(LogPath);
@@ -142,6 +148,11 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        foreach (var signal in _endingSignals)
+        {
+            signal.Dispose();
+        }
+
         (Tape as ReplayRecorder)?.Abandon(World);
         Store.Flush();
         if (!_saves.Finish(SaveWriter.ExitWait))
@@ -167,6 +178,8 @@ internal sealed class GameSession : IDisposable
             }
         }
     }
+
+    private void WaitForSaves(PosixSignalContext signal) => _saves.Finish(SaveWriter.ExitWait);
 
     /// <summary>How the session meets its replay: the seed it plays, the tape, whether anybody watched the recorded
     /// run, and the folder made for a replay.</summary>

@@ -22,8 +22,8 @@ internal sealed class GameSession : IDisposable
     // for the disk.
     private readonly SaveWriter _saves = new();
 
-    // A log-out or a closed terminal ends the process by a signal, without the session's end: the disk takes the
-    // saves handed over before the process goes.
+    // A log-out, a closed terminal or Ctrl+C ends the process by a signal, without the session's end: the disk takes
+    // the saves handed over before the process goes.
     private readonly PosixSignalRegistration[] _endingSignals;
 
     private GameSession(DesktopOptions options, Log log, string dataDir, DataFolderLock? folderLock, string? whyNotSaving, SessionTape tape)
@@ -31,7 +31,7 @@ internal sealed class GameSession : IDisposable
         Log = log;
         DataDir = dataDir;
         _folderLock = folderLock;
-        _endingSignals = [PosixSignalRegistration.Create(PosixSignal.SIGTERM, WaitForSaves), PosixSignalRegistration.Create(PosixSignal.SIGHUP, WaitForSaves)];
+        _endingSignals = [.. new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGINT }.Select(signal => PosixSignalRegistration.Create(signal, WaitForSaves))];
         _temporaryFolder = tape.TemporaryFolder;
         Tape = tape.Tape;
         _logFile = new FileLogSink(LogPath);

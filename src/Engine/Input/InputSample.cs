@@ -91,24 +91,12 @@ public sealed class InputSample
     public bool IsKeyHeld(Key key) => IsKnown(key) && _keys[(int)key];
 
     /// <summary>How many keys are held in this sample and were not in the one before.</summary>
-    internal int KeysWentDownSince(InputSample previous)
-    {
-        var count = 0;
-        for (var i = 0; i < _keys.Length; i++)
-        {
-            if (_keys[i] && !previous._keys[i])
-            {
-                count++;
-            }
-        }
-
-        return count;
-    }
+    internal int KeysWentDownSince(InputSample previous) => WentDown.Count(_keys, previous._keys);
 
     /// <summary>Some key is held in this sample that was not in the copy taken of an earlier one.</summary>
-    internal bool AnyKeyWentDownSince(bool[] earlierKeys) => AnyWentDown(_keys, earlierKeys);
+    internal bool AnyKeyWentDownSince(bool[] earlierKeys) => WentDown.Any(_keys, earlierKeys);
 
-    internal bool AnyButtonWentDownSince(bool[] earlierButtons) => GamepadConnected && AnyWentDown(_buttons, earlierButtons);
+    internal bool AnyButtonWentDownSince(bool[] earlierButtons) => GamepadConnected && WentDown.Any(_buttons, earlierButtons);
 
     /// <summary>Copies which keys and buttons are held, for a later sample to compare with.</summary>
     internal void CopyHeldTo(bool[] keys, bool[] buttons)
@@ -119,19 +107,6 @@ public sealed class InputSample
         {
             Array.Clear(buttons);
         }
-    }
-
-    private static bool AnyWentDown(bool[] now, bool[] earlier)
-    {
-        for (var i = 0; i < now.Length; i++)
-        {
-            if (now[i] && !earlier[i])
-            {
-                return true;
-            }
-        }
-
-        return false;
     }
 
     /// <summary>Marks a gamepad button as held; values outside the enumeration are ignored.</summary>

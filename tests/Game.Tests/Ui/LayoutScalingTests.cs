@@ -38,23 +38,37 @@ public class LayoutScalingTests
     }
 
     [Theory]
-    [InlineData("SettingsPanel", 800, 600)]
-    [InlineData("ControlsGuide", 800, 600)]
-    [InlineData("ControlsGuide", 1024, 768)]
-    [InlineData("ControlsGuide", 1280, 1024)]
-    public void In_a_small_window_every_text_of_a_panel_is_at_least_14_pixels_high(string panel, int width, int height)
+    [InlineData("SettingsPanel", 800, 600, 20)]
+    [InlineData("ControlsGuide", 800, 600, 20)]
+    [InlineData("ControlsGuide", 1024, 768, 20)]
+    [InlineData("ControlsGuide", 1280, 1024, 20)]
+    [InlineData("MenuUI", 800, 600, 7)]
+    [InlineData("PausePanel", 800, 600, 3)]
+    [InlineData("ZeltorManSkins", 800, 600, 5)]
+    public void In_a_small_window_every_text_of_a_panel_is_at_least_14_pixels_high(string panel, int width, int height, int fewestTexts)
     {
-        var run = new GameRun();
+        // The menu is seen as from the second launch on, without the controls card over it.
+        var run = new GameRun(seedStore: panel == "MenuUI" ? s => s.SetInt(UiManager.ControlsSeenKey, 1) : null);
         run.Input.ScreenSize = new Vector2(width, height);
-        if (panel == "SettingsPanel")
+        switch (panel)
         {
-            Screen.OpenSettings();
+            case "SettingsPanel":
+                Screen.OpenSettings();
+                break;
+            case "PausePanel":
+                run.StartFight();
+                Screen.PauseGame();
+                break;
+            case "ZeltorManSkins":
+                Screen.OpenShop();
+                Screen.ShowSkinsPage();
+                break;
         }
 
         run.Host.RunFrames(1);
 
         var texts = run.World.Ui.DrawList.Where(i => i.Graphic is Text { Content.Length: > 0 } && Under(i.Graphic.Transform, panel)).ToList();
-        Assert.True(texts.Count > 15, $"hardly any text of {panel} is drawn");
+        Assert.True(texts.Count > fewestTexts, $"only {texts.Count} texts of {panel} are drawn");
         Assert.All(texts, i => Assert.True(
             ((Text)i.Graphic).FontSize * i.Scale >= 14f,
             $"{((Text)i.Graphic).Content} is {((Text)i.Graphic).FontSize * i.Scale:0.0} px high"));

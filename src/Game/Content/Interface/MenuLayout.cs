@@ -26,7 +26,7 @@ public static class MenuLayout
         settings.AddComponent<Button>().Clicked += ui.OpenSettings;
         TextButton(menu, "ControlsButton", new Vector2(1f, 1f), new Vector2(-40f, -170f), new Vector2(250f, 76f), "CONTROLS", InterfaceLook.Calm, InterfaceLook.Ink, ui.OpenControlsGuide, 34f);
         QuitButton? quit = null;
-        var quitButton = TextButton(menu, "QuitButton", new Vector2(1f, 1f), new Vector2(-40f, -266f), new Vector2(250f, 76f), QuitButton.Idle, InterfaceLook.Calm, InterfaceLook.Ink, () => quit!.Press(), 30f);
+        var quitButton = TextButton(menu, "QuitButton", new Vector2(1f, 1f), new Vector2(-40f, -266f), new Vector2(250f, 76f), QuitButton.Idle, InterfaceLook.Calm, InterfaceLook.Ink, () => quit!.Press(), 34f);
         quit = quitButton.GameObject.AddComponent(new QuitButton { Label = quitButton.GetComponentInChildren<Text>() });
 
         // The shop's button sits in the corner under the stick's place, clear of the rest.
@@ -34,7 +34,7 @@ public static class MenuLayout
 
         TextButton(menu, "PlayButton", new Vector2(1f, 0f), new Vector2(-120f, 130f), new Vector2(460f, 150f), "PLAY", InterfaceLook.Accent, InterfaceLook.DarkInk, ui.PlayButton, 80f);
         var hint = Rect(menu, "Hint", new Vector2(1f, 0f), new Vector2(-120f, 70f), new Vector2(460f, 50f), new Vector2(1f, 0f));
-        ui.PlayHint = Label(hint, "HintText", "or press Enter", 32f, InterfaceLook.Ink);
+        ui.PlayHint = Label(hint, "HintText", "or press Enter", 34f, InterfaceLook.Ink);
         ControlsLayout.BuildGuide(menu, ui, [banner, round]);
         ui.MenuUI = menu;
     }

@@ -28,6 +28,9 @@ public static class ShopInterface
     /// <summary>The letters of a name's line under an entry, at most, so a long name breaks into two lines within its width.</summary>
     private const int NameLineLetters = 12;
 
+    /// <summary>The letters of a line of a skin's name on its card.</summary>
+    private const int SkinNameLineLetters = 10;
+
     /// <summary>The height of a line of an entry's name or price, and the room between the entry and its name.</summary>
     private const float LabelLineHeight = 42f;
 
@@ -437,8 +440,9 @@ public static class ShopInterface
             buttons[i] = Image(button, ShopPictures.SkinBlack, Color.White, raycastTarget: true);
             var swatch = Rect(button, "Swatch", new Vector2(0f, 0.5f), new Vector2(25f, 0f), new Vector2(220f, 220f), new Vector2(0f, 0.5f));
             Image(swatch, new Picture(skins[i]), Color.White);
-            var name = Rect(button, "Name", new Vector2(0f, 1f), new Vector2(265f, -40f), new Vector2(280f, 60f), new Vector2(0f, 1f));
-            Label(name, "NameText", skins[i].Name.ToUpperInvariant(), 28f, Ink, TextAlignment.MiddleLeft, bold: true);
+            // A name of two words takes a line each, so its letters stay as large as the prices' in a small window.
+            var name = Rect(button, "Name", new Vector2(0f, 1f), new Vector2(265f, -30f), new Vector2(280f, 90f), new Vector2(0f, 1f));
+            Label(name, "NameText", TextWrap.Wrap(skins[i].Name.ToUpperInvariant(), SkinNameLineLetters), LabelSize, Ink, TextAlignment.MiddleLeft, bold: true);
 
             // The mark and its word read as one: the tick and OWNED, the film and the count of ads seen, side by
             // side and clear of the card's rim.

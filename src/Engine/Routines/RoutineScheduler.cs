@@ -18,14 +18,17 @@ internal sealed class RoutineScheduler
     // so a crowd brings room for its own routines and its busiest moment makes none.
     private const int RunsPerOwner = 4;
 
-    private readonly List<(RoutineRun Run, int Ticket)> _frameWaits = new(RunsAtOnce);
-    private readonly List<(RoutineRun Run, int Ticket)> _physicsWaits = new(RunsAtOnce);
-    private readonly List<(RoutineRun Run, int Ticket)> _endOfFrameWaits = new(RunsAtOnce);
-    private readonly List<(RoutineRun Run, int Ticket)> _scratch = new(RunsAtOnce);
+    private readonly List<QueuedWait> _frameWaits = new(2 * RunsAtOnce);
+    private readonly List<QueuedWait> _physicsWaits = new(RunsAtOnce);
+    private readonly List<QueuedWait> _endOfFrameWaits = new(RunsAtOnce);
+    private readonly List<QueuedWait> _scratch = new(2 * RunsAtOnce);
     private readonly Dictionary<Component, List<RoutineRun>> _byOwner = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<RoutineRun> _spares = new(RunsAtOnce);
     private readonly World _world;
     private int _runsMade = SparesMade;
+
+    // Seconds waits of runs stopped since the frame waits were last all looked at: their entries may still be queued.
+    private int _staleSecondsWaits;
 
     /// <summary>Made with runs for a fight's routines, so that a moment busier than any before makes none.</summary>
     public RoutineScheduler(World world)
@@ -66,6 +69,11 @@ internal sealed class RoutineScheduler
 
     public void OnStopped(RoutineRun run)
     {
+        if (run.WaitingFor == WaitKind.Seconds)
+        {
+            _staleSecondsWaits++;
+        }
+
         if (_byOwner.TryGetValue(run.Owner, out var owned) && owned.Remove(run))
         {
             RunningCount--;
@@ -79,11 +87,26 @@ internal sealed class RoutineScheduler
     {
         var frame = _world.Time.FrameCount;
         var now = _world.Time.TimeAsDouble;
+
+        // A crowd's seconds waits are told apart by the time queued with them, without looking at their runs; a stopped
+        // run's wait then stays queued until its time comes, so once enough may have piled up every run is looked at.
+        var byTime = _staleSecondsWaits < _frameWaits.Capacity / 4;
+        if (!byTime)
+        {
+            _staleSecondsWaits = 0;
+        }
+
         TakeAll(_frameWaits);
         for (var i = 0; i < _scratch.Count; i++)
         {
-            FetchAhead(i);
             var entry = _scratch[i];
+            if (byTime && now < entry.DueAt)
+            {
+                _frameWaits.Add(entry);
+                continue;
+            }
+
+            FetchAhead(i, now);
             var run = entry.Run;
             if (run.Ticket != entry.Ticket || !run.IsRunning)
             {
@@ -115,7 +138,7 @@ internal sealed class RoutineScheduler
         TakeAll(_physicsWaits);
         for (var i = 0; i < _scratch.Count; i++)
         {
-            FetchAhead(i);
+            FetchAhead(i, double.NegativeInfinity);
             var entry = _scratch[i];
             var run = entry.Run;
             if (run.Ticket != entry.Ticket || !run.IsRunning)
@@ -172,20 +195,23 @@ internal sealed class RoutineScheduler
         return run;
     }
 
-    /// <summary>A crowd's routines are resumed one after another: their runs, bodies and owners are fetched a few ahead.</summary>
-    private void FetchAhead(int i)
+    /// <summary>
+    /// A crowd's routines are resumed one after another: their runs, bodies and owners are fetched a few ahead, those
+    /// of seconds waits not over at a time only when looked at.
+    /// </summary>
+    private void FetchAhead(int i, double now)
     {
         if (!CachePrefetch.Works)
         {
             return;
         }
 
-        if (i + CachePrefetch.MemberAhead < _scratch.Count)
+        if (i + CachePrefetch.MemberAhead < _scratch.Count && !(now < _scratch[i + CachePrefetch.MemberAhead].DueAt))
         {
             CachePrefetch.Object(_scratch[i + CachePrefetch.MemberAhead].Run);
         }
 
-        if (i + CachePrefetch.PartsAhead < _scratch.Count)
+        if (i + CachePrefetch.PartsAhead < _scratch.Count && !(now < _scratch[i + CachePrefetch.PartsAhead].DueAt))
         {
             var run = _scratch[i + CachePrefetch.PartsAhead].Run;
             CachePrefetch.Object(run.Body);
@@ -193,7 +219,7 @@ internal sealed class RoutineScheduler
         }
     }
 
-    private void TakeAll(List<(RoutineRun Run, int Ticket)> queue)
+    private void TakeAll(List<QueuedWait> queue)
     {
         _scratch.AddRange(queue);
         queue.Clear();
@@ -230,12 +256,12 @@ internal sealed class RoutineScheduler
             case WaitSeconds seconds:
                 run.WaitingFor = WaitKind.Seconds;
                 run.ResumeAt = _world.Time.TimeAsDouble + seconds.Duration;
-                _frameWaits.Add((run, run.Ticket));
+                _frameWaits.Add(new QueuedWait(run, run.Ticket, run.ResumeAt));
                 return true;
             case WaitUntil until:
                 run.WaitingFor = WaitKind.Until;
                 run.Condition = until.Condition;
-                _frameWaits.Add((run, run.Ticket));
+                _frameWaits.Add(new QueuedWait(run, run.Ticket));
                 return true;
             case Routine handle:
                 return WaitFor(run, handle.Run);
@@ -245,15 +271,15 @@ internal sealed class RoutineScheduler
                 return run.Ticket != ticket || !run.IsRunning || WaitFor(run, child);
             case Wait wait when wait == Wait.EndOfFrame:
                 run.WaitingFor = WaitKind.EndOfFrame;
-                _endOfFrameWaits.Add((run, run.Ticket));
+                _endOfFrameWaits.Add(new QueuedWait(run, run.Ticket));
                 return true;
             case Wait wait when wait == Wait.PhysicsStep:
                 run.WaitingFor = WaitKind.PhysicsStep;
-                _physicsWaits.Add((run, run.Ticket));
+                _physicsWaits.Add(new QueuedWait(run, run.Ticket));
                 return true;
             default:
                 run.WaitingFor = WaitKind.NextFrame;
-                _frameWaits.Add((run, run.Ticket));
+                _frameWaits.Add(new QueuedWait(run, run.Ticket));
                 return true;
         }
     }
@@ -329,10 +355,10 @@ internal sealed class RoutineScheduler
         }
 
         _spares.EnsureCapacity(runs);
-        _frameWaits.EnsureCapacity(runs);
+        _frameWaits.EnsureCapacity(2 * runs);
         _physicsWaits.EnsureCapacity(runs);
         _endOfFrameWaits.EnsureCapacity(runs);
-        _scratch.EnsureCapacity(runs);
+        _scratch.EnsureCapacity(2 * runs);
         for (; _runsMade < runs; _runsMade++)
         {
             _spares.Push(new RoutineRun(this) { IsSpare = true });
@@ -350,4 +376,10 @@ internal sealed class RoutineScheduler
         run.IsSpare = true;
         _spares.Push(run);
     }
+
+    /// <summary>
+    /// A run queued at a wait, with the ticket of the start that queued it and, for a seconds wait, the time it is
+    /// over (never, for the others: they are looked at each time).
+    /// </summary>
+    private readonly record struct QueuedWait(RoutineRun Run, int Ticket, double DueAt = double.NegativeInfinity);
 }

@@ -23,6 +23,9 @@ public sealed class Animator : Component
     private float[] _floats = [];
     private int[] _integers = [];
     private bool[] _flags = [];
+
+    // How many triggers are set and waiting for a transition.
+    private int _triggersSet;
     private PoseBuffer _pose = new(0);
     private Transform?[]? _joints;
     private Quaternion[] _restRotations = [];
@@ -137,17 +140,19 @@ public sealed class Animator : Component
     /// <summary>Sets a trigger; it stays set until a transition takes it or it is reset.</summary>
     public void SetTrigger(string name)
     {
-        if (Parameter(name, AnimatorParameterKind.Trigger) is var i and >= 0)
+        if (Parameter(name, AnimatorParameterKind.Trigger) is var i and >= 0 && !_flags[i])
         {
             _flags[i] = true;
+            _triggersSet++;
         }
     }
 
     public void ResetTrigger(string name)
     {
-        if (Parameter(name, AnimatorParameterKind.Trigger) is var i and >= 0)
+        if (Parameter(name, AnimatorParameterKind.Trigger) is var i and >= 0 && _flags[i])
         {
             _flags[i] = false;
+            _triggersSet--;
         }
     }
 
@@ -328,6 +333,12 @@ public sealed class Animator : Component
 
     private void TakeTriggeredTransition(LayerPlayback layer)
     {
+        // Most steps of a crowd's animators come with no trigger set, and then no transition on a trigger is taken.
+        if (_triggersSet == 0)
+        {
+            return;
+        }
+
         foreach (var transition in layer.Definition.AnyStateArray)
         {
             if (TakeTrigger(transition))
@@ -374,6 +385,7 @@ public sealed class Animator : Component
         }
 
         _flags[transition.TriggerIndex] = false;
+        _triggersSet--;
         return true;
     }
 
@@ -730,12 +742,14 @@ public sealed class Animator : Component
         _floats = new float[_parameters.Length];
         _integers = new int[_parameters.Length];
         _flags = new bool[_parameters.Length];
+        _triggersSet = 0;
         for (var i = 0; i < _parameters.Length; i++)
         {
             var value = _parameters[i].DefaultValue;
             _floats[i] = value;
             _integers[i] = (int)value;
             _flags[i] = value != 0f;
+            _triggersSet += _flags[i] && _parameters[i].Kind == AnimatorParameterKind.Trigger ? 1 : 0;
         }
     }
 

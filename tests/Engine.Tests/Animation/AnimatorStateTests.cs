@@ -104,6 +104,39 @@ public class AnimatorStateTests
     }
 
     [Theory]
+    [InlineData("set BackIdle, reset Dodge, reset Dodge, play Hit1, step", "Move")]
+    [InlineData("set BackIdle, set BackIdle, play Hit1, step, play Hit1, step", "Hit1")]
+    [InlineData("set Dodge, reset Dodge, reset Dodge, set BackIdle, play Hit1, step", "Move")]
+    [InlineData("set Dodge, step, play Hit1, set BackIdle, step", "Move")]
+    [InlineData("set BackIdle, step, reset BackIdle, play Hit1, step", "Hit1")]
+    [InlineData("set BackIdle, set Dodge, step, play Hit1, step", "Move")]
+    public void Triggers_set_reset_and_taken_in_any_order_are_taken_while_set_and_never_after(string steps, string state)
+    {
+        var fixture = Hero();
+        foreach (var step in steps.Split(", "))
+        {
+            var (verb, name) = (step.Split(' ')[0], step.Split(' ').ElementAtOrDefault(1) ?? "");
+            switch (verb)
+            {
+                case "set":
+                    fixture.Animator.SetTrigger(name);
+                    break;
+                case "reset":
+                    fixture.Animator.ResetTrigger(name);
+                    break;
+                case "play":
+                    fixture.Animator.Play(name);
+                    break;
+                default:
+                    fixture.Step(0.02f);
+                    break;
+            }
+        }
+
+        Assert.Equal(state, fixture.Animator.GetCurrentStateName(0));
+    }
+
+    [Theory]
     [InlineData("Move")]
     [InlineData("Attack1")]
     [InlineData("Dodge")]

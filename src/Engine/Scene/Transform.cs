@@ -16,7 +16,9 @@ public sealed class Transform
     private Vector3 _position;
     private Quaternion _rotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
-    private Matrix4x4 _worldMatrix = Matrix4x4.Identity;
+
+    // Only drawing reads the matrix: kept apart, so that what a world stepped headless reads of a transform is close together.
+    private readonly DrawnMatrix _drawn = new();
 
     // A dirty world pose means every transform below is dirty too, so marking stops where it finds one.
     private bool _poseDirty;
@@ -153,14 +155,14 @@ public sealed class Transform
             {
                 // Only drawing reads the matrix, so the processor's own order of the products makes no state.
 #pragma warning disable RS0030
-                _worldMatrix = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
+                _drawn.Value = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
                     Matrix4x4.CreateTranslation(_localPosition) * (Parent?.WorldMatrix ?? Matrix4x4.Identity);
 #pragma warning restore RS0030
                 _matrixDirty = false;
                 Parent?._childrenDirty = false;
             }
 
-            return _worldMatrix;
+            return _drawn.Value;
         }
     }
 
@@ -358,5 +360,10 @@ public sealed class Transform
 
         _poseDirty = false;
         Parent?._childrenDirty = false;
+    }
+
+    private sealed class DrawnMatrix
+    {
+        public Matrix4x4 Value = Matrix4x4.Identity;
     }
 }

@@ -11,6 +11,12 @@ public static class MathG
     /// <summary>Two vectors are the same point when they are closer than 1e-5 (squared distance below 1e-10).</summary>
     public static bool SamePoint(Vector3 a, Vector3 b) => Portable.DistanceSquared(a, b) < 1e-10f;
 
+    /// <summary>The very same point, bit for bit (so +0 and −0 differ, and a NaN matches its own bits).</summary>
+    public static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToUInt32Bits(a.X) == BitConverter.SingleToUInt32Bits(b.X) &&
+        BitConverter.SingleToUInt32Bits(a.Y) == BitConverter.SingleToUInt32Bits(b.Y) &&
+        BitConverter.SingleToUInt32Bits(a.Z) == BitConverter.SingleToUInt32Bits(b.Z);
+
     public static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);
 
     public static float Lerp(float a, float b, float t) => a + ((b - a) * Clamp01(t));

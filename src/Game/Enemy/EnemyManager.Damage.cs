@@ -260,6 +260,13 @@ public sealed partial class EnemyManager
 
         var here = Transform.Position;
         var next = here + Animator_.DeltaPosition;
+
+        // Walking and standing clips carry no root motion: a crowd's models mostly stay where they are, as they were.
+        if (MathG.SameBits(next, here) && Transform.Parent == null)
+        {
+            return;
+        }
+
         if (World.Navigation.Mesh is not { } mesh || mesh.Contains(next) || !mesh.Contains(here))
         {
             Transform.Position = next;

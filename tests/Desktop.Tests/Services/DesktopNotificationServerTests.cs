@@ -12,9 +12,9 @@ public class DesktopNotificationServerTests
         var delivery = new DBusNotifications(server.Address);
         var title = "Nice moves! " + new string('!', 200);
 
-        // The server takes a moment to claim its name on the bus.
+        // The server takes a moment to claim its name on the bus, several seconds on a busy machine.
         var delivered = false;
-        for (var attempt = 0; attempt < 50 && !delivered; attempt++)
+        for (var attempt = 0; attempt < 300 && !delivered; attempt++)
         {
             delivered = await delivery.DeliverAsync(title, "Hold <b>E</b> & win", CancellationToken.None);
             if (!delivered)

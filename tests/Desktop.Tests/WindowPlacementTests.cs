@@ -23,13 +23,16 @@ public sealed class WindowPlacementTests : IDisposable
             xdotool.Run("windowmove", window, "50", "40", "windowsize", window, "900", "560");
 
             // The game notes the place in its next frame; fullscreen must come back to it.
-            Thread.Sleep(1000);
-            xdotool.Hold("F11", TimeSpan.FromMilliseconds(150));
+            Thread.Sleep(2000);
+
+            // Each switch is held until the window has switched: the window reads these keys as they stand when a
+            // frame looks, and a busy machine's frame can outlast a quick tap.
+            xdotool.Run("keydown", "F11");
             seen.Add(GeometryOnceSettled(xdotool, window, (0, 0, 1280, 720)));
+            xdotool.Run("keyup", "F11");
             xdotool.Run("keydown", "alt", "keydown", "Return");
-            Thread.Sleep(150);
-            xdotool.Run("keyup", "Return", "keyup", "alt");
             seen.Add(GeometryOnceSettled(xdotool, window, (50, 40, 900, 560)));
+            xdotool.Run("keyup", "Return", "keyup", "alt");
         });
 
         Assert.Equal([(100, 80, 800, 500), (0, 0, 1280, 720), (50, 40, 900, 560)], seen);

@@ -41,7 +41,7 @@ public sealed class SaveWriterTests : IDisposable
     private PendingSave HoldFirst(string name, string text)
     {
         var first = SaveHeld(name, text);
-        SpinWait.SpinUntil(() => !_writtenInTurn.IsEmpty);
+        Assert.True(SpinWait.SpinUntil(() => !_writtenInTurn.IsEmpty, Patience), "the writer takes the first save");
         return first;
     }
 

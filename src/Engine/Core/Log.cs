@@ -123,11 +123,22 @@ public sealed class FileLogSink : ILogSink, IDisposable
             return;
         }
 
-        _writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {(line.Level == LogLevel.Error ? "ERROR" : "INFO ")} {line.Text}");
+        try
+        {
+            _writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} {(line.Level == LogLevel.Error ? "ERROR" : "INFO ")} {line.Text}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A full disk must not end the game from whichever thread logs (the save writer reports its failures
+            // from its own): the file is given up and the console keeps every line.
+            Close();
+            Console.Error.WriteLine($"The log file {_path} cannot be written ({e.Message}); logging to the console only.");
+            return;
+        }
+
         if (_writer.BaseStream.Position >= _limitBytes)
         {
-            _writer.Dispose();
-            _writer = null;
+            Close();
             try
             {
                 _writer = Open(rollFirst: true);
@@ -139,7 +150,21 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    public void Dispose() => _writer?.Dispose();
+    public void Dispose() => Close();
+
+    private void Close()
+    {
+        try
+        {
+            _writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The bytes a full disk refused stay unwritten; the file is closed all the same.
+        }
+
+        _writer = null;
+    }
 
     /// <summary>Opens the file for appending; rolling first replaces the previous file by the current one. A rename
     /// replaces a link standing at the previous file's name rather than writing through it.</summary>

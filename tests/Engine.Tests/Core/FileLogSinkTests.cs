@@ -38,6 +38,23 @@ public sealed class FileLogSinkTests
         Assert.Equal("keep me", File.ReadAllText(victim));
     }
 
+    [FullDeviceFact]
+    public void A_log_file_on_a_full_disk_is_given_up_and_the_other_sinks_keep_every_line()
+    {
+        // Linux's full device refuses every write as a full disk does; a throw here would end the game from the
+        // save writer's thread, which logs its failures.
+        var log = new Log();
+        var kept = new MemoryLogSink();
+        using var full = new FileLogSink(FullDeviceFactAttribute.Path);
+        log.AddSink(full);
+        log.AddSink(kept);
+
+        log.Error("a save failed");
+        log.Info("the game goes on");
+
+        Assert.Equal(["a save failed", "the game goes on"], kept.Texts);
+    }
+
     [Theory]
     [InlineData(10, "the file is appended to")]
     [InlineData(600, "the file outgrew its limit: it becomes the previous file whole")]

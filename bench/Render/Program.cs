@@ -73,6 +73,9 @@ public static class Program
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // The game's own allocator settings, so its renderer and the bare loop draw as they would in the game's window.
+        Desktop.NativeHeap.Settle();
         Raylib.SetConfigFlags(Environment.GetEnvironmentVariable("BENCH_MSAA") == "1" ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(width, height, "HeroBrawl render bench");
         var loadBefore = LoadAverage();

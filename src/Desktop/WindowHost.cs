@@ -28,6 +28,7 @@ internal static class WindowHost
         }
 
         RaylibLog.RouteTo(session.Log);
+        NativeHeap.Settle();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var memory = new WindowMemory(options);
         var (width, height) = memory.OpeningSize;

@@ -4,6 +4,8 @@ using System.Reflection.PortableExecutable;
 using HeroBrawl.Desktop.Rendering;
 using HeroBrawl.Engine;
 using HeroBrawl.Game;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace HeroBrawl.Desktop.Tests;
 
@@ -39,5 +41,32 @@ public class GameFontTests
         Assert.Equal(GameFont.Codepoints.Length, GameFont.Codepoints.Distinct().Count());
         Assert.All(Enumerable.Range(' ', '~' - ' ' + 1), letter => Assert.Contains(letter, GameFont.Codepoints));
         Assert.Contains('·', GameFont.Codepoints);
+    }
+
+    [Fact]
+    public void An_atlas_kept_as_coverage_alone_keeps_every_letter_pixels_coverage()
+    {
+        // White letters over a ramp of coverage, as raylib bakes them: a grey copied instead, or a pixel shifted,
+        // would draw every letter as a box or smear it.
+        var atlas = Raylib.GenImageGradientLinear(64, 16, 90, new Color(255, 255, 255, 0), new Color(255, 255, 255, 255));
+        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedGrayAlpha);
+        var expected = new List<byte>();
+        for (var x = 0; x < atlas.Width; x++)
+        {
+            expected.Add(Raylib.GetImageColor(atlas, x, 5).A);
+        }
+
+        var coverage = GameFont.CoverageOnly(atlas);
+        try
+        {
+            Assert.Equal(PixelFormat.UncompressedGrayscale, coverage.Format);
+            Assert.Equal((64, 16), (coverage.Width, coverage.Height));
+            Assert.Equal(expected, Enumerable.Range(0, coverage.Width).Select(x => Raylib.GetImageColor(coverage, x, 5).R));
+            Assert.True(expected.Distinct().Count() > 32, "the ramp should hold many levels of coverage");
+        }
+        finally
+        {
+            Raylib.UnloadImage(coverage);
+        }
     }
 }

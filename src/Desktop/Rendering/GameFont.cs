@@ -25,7 +25,8 @@ internal sealed unsafe class GameFont : IDisposable
     private readonly TextCache _texts = new();
     private readonly bool _owned;
 
-    public GameFont(Engine.Log log, bool bold)
+    /// <param name="gl">The OpenGL calls that let the atlas keep its letters' coverage alone; null, it keeps raylib's grey and coverage.</param>
+    public GameFont(Engine.Log log, bool bold, GlCalls? gl)
     {
         var file = bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf";
         var path = Folders.Select(folder => Path.Combine(folder, file)).FirstOrDefault(File.Exists);
@@ -45,9 +46,20 @@ internal sealed unsafe class GameFont : IDisposable
         // The atlas's smaller copies are made here rather than by the graphics driver: a software renderer compiles
         // code for its first mipmaps of a pixel format, a tenth of a second before the first frame.
         var atlas = Raylib.LoadImageFromTexture(Font.Texture);
+        var coverageOnly = gl != null && atlas.Format == PixelFormat.UncompressedGrayAlpha;
+        if (coverageOnly)
+        {
+            atlas = CoverageOnly(atlas);
+        }
+
         Raylib.ImageMipmaps(&atlas);
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
+        if (coverageOnly)
+        {
+            gl!.ReadRedAsCoverage(texture.Id);
+        }
+
         Raylib.UnloadTexture(Font.Texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Font = Font with { Texture = texture };
@@ -95,6 +107,25 @@ internal sealed unsafe class GameFont : IDisposable
         }
 
         Raylib.DrawTextEx(Font, native, position, size, spacing, color);
+    }
+
+    /// <summary>
+    /// The coverage of a grey-and-coverage atlas as a one-channel picture, half the bytes: raylib bakes its letters
+    /// white, so the grey is full everywhere and only the coverage tells the letters. The atlas given is let go.
+    /// </summary>
+    public static Image CoverageOnly(Image atlas)
+    {
+        var coverage = Raylib.GenImageColor(atlas.Width, atlas.Height, Color.Blank);
+        Raylib.ImageFormat(&coverage, PixelFormat.UncompressedGrayscale);
+        var pairs = (byte*)atlas.Data;
+        var bytes = (byte*)coverage.Data;
+        for (var i = 0; i < atlas.Width * atlas.Height; i++)
+        {
+            bytes[i] = pairs[(2 * i) + 1];
+        }
+
+        Raylib.UnloadImage(atlas);
+        return coverage;
     }
 
     // Raylib keeps each glyph's own picture beside the atlas they were packed into; texts are drawn from the atlas

@@ -14,13 +14,14 @@ internal sealed class WindowRenderer : IFrameRenderer, IDisposable
 
     public WindowRenderer(Log log)
     {
-        _regular = new GameFont(log, bold: false);
-        _bold = new GameFont(log, bold: true);
         var gl = GlCalls.Open();
         if (gl == null)
         {
             log.Info("The OpenGL library's calls were not found; the scene is drawn without smoothed edges");
         }
+
+        _regular = new GameFont(log, bold: false, gl);
+        _bold = new GameFont(log, bold: true, gl);
 
         _scene = new SceneRenderer(_bold, _textures, log, gl);
         if (Environment.GetEnvironmentVariable(UnsmoothedVariable) != "1")

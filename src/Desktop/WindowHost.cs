@@ -63,7 +63,7 @@ internal static class WindowHost
         using var renderer = new WindowRenderer(session.Log);
         using var audio = new DeviceAudio(session.Log);
         var overlay = new StatsOverlay();
-        var background = new BackgroundWatch();
+        var background = new BackgroundWatch(options.Autoplay);
         var windowSettings = new WindowSettings(options, memory);
         var title = new WindowTitle();
         var notice = new SavingNotice(session.Store.Notice);

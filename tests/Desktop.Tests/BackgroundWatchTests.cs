@@ -23,4 +23,15 @@ public class BackgroundWatchTests
         Assert.Equal(expected, string.Join(",", states));
         Assert.Equal(expected.Split(',').Zip(expected.Split(',').Prepend("0")).Count(p => p.First != p.Second), changes);
     }
+
+    [Fact]
+    public void An_autoplayed_window_plays_on_through_focus_loss_and_minimise()
+    {
+        var watch = new BackgroundWatch(autoplay: true);
+
+        Assert.False(watch.Update(focused: true, minimized: false));
+        Assert.False(watch.Update(focused: false, minimized: false));
+        Assert.False(watch.Update(focused: false, minimized: true));
+        Assert.False(watch.InBackground);
+    }
 }

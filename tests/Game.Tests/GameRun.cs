@@ -98,5 +98,17 @@ internal sealed class GameRun
         Assert.True(Host.RunUntil(() => Manager.IsStartGamePlay, 200), "the fight never started");
     }
 
+    /// <summary>Brings a crowd into the fight as the spawner brings its later enemies: the simple templates and the
+    /// spawn points taken in turn, each entered in the registry.</summary>
+    public void AddCrowd(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var template = Spawner.EnemySimple[i % Spawner.EnemySimple.Length];
+            var point = Spawner.RoundPoses.PosEnemies[i % Spawner.RoundPoses.PosEnemies.Length];
+            Manager.Enemies.Add(World.Instantiate(template, point.Position, System.Numerics.Quaternion.Identity).Transform);
+        }
+    }
+
     public IEnumerable<EnemyManager> LivingEnemies => Manager.Enemies.Select(e => e.GameObject.GetComponent<EnemyManager>()!);
 }

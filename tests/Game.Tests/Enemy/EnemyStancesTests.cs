@@ -15,13 +15,7 @@ public class EnemyStancesTests
     {
         var run = new GameRun(seed: seed);
         run.StartFight();
-        var spawner = run.Spawner;
-        for (var i = 0; i < 30; i++)
-        {
-            var template = spawner.EnemySimple[i % spawner.EnemySimple.Length];
-            var point = spawner.RoundPoses.PosEnemies[i % spawner.RoundPoses.PosEnemies.Length];
-            run.Manager.Enemies.Add(run.World.Instantiate(template, point.Position, System.Numerics.Quaternion.Identity).Transform);
-        }
+        run.AddCrowd(30);
 
         var random = new Random(seed);
         var outside = new List<Transform>();

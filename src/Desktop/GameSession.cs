@@ -40,6 +40,10 @@ internal sealed class GameSession : IDisposable
         {
             Log.Error($"The data folder {DataDir} cannot be locked ({whyNotSaving}); progress will not be saved this session.");
         }
+        else
+        {
+            DataFolder.RemoveUnfinishedSaves(DataDir, Log);
+        }
 
         Store = new FileKeyValueStore(DataDir, Log, whyNotSaving == null ? null : "Progress cannot be kept safe; progress will not be saved until the game is restarted", _saves);
         var services = DesktopServices.Script(options, Log, tape.Unattended);

@@ -14,6 +14,7 @@ public static class GameApp
         Data.Store = options.Store;
         Data.Log = options.Log;
         LoadSettings(options.Settings);
+        KeptAsideNotice.Prepare(options.Store.Damage, options.Settings?.Damage);
         GameSettings.ApplyTo(world);
         GameScenes.Register(world);
         FightRecord.Create(world);

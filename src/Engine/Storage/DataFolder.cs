@@ -32,6 +32,17 @@ public static class DataFolder
         return folder;
     }
 
+    /// <summary>Clears away what saves that never finished left in a folder this process has locked, with a line
+    /// saying what went.</summary>
+    public static void RemoveUnfinishedSaves(string folder, Log log)
+    {
+        var removed = DurableFile.RemoveLeftovers(folder);
+        if (removed.Count > 0)
+        {
+            log.Info($"Removed what unfinished saves left in {folder}: {string.Join(", ", removed)}.");
+        }
+    }
+
     /// <summary>The folder on the given system, from its environment and the player's home folder; the paths are
     /// that system's, whatever system works them out.</summary>
     internal static string Locate(string? explicitFolder, HostSystem system, Func<string, string?> environment, string home)

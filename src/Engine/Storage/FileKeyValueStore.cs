@@ -57,6 +57,8 @@ public sealed class FileKeyValueStore : IKeyValueStore
     /// <summary>Why progress is not saved this session, in words for the player; null while saving works.</summary>
     public string? Notice { get; }
 
+    public DamagedFile? Damage { get; private set; }
+
     /// <summary>Whether changes wait for the next flush.</summary>
     public bool HasUnsavedChanges => _changed;
 
@@ -208,7 +210,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
             return null;
         }
 
-        var aside = NextAsidePath();
+        var aside = DamagedFile.NextAsidePath(FilePath);
         try
         {
             File.Copy(FilePath, aside);
@@ -225,6 +227,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         }
 
         // The mended file is written at the first flush, so the next start reads it cleanly.
+        Damage = new DamagedFile(aside, NothingRead: false);
         _changed = true;
         return null;
     }
@@ -298,20 +301,9 @@ public sealed class FileKeyValueStore : IKeyValueStore
         }
     }
 
-    private string NextAsidePath()
-    {
-        var aside = FilePath + ".damaged";
-        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++)
-        {
-            aside = FilePath + ".damaged-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-
-        return aside;
-    }
-
     private string? MoveAside(string reason)
     {
-        var aside = NextAsidePath();
+        var aside = DamagedFile.NextAsidePath(FilePath);
         try
         {
             if (Directory.Exists(FilePath))
@@ -324,6 +316,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
             }
 
             _log.Error($"Saved progress {FilePath} cannot be read ({reason}); it is kept as {aside} and progress starts from defaults.");
+            Damage = new DamagedFile(aside, NothingRead: true);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -17,6 +17,10 @@ public interface IKeyValueStore
 
     bool HasKey(string key);
 
+    /// <summary>The store's file as it was when it opened damaged, kept aside; null when it read cleanly (and for a
+    /// store with no file).</summary>
+    DamagedFile? Damage => null;
+
     void DeleteKey(string key);
 
     /// <summary>Keeps the changes made since the last flush; the world calls it at the end of every frame, on a

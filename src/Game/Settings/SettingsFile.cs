@@ -16,6 +16,8 @@ namespace HeroBrawl.Game;
 public sealed class SettingsFile(string path, Log log, bool writable = true, IFileSaves? saves = null)
 {
     private readonly IFileSaves _saves = saves ?? ImmediateSaves.Instance;
+    private bool _writable = writable;
+    private int _badValues;
 
     public const string FileName = "settings.json";
 
@@ -24,18 +26,26 @@ public sealed class SettingsFile(string path, Log log, bool writable = true, IFi
 
     public string Path { get; } = path;
 
-    /// <summary>Reads the file into <see cref="GameSettings"/>, starting from the defaults.</summary>
+    /// <summary>The file as it was when it was read damaged, kept aside; null when it read cleanly.</summary>
+    public DamagedFile? Damage { get; private set; }
+
+    /// <summary>Reads the file into <see cref="GameSettings"/>, starting from the defaults. A file that does not
+    /// parse is moved aside before anything can be written over it, and one with bad values is copied aside, since
+    /// the next save writes only what was read well.</summary>
     public void Load()
     {
         var writing = Current;
         Current = null;
+        (_badValues, Damage) = (0, null);
         try
         {
             GameSettings.ResetToDefaults();
             var text = TextFile.Read(Path, _saves, out var unreadable);
             if (unreadable != null)
             {
-                log.Error($"The settings in {Path} cannot be read ({unreadable}); the default settings are used.");
+                // The file may be whole and only out of reach: writing over it could lose it.
+                _writable = false;
+                log.Error($"The settings in {Path} cannot be read ({unreadable}); the default settings are used and not written this session.");
                 return;
             }
 
@@ -51,17 +61,21 @@ public sealed class SettingsFile(string path, Log log, bool writable = true, IFi
             }
             catch (JsonException e)
             {
-                log.Error($"The settings in {Path} cannot be read ({e.Message}); the default settings are used.");
+                KeepAside(e.Message, move: true);
                 return;
             }
 
             if (root == null)
             {
-                log.Error($"The settings in {Path} are not a JSON object; the default settings are used.");
+                KeepAside("not a JSON object", move: true);
                 return;
             }
 
             Read(root);
+            if (_badValues > 0)
+            {
+                KeepAside($"{_badValues} of its values", move: false);
+            }
         }
         finally
         {
@@ -69,9 +83,27 @@ public sealed class SettingsFile(string path, Log log, bool writable = true, IFi
         }
     }
 
+    private void KeepAside(string why, bool move)
+    {
+        try
+        {
+            Damage = DamagedFile.KeepAside(Path, move);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _writable = false;
+            log.Error($"The settings in {Path} cannot be read ({why}) nor kept aside ({e.Message}); {(move ? "the default settings are used" : "what reads well is used")} and not written this session.");
+            return;
+        }
+
+        log.Error(move
+            ? $"The settings in {Path} cannot be read ({why}); they are kept as {Damage.KeptAs} and the default settings are used."
+            : $"The settings in {Path} could not be read in full ({why}); the file as it was is kept as {Damage.KeptAs}.");
+    }
+
     public void Save()
     {
-        if (!writable)
+        if (!_writable)
         {
             return;
         }
@@ -148,10 +180,17 @@ public sealed class SettingsFile(string path, Log log, bool writable = true, IFi
                         Enum.TryParse<GamepadButton>(text, out var button) && Enum.IsDefined(button) ? Bind(() => bindings.BindButton(action, button)) : false);
                     break;
                 default:
-                    log.Error($"{FileName}: the setting \"{name}\" is unknown and is ignored.");
+                    Complain($"{FileName}: the setting \"{name}\" is unknown and is ignored.");
                     break;
             }
         }
+    }
+
+    /// <summary>A value that does not read well: it keeps its default, and the file is kept aside once read.</summary>
+    private void Complain(string line)
+    {
+        _badValues++;
+        log.Error(line);
     }
 
     private static bool Bind(Action bind)
@@ -167,7 +206,7 @@ public sealed class SettingsFile(string path, Log log, bool writable = true, IFi
             return (float)number;
         }
 
-        log.Error($"{FileName}: \"{name}\" is not a volume from 0 to 1; {fallback.ToString(CultureInfo.InvariantCulture)} is used.");
+        Complain($"{FileName}: \"{name}\" is not a volume from 0 to 1; {fallback.ToString(CultureInfo.InvariantCulture)} is used.");
         return fallback;
     }
 
@@ -178,7 +217,7 @@ public sealed class SettingsFile(string path, Log log, bool writable = true, IFi
             return on;
         }
 
-        log.Error($"{FileName}: \"{name}\" is not true or false; {(fallback ? "true" : "false")} is used.");
+        Complain($"{FileName}: \"{name}\" is not true or false; {(fallback ? "true" : "false")} is used.");
         return fallback;
     }
 
@@ -189,7 +228,7 @@ public sealed class SettingsFile(string path, Log log, bool writable = true, IFi
             return cap;
         }
 
-        log.Error($"{FileName}: \"frameCap\" is not one of {string.Join(", ", GameSettings.FrameCaps)}; no cap is used.");
+        Complain($"{FileName}: \"frameCap\" is not one of {string.Join(", ", GameSettings.FrameCaps)}; no cap is used.");
         return 0;
     }
 
@@ -202,7 +241,7 @@ public sealed class SettingsFile(string path, Log log, bool writable = true, IFi
             return new WindowPlacement(x, y, width, height);
         }
 
-        log.Error($"{FileName}: \"window\" is not a position and size the window can take; the default window is used.");
+        Complain($"{FileName}: \"window\" is not a position and size the window can take; the default window is used.");
         return null;
     }
 
@@ -214,7 +253,7 @@ public sealed class SettingsFile(string path, Log log, bool writable = true, IFi
     {
         if (value is not JsonObject entries)
         {
-            log.Error($"{FileName}: \"{table}\" is not a table of actions; the default {table} are used.");
+            Complain($"{FileName}: \"{table}\" is not a table of actions; the default {table} are used.");
             return;
         }
 
@@ -226,20 +265,20 @@ public sealed class SettingsFile(string path, Log log, bool writable = true, IFi
             var action = GameSettings.Actions.FirstOrDefault(a => a.Name == name).Action;
             if (action == Key.None)
             {
-                log.Error($"{FileName}: \"{table}\" names no action \"{name}\"; it is ignored.");
+                Complain($"{FileName}: \"{table}\" names no action \"{name}\"; it is ignored.");
                 continue;
             }
 
             var text = entry is JsonValue v && v.TryGetValue<string>(out var s) ? s : null;
             if (text == null || !bind(bindings, action, text))
             {
-                log.Error($"{FileName}: \"{table}\" of \"{name}\" is not a known {(table == "keys" ? "key" : "gamepad button")} an action may take; the default is kept.");
+                Complain($"{FileName}: \"{table}\" of \"{name}\" is not a known {(table == "keys" ? "key" : "gamepad button")} an action may take; the default is kept.");
                 continue;
             }
 
             if (!seen.Add(text))
             {
-                log.Error($"{FileName}: \"{table}\" binds {text} to two actions; the default {table} are used.");
+                Complain($"{FileName}: \"{table}\" binds {text} to two actions; the default {table} are used.");
                 return;
             }
         }

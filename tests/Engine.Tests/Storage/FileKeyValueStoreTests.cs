@@ -361,4 +361,42 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Null(new FileInfo(StoreFile).LinkTarget);
         Assert.Equal(2, Open().GetInt("Level", 1));
     }
+
+    [Fact]
+    public void A_write_the_disk_refuses_leaves_no_temporary_file_and_the_previous_file_whole()
+    {
+        var store = Open();
+        store.SetInt("Money", 100);
+        store.Flush();
+        var before = File.ReadAllBytes(StoreFile);
+        store.AfterTemporaryWritten = () => throw new IOException("No space left on device");
+        store.SetInt("Money", 200);
+
+        store.Flush();
+
+        Assert.False(File.Exists(StoreFile + ".tmp"), "the refused write cleans up after itself");
+        Assert.Equal(before, File.ReadAllBytes(StoreFile));
+        Assert.Contains("No space left on device", Assert.Single(_lines.Lines).Text, StringComparison.Ordinal);
+        Assert.True(store.HasUnsavedChanges);
+    }
+
+    [Fact]
+    public void What_unfinished_saves_left_is_cleared_at_the_next_start_and_nothing_else()
+    {
+        File.WriteAllText(StoreFile, "{}");
+        File.WriteAllBytes(StoreFile + ".tmp", []);
+        File.WriteAllText(_folder.File("settings.json.tmp"), "{\"musicVol");
+        File.WriteAllText(_folder.File("notes.txt.tmp"), "the player's own");
+
+        DataFolder.RemoveUnfinishedSaves(_folder.Path, _log);
+
+        Assert.Equal(["notes.txt.tmp", DataFolder.StoreFileName], Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        var line = Assert.Single(_lines.Lines);
+        Assert.Equal(LogLevel.Info, line.Level);
+        Assert.Contains("progress.json.tmp", line.Text, StringComparison.Ordinal);
+        Assert.Contains("settings.json.tmp", line.Text, StringComparison.Ordinal);
+
+        DataFolder.RemoveUnfinishedSaves(_folder.Path, _log);
+        Assert.Single(_lines.Lines);
+    }
 }

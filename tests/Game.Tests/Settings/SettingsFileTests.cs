@@ -82,6 +82,36 @@ public sealed class SettingsFileTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("{ not json", true)]
+    [InlineData("[1, 2]", true)]
+    [InlineData("{\"musicVolume\": 0.5, \"brightness\": 1}", false)]
+    [InlineData("{\"musicVolume\": 0.5, \"keys\": {\"Punch\": \"NoSuchKey\"}}", false)]
+    public void A_damaged_file_is_kept_aside_before_the_next_save_writes_over_it(string json, bool nothingRead)
+    {
+        var file = Load(json);
+        SettingsFile.Current = file;
+        GameSettings.EffectsVolume = 0.3f;
+        GameSettings.Changed();
+
+        Assert.Equal(new DamagedFile(PathOf + ".damaged", nothingRead), file.Damage);
+        Assert.Equal(json, File.ReadAllText(PathOf + ".damaged"));
+        Assert.Contains(_lines.Lines, l => l.Level == LogLevel.Error && l.Text.Contains($"kept as {PathOf}.damaged", StringComparison.Ordinal));
+        Assert.Contains("\"effectsVolume\": 0.3", File.ReadAllText(PathOf), StringComparison.Ordinal);
+
+        // Damaged again, it goes beside the first one kept, which stays as it was.
+        SettingsFile.Current = null;
+        var again = Load(json);
+        Assert.Equal(PathOf + ".damaged-2", again.Damage?.KeptAs);
+        Assert.Equal(json, File.ReadAllText(PathOf + ".damaged"));
+
+        // What the game writes next reads cleanly.
+        SettingsFile.Current = again;
+        GameSettings.Changed();
+        SettingsFile.Current = null;
+        Assert.Null(Load(null).Damage);
+    }
+
     [Fact]
     public void Settings_stay_out_of_the_saved_progress()
     {

@@ -10,6 +10,10 @@ namespace HeroBrawl.Game.Content;
 /// </summary>
 public static class MenuLayout
 {
+    // The notice's letters are 14 pixels high in an 800-pixel-wide window, where a reference unit is 0.42 of a pixel.
+    private const float NoticeSize = 34f;
+    private const float NoticeLineHeight = 42f;
+
     public static void Build(GameObject canvas, UiManager ui)
     {
         var menu = Fill(canvas, "MenuUI");
@@ -35,8 +39,25 @@ public static class MenuLayout
         TextButton(menu, "PlayButton", new Vector2(1f, 0f), new Vector2(-120f, 130f), new Vector2(460f, 150f), "PLAY", InterfaceLook.Accent, InterfaceLook.DarkInk, ui.PlayButton, 80f);
         var hint = Rect(menu, "Hint", new Vector2(1f, 0f), new Vector2(-120f, 70f), new Vector2(460f, 50f), new Vector2(1f, 0f));
         ui.PlayHint = Label(hint, "HintText", "or press Enter", 34f, InterfaceLook.Ink);
+        KeptAside(menu);
         ControlsLayout.BuildGuide(menu, ui, [banner, round]);
         ui.MenuUI = menu;
+    }
+
+    /// <summary>Says on the session's first menu that saved progress or settings were damaged and kept aside; it sits
+    /// between SHOP and PLAY, clear of the controls card, and takes no pointer.</summary>
+    private static void KeptAside(GameObject menu)
+    {
+        if (KeptAsideNotice.Take() is not { } notice)
+        {
+            return;
+        }
+
+        var height = (notice.Count(c => c == '\n') + 1) * NoticeLineHeight;
+        var card = Rect(menu, "KeptAsideNotice", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(720f, height + 36f), new Vector2(0.5f, 0f));
+        Image(card, UiPictures.Card, InterfaceLook.Panel);
+        var text = Rect(card, "Text", new Vector2(0.5f), Vector2.Zero, new Vector2(680f, height));
+        Label(text, "NoticeText", notice, NoticeSize, InterfaceLook.Ink);
     }
 
     private static void Money(GameObject menu, UiManager ui)

@@ -22,9 +22,14 @@ public sealed class MenuFocus : Component
     private readonly List<Selectable> _choices = [];
     private readonly List<Selectable> _found = [];
     private bool _keyboardMode;
+    private bool[] _firstChoiceLayerUp = [];
 
     /// <summary>The screens that take focus, the top-most first; the first one shown is navigated.</summary>
     public GameObject[] Layers { get; set; } = [];
+
+    /// <summary>Screens whose focus lands on a choice of their own as they come up (the pause on RESUME), so Enter
+    /// or the pad's South takes it at once; shown with its frame unless a pointer brought the screen up.</summary>
+    public (GameObject Layer, Selectable Choice)[] FirstChoices { get; set; } = [];
 
     /// <summary>The frame drawn round the focused widget.</summary>
     public GameObject? FocusFrame { get; set; }
@@ -45,6 +50,8 @@ public sealed class MenuFocus : Component
         {
             Focused = null;
         }
+
+        FocusFirstChoices(byPointer: input.PointerEvents.Count > 0);
 
         // While a binding waits for its key, and in the frame it took one, the keys are the binding's.
         if (UiManager.instance?.DesktopSettings is { } settings && (settings.IsCapturing || settings.CapturedFrame == Time.FrameCount))
@@ -86,6 +93,29 @@ public sealed class MenuFocus : Component
     }
 
     protected override void OnDisable() => Focused = null;
+
+    /// <summary>A screen with a first choice that came up since the last frame puts the focus on it; coming back to
+    /// the top after a panel over it closes is not coming up.</summary>
+    private void FocusFirstChoices(bool byPointer)
+    {
+        if (_firstChoiceLayerUp.Length != FirstChoices.Length)
+        {
+            _firstChoiceLayerUp = new bool[FirstChoices.Length];
+        }
+
+        for (var i = 0; i < FirstChoices.Length; i++)
+        {
+            var (layer, choice) = FirstChoices[i];
+            var up = layer.ActiveInHierarchy;
+            if (up && !_firstChoiceLayerUp[i] && _choices.Contains(choice))
+            {
+                Focus(choice);
+                _keyboardMode = !byPointer;
+            }
+
+            _firstChoiceLayerUp[i] = up;
+        }
+    }
 
     private void Step(int direction)
     {

@@ -104,6 +104,9 @@ public sealed partial class UiManager
     /// <summary>The panel shown while the game is paused; it covers the controls, so they take no presses.</summary>
     public GameObject? PausePanel { get; set; }
 
+    /// <summary>The pause card's RESUME, where the keyboard's and the pad's focus lands as the card comes up.</summary>
+    public Button? ResumeButton { get; set; }
+
     /// <summary>True from a pause until the player resumes; while paused no action key or button reaches the hero.</summary>
     public bool IsPaused { get; private set; }
 

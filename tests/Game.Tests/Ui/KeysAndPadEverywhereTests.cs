@@ -131,6 +131,40 @@ public class KeysAndPadEverywhereTests
     }
 
     [Theory]
+    [InlineData(Device.Keys)]
+    [InlineData(Device.Pad)]
+    public void The_pause_card_comes_up_with_resume_focused_so_one_press_resumes(Device device)
+    {
+        var run = Start(device);
+        run.StartFight();
+
+        Pause(run, device);
+        Assert.Same(Screen.ResumeButton, Screen.Focus!.Focused);
+        Assert.True(Screen.Focus.FocusFrame!.ActiveSelf, "the focus shows on RESUME");
+        Press(run, device, NavigationPress.Submit);
+        Assert.False(Screen.IsPaused);
+
+        // Back on the card from its settings, the focus is where the player left it, not sent back to RESUME.
+        Pause(run, device);
+        Reach(run, device, run.Named("SettingsButton"));
+        Press(run, device, NavigationPress.Submit);
+        Press(run, device, NavigationPress.Cancel);
+        Assert.True(Screen.IsPaused);
+        Assert.NotSame(Screen.ResumeButton, Screen.Focus.Focused);
+
+        // Paused by a click, the focus waits on RESUME unseen: the first direction press shows it there.
+        Press(run, device, NavigationPress.Cancel);
+        Assert.False(Screen.IsPaused);
+        run.Click(run.Named("PauseButton"));
+        Assert.Same(Screen.ResumeButton, Screen.Focus.Focused);
+        Assert.False(Screen.Focus.FocusFrame!.ActiveSelf, "no frame after a click");
+        Press(run, device, NavigationPress.Down);
+        Assert.Same(Screen.ResumeButton, Screen.Focus.Focused);
+        Press(run, device, NavigationPress.Submit);
+        Assert.False(Screen.IsPaused);
+    }
+
+    [Theory]
     [InlineData(Device.Keys, true)]
     [InlineData(Device.Keys, false)]
     [InlineData(Device.Pad, true)]

@@ -14,6 +14,7 @@ public static class FocusLayout
         ui.Focus = canvas.AddComponent(new MenuFocus
         {
             Layers = [message, ui.SettingsPanel!, ui.ShopPanel!, ui.PausePanel!, ui.WinUi!, ui.LoseUi!, ui.MenuUI!],
+            FirstChoices = [(ui.PausePanel!, ui.ResumeButton!)],
             FocusFrame = frame,
         });
     }

@@ -19,7 +19,7 @@ public static class PanelLayout
         Image(box, UiPictures.Card, InterfaceLook.Panel);
         var title = Rect(box, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(700f, 120f), new Vector2(0.5f, 1f));
         Label(title, "Text", "PAUSED", 96f, InterfaceLook.Accent, bold: true);
-        TextButton(box, "ResumeButton", new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(480f, 120f), "RESUME", InterfaceLook.Accent, InterfaceLook.DarkInk, ui.ResumeGame, 60f);
+        ui.ResumeButton = TextButton(box, "ResumeButton", new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(480f, 120f), "RESUME", InterfaceLook.Accent, InterfaceLook.DarkInk, ui.ResumeGame, 60f);
         TextButton(box, "SettingsButton", new Vector2(0.5f), new Vector2(0f, -140f), new Vector2(480f, 110f), "SETTINGS", InterfaceLook.Calm, InterfaceLook.Ink, ui.OpenSettings, 52f);
         var hint = Rect(box, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(700f, 50f), new Vector2(0.5f, 0f));
         Label(hint, "Text", "Esc or Start to resume", 34f, InterfaceLook.Ink);

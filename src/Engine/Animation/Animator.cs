@@ -20,6 +20,8 @@ public sealed class Animator : Component
     private AnimatorController? _controller;
     private LayerPlayback[] _layers = [];
     private AnimatorParameter[] _parameters = [];
+
+    // Every numeric parameter as the blends read it: a float as set, an integer as its float.
     private float[] _floats = [];
     private int[] _integers = [];
     private bool[] _flags = [];
@@ -50,6 +52,10 @@ public sealed class Animator : Component
     // when a component comes or goes (a model with more components than bits walks its list).
     private ulong _movers;
     private int _moversVersion = -1;
+
+    // The one component that takes the root motion, when there is exactly one: a crowd's models are called without
+    // their component list being read.
+    private Component? _onlyMover;
 
     /// <summary>What this model plays; setting it starts every layer in its first state.</summary>
     public AnimatorController? Controller
@@ -122,6 +128,7 @@ public sealed class Animator : Component
         if (Parameter(name, AnimatorParameterKind.Integer) is var i and >= 0)
         {
             _integers[i] = value;
+            _floats[i] = value;
         }
     }
 
@@ -293,14 +300,13 @@ public sealed class Animator : Component
         var before = layer.Current;
         var sourceBefore = layer.Source;
         var version = layer.Version;
-        var currentWeights = Weigh(layer.Current.State, ref layer.CurrentShares);
-        layer.Current.Advance(delta, currentWeights);
+        Weigh(layer.Current.State, ref layer.CurrentShares);
+        layer.Current.Advance(delta, layer.CurrentShares.Length);
         var fading = layer.Fading && !layer.FadingFromSnapshot;
-        var sourceWeights = currentWeights;
         if (fading)
         {
-            sourceWeights = Weigh(layer.Source.State, ref layer.SourceShares);
-            layer.Source.Advance(delta, sourceWeights);
+            Weigh(layer.Source.State, ref layer.SourceShares);
+            layer.Source.Advance(delta, layer.SourceShares.Length);
         }
 
         var shareBefore = layer.FadeWeight;
@@ -309,15 +315,15 @@ public sealed class Animator : Component
         {
             // The fade moves on steadily through the frame, so each state's share of it is the mean of both ends.
             var share = (shareBefore + layer.FadeWeight) / 2f;
-            AddRootMotion(before, layer.Current, currentWeights, share);
+            AddRootMotion(before, layer.Current, layer.CurrentShares, share);
             if (fading)
             {
-                AddRootMotion(sourceBefore, layer.Source, sourceWeights, 1f - share);
+                AddRootMotion(sourceBefore, layer.Source, layer.SourceShares, 1f - share);
             }
         }
 
         var controller = _controller;
-        if (!FireEvents(layer, before, LargestShare(currentWeights, before.State.ClipArray.Length)) ||
+        if (!FireEvents(layer, before, layer.CurrentShares.Largest) ||
             _controller != controller)
         {
             return false;
@@ -452,8 +458,14 @@ public sealed class Animator : Component
         return true;
     }
 
-    private void AddRootMotion(in StatePlayback before, in StatePlayback after, float[] weights, float share)
+    private void AddRootMotion(in StatePlayback before, in StatePlayback after, in BlendShares shares, float share)
     {
+        if (!shares.Moves)
+        {
+            return;
+        }
+
+        var weights = shares.Values;
         var clips = after.State.ClipArray;
         for (var i = 0; i < clips.Length; i++)
         {
@@ -494,7 +506,7 @@ public sealed class Animator : Component
             FindMovers(components, version);
         }
 
-        if (components.Count > 64)
+        if (_onlyMover == null && components.Count > 64)
         {
             return MoveWalkingFrom(0, handled) is { } walked && CompleteMove(walked);
         }
@@ -502,7 +514,7 @@ public sealed class Animator : Component
         for (var movers = _movers; movers != 0; movers &= movers - 1)
         {
             var index = BitOperations.TrailingZeroCount(movers);
-            var component = components[index];
+            var component = _onlyMover ?? components[index];
             if (!component.IsActiveAndEnabled)
             {
                 continue;
@@ -569,6 +581,7 @@ public sealed class Animator : Component
             }
         }
 
+        _onlyMover = components.Count <= 64 && BitOperations.PopCount(_movers) == 1 ? components[BitOperations.TrailingZeroCount(_movers)] : null;
         _moversVersion = version;
     }
 
@@ -656,33 +669,17 @@ public sealed class Animator : Component
     }
 
     /// <summary>The share of each clip of a state from the blend parameters as they stand.</summary>
-    private float[] Weigh(AnimatorState state, ref BlendShares shares)
+    private void Weigh(AnimatorState state, ref BlendShares shares)
     {
         var (x, y) = BlendInputs(state);
         shares.For(state, x, y);
-        return shares.Values;
     }
 
     /// <summary>The values of the parameters a state blends by; zeros for a state that plays one clip.</summary>
     private (float X, float Y) BlendInputs(AnimatorState state) =>
         state.Blend == null ? (0f, 0f) : (Numeric(state.ParameterX), state.ParameterY < 0 ? 0f : Numeric(state.ParameterY));
 
-    private float Numeric(int parameter) =>
-        _parameters[parameter].Kind == AnimatorParameterKind.Integer ? _integers[parameter] : _floats[parameter];
-
-    private static int LargestShare(float[] weights, int count)
-    {
-        var best = 0;
-        for (var i = 1; i < count; i++)
-        {
-            if (weights[i] > weights[best])
-            {
-                best = i;
-            }
-        }
-
-        return best;
-    }
+    private float Numeric(int parameter) => _floats[parameter];
 
     private void Bind()
     {
@@ -746,8 +743,8 @@ public sealed class Animator : Component
         for (var i = 0; i < _parameters.Length; i++)
         {
             var value = _parameters[i].DefaultValue;
-            _floats[i] = value;
             _integers[i] = (int)value;
+            _floats[i] = _parameters[i].Kind == AnimatorParameterKind.Integer ? _integers[i] : value;
             _flags[i] = value != 0f;
             _triggersSet += _flags[i] && _parameters[i].Kind == AnimatorParameterKind.Trigger ? 1 : 0;
         }

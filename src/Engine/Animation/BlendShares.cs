@@ -13,7 +13,16 @@ internal struct BlendShares(int clips)
 
     public readonly float[] Values = new float[clips];
 
-    /// <summary>Fills <see cref="Values"/> for a state and its blend inputs (compared bit for bit).</summary>
+    /// <summary>How long one pass of the state lasts with these shares: each clip's length by its share, summed in order.</summary>
+    public float Length { get; private set; }
+
+    /// <summary>The clip with the largest share (the first of equal ones): the one whose events fire.</summary>
+    public int Largest { get; private set; }
+
+    /// <summary>Whether a clip with a share above 0 carries root motion.</summary>
+    public bool Moves { get; private set; }
+
+    /// <summary>Fills <see cref="Values"/> and what follows from them for a state and its blend inputs (compared bit for bit).</summary>
     public void For(AnimatorState state, float x, float y)
     {
         var (xBits, yBits) = (BitConverter.SingleToUInt32Bits(x), BitConverter.SingleToUInt32Bits(y));
@@ -31,5 +40,16 @@ internal struct BlendShares(int clips)
         {
             Values[0] = 1f;
         }
+
+        var clips = state.ClipArray;
+        var (length, largest, moves) = (0f, 0, false);
+        for (var i = 0; i < clips.Length; i++)
+        {
+            length += Values[i] * clips[i].Length;
+            largest = Values[i] > Values[largest] ? i : largest;
+            moves |= Values[i] > 0f && clips[i].RootMotion != null;
+        }
+
+        (Length, Largest, Moves) = (MathF.Max(length, 1e-4f), largest, moves);
     }
 }

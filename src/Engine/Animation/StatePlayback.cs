@@ -17,17 +17,10 @@ internal struct StatePlayback(AnimatorState state, float normalizedTime)
     /// <summary>A one-shot state that reached its end.</summary>
     public readonly bool Ended => !State.Loop && Phase >= 1f;
 
-    /// <summary>Moves on by delta seconds; a blend moves by its clips' lengths mixed by their weights.</summary>
-    public void Advance(float delta, ReadOnlySpan<float> weights)
+    /// <summary>Moves on by delta seconds through a pass of the given length (a blend's, <see cref="BlendShares.Length"/>).</summary>
+    public void Advance(float delta, float length)
     {
-        var clips = State.ClipArray;
-        var length = 0f;
-        for (var i = 0; i < clips.Length; i++)
-        {
-            length += weights[i] * clips[i].Length;
-        }
-
-        var phase = Phase + (delta / MathF.Max(length, 1e-4f));
+        var phase = Phase + (delta / length);
         if (!State.Loop)
         {
             Phase = MathF.Min(phase, 1f);

@@ -83,6 +83,42 @@ public class BlendTreeTests
         Assert.Equal(22.5f, MathG.Angle(Quaternion.Identity, joint.LocalRotation), 1);
     }
 
+    /// <summary>
+    /// A blend of a one-second stand (an event halfway) and a two-second stride (an event early on, one metre of
+    /// root motion a second): a step plays by the clip the parameter gives, and so does the step after the parameter
+    /// moves to the other clip, whether the parameter is a float or an integer and whatever value it starts from.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0, new[] { "Mark(stand)", "Mark(stride)" }, 1f, 1.25f)]
+    [InlineData(true, 0, new[] { "Mark(stand)", "Mark(stride)" }, 1f, 1.25f)]
+    [InlineData(false, 1, new[] { "Mark(stride)", "Mark(stand)" }, 0.75f, 1.375f)]
+    [InlineData(true, 1, new[] { "Mark(stride)", "Mark(stand)" }, 0.75f, 1.375f)]
+    public void A_blend_plays_by_the_clip_its_parameter_gives_as_the_parameter_moves(bool integer, int start, string[] events, float metres, float passes)
+    {
+        var stand = new ClipBuilder("Stand", 1f).Looping().Event(0.5f, "Mark", "stand").Build();
+        var stride = new ClipBuilder("Stride", 2f).Looping().Root(2f, new Vector3(0f, 0f, 2f)).Event(0.1f, "Mark", "stride").Build();
+        var controller = new AnimatorController("Pacing");
+        _ = integer ? controller.AddInteger("Pace", start) : controller.AddFloat("Pace", start);
+        controller.BaseLayer.AddState("Move", BlendTree.Linear("Pace", (0f, stand), (1f, stride)));
+        var fixture = new AnimatorFixture(controller);
+
+        fixture.Step(0.75f);
+        if (integer)
+        {
+            fixture.Animator.SetInteger("Pace", 1 - start);
+        }
+        else
+        {
+            fixture.Animator.SetFloat("Pace", 1 - start);
+        }
+
+        fixture.Step(1f);
+
+        Assert.Equal(events, fixture.Events.Calls);
+        Assert.Equal(metres, fixture.Model.Transform.Position.Z, 4);
+        Assert.Equal(passes, fixture.Animator.GetNormalizedTime(0), 4);
+    }
+
     [Fact]
     public void A_blend_needs_distinct_thresholds_and_clips_that_all_loop_or_all_play_once()
     {

@@ -151,6 +151,49 @@ public class RootMotionTests
         Assert.Equal(expected, calls);
     }
 
+    public static TheoryData<string, string[], float> LoneReceiverChanging => new()
+    {
+        // What the only receiver does as it is called, who is called at each of two steps, and how far the clip then
+        // carried the model by itself (0.2 m a step when no enabled receiver takes the motion).
+        { "nothing", ["only", "only"], 0f },
+        { "adds one", ["only", "added", "only", "added"], 0f },
+        { "removes itself", ["only"], 0.2f },
+        { "switches itself off", ["only"], 0.2f },
+    };
+
+    /// <summary>A model with a single receiver of the root motion hands it on as receivers come and go, as any model does.</summary>
+    [Theory]
+    [MemberData(nameof(LoneReceiverChanging))]
+    public void A_lone_receiver_of_the_root_motion_is_called_as_receivers_come_and_go(string change, string[] expected, float carried)
+    {
+        var fixture = Walker();
+        var calls = new List<string>();
+        var only = fixture.Model.AddComponent(new NamedReceiver("only", calls));
+        fixture.Step(0.1f);
+        calls.Clear();
+        only.OnMove = () =>
+        {
+            only.OnMove = null;
+            switch (change)
+            {
+                case "adds one":
+                    fixture.Model.AddComponent(new NamedReceiver("added", calls));
+                    break;
+                case "removes itself":
+                    fixture.World.Destroy(only);
+                    break;
+                case "switches itself off":
+                    only.Enabled = false;
+                    break;
+            }
+        };
+
+        fixture.Step(0.1f, 0.1f);
+
+        Assert.Equal(expected, calls);
+        Assert.Equal(carried, fixture.Model.Transform.Position.Z, 4);
+    }
+
     private sealed class NamedReceiver(string name, List<string> calls) : Component
     {
         public Action? OnMove { get; set; }

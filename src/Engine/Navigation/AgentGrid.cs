@@ -18,8 +18,14 @@ internal sealed class AgentGrid
     /// <summary>How far another agent may have moved since the grid was filled and still be met.</summary>
     public const float Margin = 0.5f;
 
-    // Far more than the difference rounding makes between two ways of working out a squared distance.
-    private const float ClearSlack = 1.0001f;
+    // Past this multiple of the squared reach, rounding cannot bring the distance back under the reach.
+    private const float SquaredSlack = 1.00001f;
+
+    // Closer than this, two agents stand on the same spot and have no direction from one to the other.
+    private const float SameSpot = 1e-5f;
+
+    // The lists in the cells' order are read four at a time from any place: room for three more at their end.
+    private const int Overhang = 3;
 
     private Transform[] _transforms = [];
     private NavMeshAgent[] _agents = [];
@@ -32,9 +38,12 @@ internal sealed class AgentGrid
     private int[] _slotOf = [];
 
     // Where each agent of the cells' list stands, in that order, X and Z apart so that a search takes four at a time;
-    // X is not a number while the agent's place is unknown.
+    // X is not a number while the agent's place is unknown. Its radius, and whether it steps aside (all bits set)
+    // or not (none), in the same order.
     private float[] _cellXs = [];
     private float[] _cellZs = [];
+    private float[] _cellRadii = [];
+    private int[] _cellAvoids = [];
     private int[] _cellStart = [];
     private int[] _cellFill = [];
     private int _count;
@@ -64,7 +73,7 @@ internal sealed class AgentGrid
         RadiusSet(radius);
         if (!_stale && agent < _count)
         {
-            _radii[agent] = radius;
+            (_radii[agent], _cellRadii[_slotOf[agent]]) = (radius, radius);
         }
     }
 
@@ -73,15 +82,9 @@ internal sealed class AgentGrid
     {
         if (!_stale && agent < _count)
         {
-            _avoids[agent] = avoids;
+            (_avoids[agent], _cellAvoids[_slotOf[agent]]) = (avoids, avoids ? -1 : 0);
         }
     }
-
-    /// <summary>An agent's radius now, by its index, kept beside the grid so that a search reads no agent.</summary>
-    public float RadiusOf(int agent) => _radii[agent];
-
-    /// <summary>Whether an agent steps aside from others now, by its index.</summary>
-    public bool AvoidsOthers(int agent) => _avoids[agent];
 
     /// <summary>Where an agent stands on the ground now, by its index.</summary>
     public Vector2 GroundOf(int agent)
@@ -133,10 +136,12 @@ internal sealed class AgentGrid
         if (_cellOf.Length < _count)
         {
             _cellOf = new int[Math.Max(_count, _cellOf.Length * 2)];
-            _items = new int[_cellOf.Length];
+            _items = new int[_cellOf.Length + Overhang];
             _slotOf = new int[_cellOf.Length];
-            _cellXs = new float[_cellOf.Length];
-            _cellZs = new float[_cellOf.Length];
+            _cellXs = new float[_cellOf.Length + Overhang];
+            _cellZs = new float[_cellOf.Length + Overhang];
+            _cellRadii = new float[_cellOf.Length + Overhang];
+            _cellAvoids = new int[_cellOf.Length + Overhang];
             _transforms = new Transform[_cellOf.Length];
             _agents = new NavMeshAgent[_cellOf.Length];
             _grounds = new Vector2[_cellOf.Length];
@@ -223,78 +228,163 @@ internal sealed class AgentGrid
             _items[slot] = i;
             _slotOf[i] = slot;
             (_cellXs[slot], _cellZs[slot]) = _known[i] ? (_grounds[i].X, _grounds[i].Y) : (float.NaN, 0f);
+            (_cellRadii[slot], _cellAvoids[slot]) = (_radii[i], _avoids[i] ? -1 : 0);
         }
     }
 
     /// <summary>
-    /// Calls a visit, with where it stands, for every agent in the cells that a square around a ground point
-    /// touches, in the order of the cells, except some of those known to stand well beyond a squared distance of
-    /// <paramref name="clearOfAny"/> from the point, which the visit would pass by.
+    /// How far an agent standing at a ground point steps aside from the others: half of each overlap (their radii
+    /// together) away from every agent it overlaps, summed in the order of the cells that a square of the given half
+    /// size around the point touches. Two agents on the same spot part along X, the one that came later to the +X side.
     /// </summary>
-    public void Visit<TVisitor>(Vector2 from, float halfSize, float clearOfAny, ref TVisitor visitor)
-        where TVisitor : struct, IVisitor
+    public Vector2 PushAway(int self, Vector2 from, float radius, float halfSize)
     {
-        var (x, z) = (from.X, from.Y);
         if (_count == 0)
+        {
+            return Vector2.Zero;
+        }
+
+        var search = new Search(self, from, radius, (radius + RadiusBound) * (radius + RadiusBound) * SquaredSlack);
+        var column0 = Column(from.X - halfSize);
+        var column1 = Column(from.X + halfSize);
+        var row0 = Row(from.Y - halfSize);
+        var row1 = Row(from.Y + halfSize);
+        for (var row = row0; row <= row1; row++)
+        {
+            // The cells of a row lie side by side in the list, so the run of them is taken four at a time.
+            var first = (row * _columns) + column0;
+            var end = _cellStart[first + (column1 - column0) + 1];
+            for (var k = _cellStart[first]; k < end; k += 4)
+            {
+                PushFromFour(k, end - k, ref search);
+            }
+        }
+
+        return search.Push;
+    }
+
+    /// <summary>
+    /// The pushes from the four agents from a place of the cells' list on (those of them before the end), added in
+    /// their order. Each lane works out what one agent at a time would, in the same operations, so the sum is the same
+    /// to the bit; an agent whose place is not known is looked up first.
+    /// </summary>
+    private void PushFromFour(int k, int left, ref Search search)
+    {
+        var lanes = Vector128.LessThan(Vector128.Create(0, 1, 2, 3), Vector128.Create(left)).AsSingle();
+        ref var xs = ref MemoryMarshal.GetArrayDataReference(_cellXs);
+        ref var zs = ref MemoryMarshal.GetArrayDataReference(_cellZs);
+        var groundXs = Vector128.LoadUnsafe(ref xs, (nuint)k);
+        var unknown = ~Vector128.Equals(groundXs, groundXs) & lanes;
+        if (unknown.ExtractMostSignificantBits() != 0)
+        {
+            for (var bits = unknown.ExtractMostSignificantBits(); bits != 0; bits &= bits - 1)
+            {
+                GroundOf(_items[k + BitOperations.TrailingZeroCount(bits)]);
+            }
+
+            groundXs = Vector128.LoadUnsafe(ref xs, (nuint)k);
+            if ((~Vector128.Equals(groundXs, groundXs) & lanes).ExtractMostSignificantBits() != 0)
+            {
+                // Some place is read anew every time, or is not a number: these four one by one.
+                PushFromEach(k, Math.Min(left, 4), ref search);
+                return;
+            }
+        }
+
+        var awayXs = search.FromXs - groundXs;
+        var awayZs = search.FromZs - Vector128.LoadUnsafe(ref zs, (nuint)k);
+        var squared = (awayXs * awayXs) + (awayZs * awayZs);
+
+        // Most agents met stand clear of any radius, and most groups of four have none that does not.
+        var near = ~Vector128.GreaterThanOrEqual(squared, search.ClearOfAny) & lanes;
+        if (near.ExtractMostSignificantBits() == 0)
         {
             return;
         }
 
-        // Most agents met stand clear, told apart four at a time. The squares are worked out here otherwise than the
-        // visit does (it decides), so only those clear by more than any rounding are passed over.
-        var clear = Vector128.Create(clearOfAny * ClearSlack);
-        var (fromXs, fromZs) = (Vector128.Create(x), Vector128.Create(z));
-        ref var xs = ref MemoryMarshal.GetArrayDataReference(_cellXs);
-        ref var zs = ref MemoryMarshal.GetArrayDataReference(_cellZs);
-
-        var column0 = Column(x - halfSize);
-        var column1 = Column(x + halfSize);
-        var row0 = Row(z - halfSize);
-        var row1 = Row(z + halfSize);
-        for (var row = row0; row <= row1; row++)
+        var agents = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_items), (nuint)k);
+        var reach = search.Radius + Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_cellRadii), (nuint)k);
+        var avoids = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_cellAvoids), (nuint)k).AsSingle();
+        near &= ~Vector128.GreaterThanOrEqual(squared, reach * reach * SquaredSlack) & avoids & ~Vector128.Equals(agents, search.Self).AsSingle();
+        if (near.ExtractMostSignificantBits() == 0)
         {
-            // The cells of a row lie side by side in the list, so the run of them is walked at once.
-            var first = (row * _columns) + column0;
-            var end = _cellStart[first + (column1 - column0) + 1];
-            var k = _cellStart[first];
-            for (; k + 4 <= end; k += 4)
-            {
-                var dx = Vector128.LoadUnsafe(ref xs, (nuint)k) - fromXs;
-                var dz = Vector128.LoadUnsafe(ref zs, (nuint)k) - fromZs;
-
-                // An unknown place is not a number, and so is its square: never clear, so it is looked up.
-                var near = ~Vector128.GreaterThanOrEqual((dx * dx) + (dz * dz), clear).ExtractMostSignificantBits() & 0xFu;
-                for (; near != 0; near &= near - 1)
-                {
-                    VisitSlot(k + BitOperations.TrailingZeroCount(near), ref visitor);
-                }
-            }
-
-            for (; k < end; k++)
-            {
-                var (dx, dz) = (_cellXs[k] - x, _cellZs[k] - z);
-                if (!((dx * dx) + (dz * dz) >= clear.ToScalar()))
-                {
-                    VisitSlot(k, ref visitor);
-                }
-            }
+            return;
         }
+
+        var distance = Vector128.Sqrt(squared);
+        near &= ~Vector128.GreaterThanOrEqual(distance, reach);
+        if (near.ExtractMostSignificantBits() == 0)
+        {
+            return;
+        }
+
+        var apart = Vector128.GreaterThan(distance, Vector128.Create(SameSpot));
+        var sameSpotX = Vector128.ConditionalSelect(Vector128.LessThan(agents, search.Self).AsSingle(), Vector128<float>.One, -Vector128<float>.One);
+        var directionXs = Vector128.ConditionalSelect(apart, awayXs / distance, sameSpotX);
+        var directionZs = Vector128.ConditionalSelect(apart, awayZs / distance, Vector128<float>.Zero);
+        var amount = (reach - distance) / 2f;
+        var pushXs = (directionXs * amount) & near;
+        var pushZs = (directionZs * amount) & near;
+
+        // Added one agent after the other; a lane with nothing to add adds +0, which changes no sum (the push starts
+        // at +0 and so is never −0).
+        var push = search.Push;
+        push.X = push.X + pushXs.GetElement(0) + pushXs.GetElement(1) + pushXs.GetElement(2) + pushXs.GetElement(3);
+        push.Y = push.Y + pushZs.GetElement(0) + pushZs.GetElement(1) + pushZs.GetElement(2) + pushZs.GetElement(3);
+        search.Push = push;
     }
 
-    private void VisitSlot<TVisitor>(int slot, ref TVisitor visitor)
-        where TVisitor : struct, IVisitor
+    /// <summary>The pushes from some agents from a place of the cells' list on, one agent at a time.</summary>
+    private void PushFromEach(int k, int count, ref Search search)
     {
-        var agent = _items[slot];
-        visitor.Visit(agent, float.IsNaN(_cellXs[slot]) ? GroundOf(agent) : new Vector2(_cellXs[slot], _cellZs[slot]));
+        var from = new Vector2(search.FromXs.ToScalar(), search.FromZs.ToScalar());
+        var radius = search.Radius.ToScalar();
+        var push = search.Push;
+        for (var slot = k; slot < k + count; slot++)
+        {
+            var i = _items[slot];
+            if (i == search.Self.ToScalar())
+            {
+                continue;
+            }
+
+            var away = from - (float.IsNaN(_cellXs[slot]) ? GroundOf(i) : new Vector2(_cellXs[slot], _cellZs[slot]));
+            var squared = Portable.LengthSquared(away);
+            var reach = radius + _radii[i];
+            if (squared >= search.ClearOfAny.ToScalar() || squared >= reach * reach * SquaredSlack || !_avoids[i])
+            {
+                continue;
+            }
+
+            var distance = Portable.Length(away);
+            if (distance >= reach)
+            {
+                continue;
+            }
+
+            var direction = distance > SameSpot ? away / distance : new Vector2(i < search.Self.ToScalar() ? 1f : -1f, 0f);
+            push += direction * ((reach - distance) / 2f);
+        }
+
+        search.Push = push;
     }
 
     private int Column(float x) => Math.Clamp((int)MathF.Floor((x - _minX) / _cellSize), 0, _columns - 1);
 
     private int Row(float z) => Math.Clamp((int)MathF.Floor((z - _minZ) / _cellSize), 0, _rows - 1);
 
-    /// <summary>What is done with each agent a search meets, by its index.</summary>
-    public interface IVisitor
+    /// <summary>One agent's search, its numbers ready four lanes wide.</summary>
+    private struct Search(int self, Vector2 from, float radius, float clearOfAny)
     {
-        void Visit(int agent, Vector2 ground);
+        public readonly Vector128<int> Self = Vector128.Create(self);
+        public readonly Vector128<float> FromXs = Vector128.Create(from.X);
+        public readonly Vector128<float> FromZs = Vector128.Create(from.Y);
+        public readonly Vector128<float> Radius = Vector128.Create(radius);
+
+        // Past this squared distance an agent is clear of this one whatever its radius (never, when the bound is not
+        // a number), so most agents met are passed by without looking at them.
+        public readonly Vector128<float> ClearOfAny = Vector128.Create(clearOfAny);
+
+        public Vector2 Push;
     }
 }

@@ -14,9 +14,6 @@ public sealed class NavMeshAgent : Component
     // Closer than this to the end of its path, the agent is there and the path is done.
     private const float ArrivalTolerance = 1e-3f;
 
-    // Past this multiple of the squared reach, rounding cannot bring the distance back under the reach.
-    private const float SquaredSlack = 1.00001f;
-
     private readonly List<Vector3> _corners = [];
     private NavMesh? _pathMesh;
     private int _nextCorner;
@@ -222,11 +219,10 @@ public sealed class NavMeshAgent : Component
         var navigation = World.Navigation;
         var grid = navigation.Grid;
         grid.Refresh(navigation.Agents, Time.FrameCount);
-        var separation = new Separation(grid, AgentIndex, PlanarGeometry.Ground(Transform.Position), Radius);
-        grid.Visit(separation.Position, Radius + grid.MaxRadius + AgentGrid.Margin, separation.ClearOfAny, ref separation);
-        if (separation.Push != Vector2.Zero)
+        var push = grid.PushAway(AgentIndex, PlanarGeometry.Ground(Transform.Position), Radius, Radius + grid.MaxRadius + AgentGrid.Margin);
+        if (push != Vector2.Zero)
         {
-            Transform.Position += new Vector3(separation.Push.X, 0f, separation.Push.Y);
+            Transform.Position += new Vector3(push.X, 0f, push.Y);
         }
     }
 
@@ -292,51 +288,6 @@ public sealed class NavMeshAgent : Component
         if (!HasPath)
         {
             ResetPath();
-        }
-    }
-
-    /// <summary>The push of one agent away from each other agent it overlaps.</summary>
-    private struct Separation(AgentGrid grid, int self, Vector2 position, float radius) : AgentGrid.IVisitor
-    {
-        public readonly Vector2 Position = position;
-
-        // Past this squared distance an agent is clear of this one whatever its radius (never, when the bound is not
-        // a number), so most agents met are passed by without looking at them.
-        public readonly float ClearOfAny = (radius + grid.RadiusBound) * (radius + grid.RadiusBound) * SquaredSlack;
-
-        public Vector2 Push;
-
-        public void Visit(int i, Vector2 ground)
-        {
-            if (i == self)
-            {
-                return;
-            }
-
-            var away = Position - ground;
-            var squared = Portable.LengthSquared(away);
-            if (squared >= ClearOfAny)
-            {
-                return;
-            }
-
-            var reach = radius + grid.RadiusOf(i);
-
-            // Most agents met stand clear: their squared distance, well past the reach, spares the square root.
-            if (squared >= reach * reach * SquaredSlack || !grid.AvoidsOthers(i))
-            {
-                return;
-            }
-
-            var distance = Portable.Length(away);
-            if (distance >= reach)
-            {
-                return;
-            }
-
-            // Two agents on the same spot part along X, the one that came later to the +X side.
-            var direction = distance > 1e-5f ? away / distance : new Vector2(i < self ? 1f : -1f, 0f);
-            Push += direction * ((reach - distance) / 2f);
         }
     }
 }

@@ -189,6 +189,93 @@ public class CrowdSeparationTests
         Assert.Equal(-0.05f, stillAgent.Transform.Position.X, 4);
     }
 
+    /// <summary>
+    /// Seeded crowds packed at random, some agents on the same spot, some that do not step aside, some carried by
+    /// another object, some sharing one object, then some of them moved (by less than the grid's margin) after the
+    /// grid was filled: each agent's push is the sum of half of each overlap with every agent in reach, each met once,
+    /// in whatever run of the cells' list it lies and wherever the runs break.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Each_agent_in_reach_pushes_once_in_a_random_crowd(int seed)
+    {
+        var random = new Random(seed);
+        var world = _host.World;
+        var spread = 1f + (7f * random.NextSingle());
+        float Coordinate() => (spread * random.NextSingle()) - (spread / 2f);
+        var agents = new List<NavMeshAgent>();
+        var movers = new List<Transform>();
+        for (var i = random.Next(2, 80); i > 0; i--)
+        {
+            var place = agents.Count > 0 && random.Next(10) == 0 ? agents[^1].Transform.Position : new Vector3(Coordinate(), 0f, Coordinate() + 3f);
+            var body = world.CreateObject($"Walker{agents.Count}");
+            var carrier = body;
+            switch (random.Next(8))
+            {
+                case 0:
+                    // Carried: the agent's own transform never set, its carrier moved instead.
+                    carrier = world.CreateObject($"Carrier{agents.Count}");
+                    carrier.Transform.Position = place;
+                    body = world.CreateObject($"Walker{agents.Count}", carrier.Transform);
+                    break;
+                case 1 when agents.Count > 0:
+                    // A second agent on an object that has one.
+                    body = agents[^1].GameObject;
+                    carrier = body;
+                    break;
+                default:
+                    body.Transform.Position = place;
+                    break;
+            }
+
+            var agent = body.AddComponent<NavMeshAgent>();
+            agent.Radius = new[] { 0.05f, 0.3f, 0.5f, 0.5f, 0.9f }[random.Next(5)];
+            agent.AvoidsOthers = random.Next(8) != 0;
+            agents.Add(agent);
+            if (random.Next(3) == 0)
+            {
+                movers.Add(carrier.Transform);
+            }
+        }
+
+        var grid = world.Navigation.Grid;
+        grid.Refresh(world.Navigation.Agents, frame: 1);
+        foreach (var moved in movers)
+        {
+            moved.Position += new Vector3(0.7f * (random.NextSingle() - 0.5f), 0f, 0.7f * (random.NextSingle() - 0.5f));
+        }
+
+        static Vector2 Ground(NavMeshAgent agent) => new(agent.Transform.Position.X, agent.Transform.Position.Z);
+        var wrong = new List<string>();
+        foreach (var agent in agents)
+        {
+            var push = grid.PushAway(agent.AgentIndex, Ground(agent), agent.Radius, agent.Radius + grid.MaxRadius + AgentGrid.Margin);
+            var expected = Vector2.Zero;
+            foreach (var other in agents.Where(o => o != agent && o.AvoidsOthers))
+            {
+                var away = Ground(agent) - Ground(other);
+                var (distance, reach) = (away.Length(), agent.Radius + other.Radius);
+                if (distance < reach)
+                {
+                    var direction = distance > 1e-5f ? away / distance : new Vector2(other.AgentIndex < agent.AgentIndex ? 1f : -1f, 0f);
+                    expected += direction * ((reach - distance) / 2f);
+                }
+            }
+
+            if (Vector2.Distance(push, expected) > 1e-4f)
+            {
+                wrong.Add($"{agent.AgentIndex}: {push} instead of {expected}");
+            }
+        }
+
+        Assert.Empty(wrong);
+    }
+
     [Fact]
     public void Agents_that_come_and_go_keep_their_places_in_the_crowd()
     {

@@ -106,6 +106,15 @@ internal sealed class AgentGrid
         return ground;
     }
 
+    /// <summary>Reads where an agent stands now, if it is not known, to keep it until its transform next changes.</summary>
+    public void KeepPlace(int agent)
+    {
+        if (!_stale && agent >= 0 && agent < _count && !_known[agent])
+        {
+            GroundOf(agent);
+        }
+    }
+
     /// <summary>The transform of an agent changed (or one above it did): where it stands is read again when asked.</summary>
     public void PlaceChanged(int agent)
     {

@@ -168,7 +168,8 @@ public sealed class NavMeshAgent : Component
             FollowPath(mesh, Time.DeltaTime);
         }
 
-        if (AvoidsOthers && Time.DeltaTime > 0f)
+        var stepsAside = AvoidsOthers && Time.DeltaTime > 0f;
+        if (stepsAside)
         {
             StepAsideFromOthers();
         }
@@ -178,6 +179,12 @@ public sealed class NavMeshAgent : Component
         {
             var onGround = mesh.ClosestWalkable(position);
             Transform.Position = new Vector3(onGround.X, position.Y, onGround.Z);
+        }
+
+        // Where it stands now is read while its transform is at hand, not by each agent that meets it later.
+        if (stepsAside)
+        {
+            World.Navigation.Grid.KeepPlace(AgentIndex);
         }
     }
 

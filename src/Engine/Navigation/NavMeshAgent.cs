@@ -17,6 +17,11 @@ public sealed class NavMeshAgent : Component
     private readonly List<Vector3> _corners = [];
     private NavMesh? _pathMesh;
     private int _nextCorner;
+
+    // The path's length and the corner it heads for, kept in the agent: a crowd walking straight at its target reads
+    // nothing else of the path each frame.
+    private int _cornerCount;
+    private Vector3 _nextCornerPoint;
     private Vector3 _destination;
     private float _speed;
     private float _radius = 0.5f;
@@ -75,7 +80,7 @@ public sealed class NavMeshAgent : Component
         set => SetDestination(value);
     }
 
-    public bool HasPath => _nextCorner < _corners.Count;
+    public bool HasPath => _nextCorner < _cornerCount;
 
     /// <summary>The motion of the last frame, in units per second.</summary>
     public Vector3 Velocity { get; private set; }
@@ -91,8 +96,8 @@ public sealed class NavMeshAgent : Component
             }
 
             var position = Transform.Position;
-            var remaining = GroundDistance(position, _corners[_nextCorner]);
-            for (var i = _nextCorner + 1; i < _corners.Count; i++)
+            var remaining = GroundDistance(position, _nextCornerPoint);
+            for (var i = _nextCorner + 1; i < _cornerCount; i++)
             {
                 remaining += GroundDistance(_corners[i - 1], _corners[i]);
             }
@@ -122,6 +127,8 @@ public sealed class NavMeshAgent : Component
 
         _pathMesh = mesh;
         _nextCorner = 0;
+        _cornerCount = _corners.Count;
+        _nextCornerPoint = HasPath ? _corners[0] : default;
         _destination = HasPath ? _corners[^1] : Transform.Position;
         return true;
     }
@@ -131,6 +138,7 @@ public sealed class NavMeshAgent : Component
     {
         _corners.Clear();
         _nextCorner = 0;
+        _cornerCount = 0;
         _pathMesh = null;
         _speed = 0f;
         Velocity = Vector3.Zero;
@@ -265,7 +273,7 @@ public sealed class NavMeshAgent : Component
         var left = step;
         while (HasPath)
         {
-            var corner = PlanarGeometry.Ground(_corners[_nextCorner]);
+            var corner = PlanarGeometry.Ground(_nextCornerPoint);
             var toCorner = corner - position;
             var distance = Portable.Length(toCorner);
             if (distance > 1e-6f)
@@ -281,7 +289,10 @@ public sealed class NavMeshAgent : Component
 
             position = corner;
             left -= distance;
-            _nextCorner++;
+            if (++_nextCorner < _cornerCount)
+            {
+                _nextCornerPoint = _corners[_nextCorner];
+            }
         }
 
         Transform.Position = PlanarGeometry.World(position, mesh.Height);

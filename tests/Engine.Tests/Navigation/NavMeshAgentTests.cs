@@ -169,6 +169,46 @@ public class NavMeshAgentTests
         Assert.True(agent.HasPath);
     }
 
+    /// <summary>
+    /// A new destination given on the way, round the wall or straight, with the old path dropped first or not, is
+    /// walked from the first corner of its own path: what is left of it is the new path's length at once, and the agent
+    /// gets there without touching the wall.
+    /// </summary>
+    [Theory]
+    [InlineData(6f, 1f, -6f, 8f, false)]
+    [InlineData(-6f, 8f, 6f, 1f, false)]
+    [InlineData(6f, 1f, 6f, -1f, false)]
+    [InlineData(6f, 1f, -6f, -1f, true)]
+    public void A_destination_changed_on_the_way_is_walked_from_its_own_first_corner(float firstX, float firstZ, float secondX, float secondZ, bool resetBetween)
+    {
+        var agent = Spawn(new Vector3(-6f, 0f, 1f), a => a.Radius = 0.3f);
+        agent.SetDestination(new Vector3(firstX, 0f, firstZ));
+        _host.RunFrames(45);
+        if (resetBetween)
+        {
+            agent.ResetPath();
+        }
+
+        var goal = new Vector3(secondX, 0f, secondZ);
+        Assert.True(agent.SetDestination(goal));
+
+        var corners = new List<Vector3>();
+        Assert.True(World.Navigation.Mesh!.CalculatePath(agent.Transform.Position, goal, agent.Radius, corners));
+        var pathLength = corners.Prepend(agent.Transform.Position).Zip(corners, (a, b) => new Vector2(b.X - a.X, b.Z - a.Z).Length()).Sum();
+        Assert.Equal(pathLength, agent.RemainingDistance, 3);
+
+        var closest = float.PositiveInfinity;
+        Assert.True(_host.RunUntil(
+            () =>
+            {
+                closest = MathF.Min(closest, Arenas.DistanceFromWall(agent.Transform.Position));
+                return !agent.HasPath;
+            },
+            900));
+        Assert.True(Vector3.Distance(goal, agent.Transform.Position) < 1e-3f);
+        Assert.True(closest > 0.29f, $"came within {closest} of the wall");
+    }
+
     [Fact]
     public void ResetPath_halts_the_agent_where_it_stands()
     {

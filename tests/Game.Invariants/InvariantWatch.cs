@@ -4,8 +4,10 @@ namespace HeroBrawl.Game.Invariants;
 
 /// <summary>
 /// Looks at the world after every frame and names the first thing play must never come to: health off its bar,
-/// a level or round the game does not have, coins below zero, or a blocking flag of the hero or an enemy held
-/// beyond its bound (counted in game time, so a pause or an ad holds nothing against it).
+/// a level or round the game does not have, coins below zero, a blocking flag of the hero or an enemy held beyond
+/// its bound (counted in game time, so a pause or an ad holds nothing against it), or a pause that is not one: the
+/// fight running on under the pause card, or a pause under the countdown in front of an ad, whose screen takes every
+/// press and waits for game time, so nothing could ever resume it.
 /// </summary>
 public sealed class InvariantWatch(World world)
 {
@@ -39,7 +41,24 @@ public sealed class InvariantWatch(World world)
         }
 
         var elapsed = world.Time.DeltaTime;
-        return ObserveHero(elapsed) ?? ObserveEnemies(elapsed);
+        return ObservePause() ?? ObserveHero(elapsed) ?? ObserveEnemies(elapsed);
+    }
+
+    private string? ObservePause()
+    {
+        if (UiManager.instance is not { IsAlive: true, IsPaused: true })
+        {
+            return null;
+        }
+
+        if (world.Time.TimeScale != 0f)
+        {
+            return $"the fight runs on under the pause card at a time scale of {world.Time.TimeScale}";
+        }
+
+        return AdsManager.init is { IsAlive: true } ads && ads.World == world && ads.GetComponent<LoadingAdsScreen>() is { Running: > 0 }
+            ? "the game is paused under the countdown in front of an ad: the countdown stands still and takes every press"
+            : null;
     }
 
     private string? ObserveHero(float elapsed)

@@ -110,8 +110,13 @@ public sealed partial class UiManager
     /// <summary>True from a pause until the player resumes; while paused no action key or button reaches the hero.</summary>
     public bool IsPaused { get; private set; }
 
-    /// <summary>A fight is under way and not paused yet: play was pressed and no end screen has been decided.</summary>
-    private bool CanPause => PlayPressed && !IsPaused && !_leaving;
+    /// <summary>
+    /// A fight is under way and not paused yet: play was pressed and the scene is not being left. Nor while a cover
+    /// holds the game (the countdown in front of an ad, an ad, a prompt): the countdown's screen takes every press and
+    /// would stand still under a pause for good, and a closing ad or prompt gives back the time it found, which would
+    /// run the fight on under the pause card.
+    /// </summary>
+    private bool CanPause => PlayPressed && !IsPaused && !_leaving && !World.Input.IsBlocked;
 
     /// <summary>The bar's share of a health: 0 to 1, and empty for a missing or broken maximum.</summary>
     public static float HealthFraction(int Health, int MaxHealth)

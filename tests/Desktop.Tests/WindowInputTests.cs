@@ -22,7 +22,13 @@ public sealed class WindowInputTests : IDisposable
     public void AZeroLengthClickOnPlayStartsTheFightAndNoTapOrHoldIsLost()
     {
         const int taps = 20;
-        var summary = Play(16, (xdotool, window) =>
+
+        // Nothing but the player's own presses comes between the menu and the fight: no launch ad, whose showing hangs
+        // on when the configuration, fetched off the main thread, lands during the splash, and no NO CONNECTION cover
+        // from the system's network, probed off the main thread too.
+        var services = Path.Combine(_dataDir, "services.json");
+        File.WriteAllText(services, """{ "ads": { "appOpen": { "outcomes": ["no-fill"] } }, "network": "online" }""");
+        var summary = XdotoolPlay.Run(_dataDir, 16, (Width, Height), (xdotool, window) =>
         {
             xdotool.PointAt(window, PlayButton.X, PlayButton.Y);
             xdotool.Click();
@@ -34,9 +40,10 @@ public sealed class WindowInputTests : IDisposable
 
             // B only turns the camera behind the hero, so every tap can be counted and none changes the fight.
             xdotool.Taps("b", taps, TimeSpan.FromMilliseconds(200));
-        });
+        }, "--services", services);
 
         Assert.True(summary.GetProperty("fightStarted").GetBoolean(), summary.ToString());
+        Assert.Equal(0, summary.GetProperty("ads").GetProperty("shown").GetInt32());
         Assert.Equal(taps + 1, summary.GetProperty("keyPresses").GetInt32());
         Assert.True(summary.GetProperty("heroTravel").GetDouble() > 1.0, summary.ToString());
     }

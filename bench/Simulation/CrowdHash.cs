@@ -1,5 +1,6 @@
 using HeroBrawl.Engine;
 using HeroBrawl.Game;
+using HeroBrawl.Game.Invariants;
 
 /// <summary>
 /// The outcome of a seeded crowd fight as numbers, to show that a change to the engine's speed left every outcome as
@@ -20,14 +21,7 @@ internal static class CrowdHash
         var world = GameApp.CreateWorld(new GameAppOptions { Seed = 7, Store = store, Autoplay = true, Hero = hero, Clock = new ManualClock(new DateTime(2026, 6, 1, 12, 0, 0)) });
         var host = new HeadlessHost(world);
         host.RunUntil(() => GameManager.Instance is { IsAlive: true, IsStartGamePlay: true } && LevelData.Instance is { IsAlive: true }, 3600);
-        var spawner = LevelData.Instance!;
-        var points = spawner.RoundPoses.PosEnemies;
-        for (var i = 0; i < extra; i++)
-        {
-            var template = spawner.EnemySimple[world.Random.RandomInt(0, spawner.EnemySimple.Length)];
-            var enemy = world.Instantiate(template, points[world.Random.RandomInt(0, points.Length)].Position, System.Numerics.Quaternion.Identity);
-            GameManager.Instance!.Enemies.Add(enemy.Transform);
-        }
+        FightStaging.AddCrowd(world, extra);
 
         var seconds = new StateHash();
         var fight = new StateHash();

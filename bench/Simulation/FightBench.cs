@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using HeroBrawl.Engine;
 using HeroBrawl.Game;
+using static HeroBrawl.Game.Invariants.FightStaging;
 
 /// <summary>
 /// A round played by the autoplayer, optionally with extra enemies added the way the spawner adds later enemies (a
@@ -33,7 +34,7 @@ internal static class FightBench
             BuyEveryCombo();
         }
 
-        AddEnemies(world, setup.Extra);
+        AddCrowd(world, setup.Extra);
 
         var times = new double[frames];
         var counted = 0;
@@ -75,13 +76,6 @@ internal static class FightBench
             $"{collections} gen-0 collections, {RoundsDecided(world) - roundsBefore} rounds ended on the way");
     }
 
-    /// <summary>Whether a round's fight is on: begun, the hero standing, and enemies still to come or to beat.</summary>
-    private static bool IsFighting() =>
-        GameManager.Instance is { IsAlive: true, IsStartGamePlay: true } manager
-        && PlayerManager.Instance is { IsAlive: true, IsDie: false }
-        && LevelData.Instance is { IsAlive: true } spawner
-        && !(spawner.SpawningEnd && manager.Enemies.Count == 0);
-
     private static int RoundsDecided(World world)
     {
         var summary = RunSummary.Of(world);
@@ -90,33 +84,6 @@ internal static class FightBench
 
     /// <summary>Fighting, with every enemy of the round come.</summary>
     private static bool IsSteady() => IsFighting() && LevelData.Instance is { SpawningEnd: true };
-
-    /// <summary>Every combo of every hero bought and saved, so the rounds the minute runs into have them too.</summary>
-    private static void BuyEveryCombo()
-    {
-        var combos = CombosData.Instance!;
-        foreach (var bought in new[] { combos.CombosZeltorManList, combos.CombosBrannokManList, combos.CombosGorrumList })
-        {
-            for (var i = 0; i < bought.Count; i++)
-            {
-                bought[i] = 1;
-            }
-        }
-
-        combos.Save();
-    }
-
-    private static void AddEnemies(World world, int count)
-    {
-        var spawner = LevelData.Instance!;
-        var points = spawner.RoundPoses.PosEnemies;
-        for (var i = 0; i < count; i++)
-        {
-            var template = spawner.EnemySimple[world.Random.RandomInt(0, spawner.EnemySimple.Length)];
-            var enemy = world.Instantiate(template, points[world.Random.RandomInt(0, points.Length)].Position, System.Numerics.Quaternion.Identity);
-            GameManager.Instance!.Enemies.Add(enemy.Transform);
-        }
-    }
 }
 
 /// <summary>

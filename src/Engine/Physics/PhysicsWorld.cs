@@ -96,12 +96,11 @@ public sealed class PhysicsWorld
     internal void Made()
     {
         _made++;
-        if (_made <= _room)
+        if (!Room.Outgrown(ref _room, _made))
         {
             return;
         }
 
-        _room = Math.Max(_made, _room * 2);
         _colliders.EnsureCapacity(_room);
         _near.EnsureCapacity(_room);
         _contacts.MakeRoom(_room);

@@ -576,12 +576,11 @@ public sealed class World
     /// </summary>
     private void MakeRoomForComponents(int count)
     {
-        if (count <= _componentRoom)
+        if (!Room.Outgrown(ref _componentRoom, count))
         {
             return;
         }
 
-        _componentRoom = Math.Max(count, _componentRoom * 2);
         _pendingAwake.EnsureCapacity(_componentRoom);
         _startQueue.EnsureCapacity(_componentRoom);
         _startScratch.EnsureCapacity(_componentRoom);

@@ -1,3 +1,5 @@
+using static HeroBrawl.Game.Invariants.FightStaging;
+
 namespace HeroBrawl.Game.Tests.Flow;
 
 /// <summary>
@@ -34,26 +36,26 @@ public class SteadyFightAllocationTests
     private static (int Frames, long Bytes) Fight(string hero, int level, int round, int crowd, bool everyComboBought)
     {
         var run = new GameRun(seed: 7, level: level, round: round, autoplay: true, hero: hero);
-        Assert.True(run.Host.RunUntil(() => IsFighting(run), 36_000), "the fight began");
+        Assert.True(run.Host.RunUntil(IsFighting, 36_000), "the fight began");
         if (everyComboBought)
         {
             BuyEveryCombo();
         }
 
-        AddCrowd(run, crowd);
-        Assert.True(run.Host.RunUntil(() => IsFighting(run) && run.Spawner.SpawningEnd, 36_000), "every enemy of the round came");
+        AddCrowd(run.World, crowd);
+        Assert.True(run.Host.RunUntil(() => IsFighting() && run.Spawner.SpawningEnd, 36_000), "every enemy of the round came");
         run.Host.RunFrames(SettleFrames);
 
         var frames = 0;
         long bytes = 0;
-        while (frames < CountedFrames && IsFighting(run))
+        while (frames < CountedFrames && IsFighting())
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             run.World.Frame(Engine.HeadlessHost.FrameStep);
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
             // The frame that decides the round (its log line, the end screen) is the round's end, not its fighting.
-            if (IsFighting(run))
+            if (IsFighting())
             {
                 bytes += allocated;
                 frames++;
@@ -63,34 +65,4 @@ public class SteadyFightAllocationTests
         return (frames, bytes);
     }
 
-    /// <summary>Every combo of every hero bought and saved, so a round the stretch runs into has them too.</summary>
-    private static void BuyEveryCombo()
-    {
-        var combos = CombosData.Instance!;
-        foreach (var bought in new[] { combos.CombosZeltorManList, combos.CombosBrannokManList, combos.CombosGorrumList })
-        {
-            for (var i = 0; i < bought.Count; i++)
-            {
-                bought[i] = 1;
-            }
-        }
-
-        combos.Save();
-    }
-
-    private static void AddCrowd(GameRun run, int count)
-    {
-        var points = run.Spawner.RoundPoses.PosEnemies;
-        for (var i = 0; i < count; i++)
-        {
-            var template = run.Spawner.EnemySimple[run.World.Random.RandomInt(0, run.Spawner.EnemySimple.Length)];
-            var enemy = run.World.Instantiate(template, points[run.World.Random.RandomInt(0, points.Length)].Position, System.Numerics.Quaternion.Identity);
-            run.Manager.Enemies.Add(enemy.Transform);
-        }
-    }
-
-    private static bool IsFighting(GameRun run) =>
-        GameManager.Instance is { IsAlive: true, IsStartGamePlay: true } manager
-        && PlayerManager.Instance is { IsAlive: true, IsDie: false }
-        && !(run.Spawner.SpawningEnd && manager.Enemies.Count == 0);
 }

@@ -16,6 +16,9 @@ public sealed class ParticleEmitter : Component
     private float _playTime;
     private float _emitDebt;
 
+    /// <summary>Rests until it plays or holds a particle: an emitter done with its burst has nothing to step.</summary>
+    public ParticleEmitter() => Resting = true;
+
     public bool PlayOnAwake { get; set; } = true;
 
     /// <summary>How long the emitter emits after Play; a looping emitter starts over.</summary>
@@ -80,6 +83,7 @@ public sealed class ParticleEmitter : Component
         IsPlaying = true;
         _playTime = 0f;
         _emitDebt = 0f;
+        Resting = false;
         Emit(Burst);
     }
 
@@ -109,6 +113,8 @@ public sealed class ParticleEmitter : Component
                 Lifetime = _random.RandomFloat(MinLifetime, MaxLifetime),
             });
         }
+
+        Resting = false;
     }
 
     /// <summary>The size and colour of a particle at its point of life.</summary>
@@ -183,6 +189,7 @@ public sealed class ParticleEmitter : Component
         }
 
         _particles.RemoveRange(living, particles.Length - living);
+        Resting = !IsRunning;
     }
 
     private Vector3 RandomDirection(in DirectionCone cone)

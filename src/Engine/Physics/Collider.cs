@@ -16,9 +16,26 @@ public abstract class Collider : Component
     private WorldShape _shape;
     private bool _shapeKnown;
     private bool _counted;
+    private bool _isTrigger;
 
     /// <summary>A trigger reports contacts but blocks nothing.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger == value)
+            {
+                return;
+            }
+
+            _isTrigger = value;
+            if (IsTracked)
+            {
+                World.Physics.TriggerChanged(this);
+            }
+        }
+    }
 
     /// <summary>The shape's centre in the object's own space.</summary>
     public Vector3 Center
@@ -42,9 +59,6 @@ public abstract class Collider : Component
     internal int ContactId { get; set; }
 
     internal bool IsTracked => ContactId != 0;
-
-    /// <summary>The shape where it stood at the start of the current physics step.</summary>
-    internal WorldShape StepShape { get; set; }
 
     /// <summary>Where the broad phase of the queries holds this collider.</summary>
     internal ColliderGrid.Slot Grid;

@@ -123,7 +123,10 @@ public sealed class PhysicsWorld
         _contacts.MakeRoomForReceiver(collider.GameObject.Components.Count);
         collider.Transform.TrackCollider(collider);
         _grid.Add(collider);
-        _contacts.Invalidate();
+        if (collider.IsTrigger)
+        {
+            _contacts.AddTrigger(collider);
+        }
     }
 
     internal void Untrack(Collider collider)
@@ -135,11 +138,27 @@ public sealed class PhysicsWorld
             _colliders.Remove(collider);
             collider.Transform.UntrackCollider(collider);
             _grid.Remove(collider);
-            _contacts.Invalidate();
+            if (collider.IsTrigger)
+            {
+                _contacts.RemoveTrigger(collider);
+            }
         }
     }
 
-    internal void Step(float step) => _contacts.Step(_colliders);
+    /// <summary>A tracked collider became a trigger or stopped being one.</summary>
+    internal void TriggerChanged(Collider collider)
+    {
+        if (collider.IsTrigger)
+        {
+            _contacts.AddTrigger(collider);
+        }
+        else
+        {
+            _contacts.RemoveTrigger(collider);
+        }
+    }
+
+    internal void Step(float step) => _contacts.Step(this);
 
     /// <summary>The collider's object moved or its shape changed.</summary>
     internal void Moved(Collider collider) => _grid.Moved(collider);

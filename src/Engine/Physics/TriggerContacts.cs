@@ -12,15 +12,14 @@ internal sealed class TriggerContacts
 
     private readonly List<Contact> _begun = [];
     private readonly List<Component> _receivers = [];
-    private readonly List<int> _activeTriggers = [];
-    private readonly List<int> _activeBodies = [];
+
+    // The tracked triggers, in the order of the tracked list (rising tracking numbers), and what one of them reaches.
+    private readonly List<Collider> _triggers = [];
+    private readonly List<Collider> _near = [];
 
     // Sorting by a comparer object makes a delegate of it at every sort; this one is made with the contacts, not at
     // the first step that finds two contacts at once.
     private readonly Comparison<Contact> _byListOrder = static (x, y) => x.Low != y.Low ? x.Low.CompareTo(y.Low) : x.High.CompareTo(y.High);
-    private int[] _order = [];
-    private int _orderCount;
-    private bool _stale = true;
 
     // The runtime makes the default comparer of a key type at its first use, which for these sets is the first
     // contact that lasts from one step to the next: asked for here, it is made with the contacts instead.
@@ -28,9 +27,9 @@ internal sealed class TriggerContacts
     private HashSet<ulong> _touchingNow = new(EqualityComparer<ulong>.Default);
 
     /// <summary>Finds this step's contacts among the tracked colliders, then calls both sides of each new one.</summary>
-    public void Step(List<Collider> colliders)
+    public void Step(PhysicsWorld physics)
     {
-        Detect(colliders);
+        Detect(physics);
         (_touching, _touchingNow) = (_touchingNow, _touching);
         _touchingNow.Clear();
         foreach (var contact in _begun)
@@ -50,61 +49,38 @@ internal sealed class TriggerContacts
         _begun.Clear();
     }
 
-    /// <summary>The colliders came or went: the order of the sweep starts afresh.</summary>
-    public void Invalidate() => _stale = true;
+    /// <summary>A tracked collider became a trigger: it takes its place among them by its tracking number.</summary>
+    public void AddTrigger(Collider trigger)
+    {
+        var at = _triggers.Count;
+        while (at > 0 && _triggers[at - 1].ContactId > trigger.ContactId)
+        {
+            at--;
+        }
+
+        _triggers.Insert(at, trigger);
+    }
+
+    /// <summary>A trigger is no longer tracked, or no longer a trigger.</summary>
+    public void RemoveTrigger(Collider trigger) => _triggers.Remove(trigger);
 
     /// <summary>
-    /// Sweeps the colliders in order of their lowest X: each is tested only against those whose span of X it meets,
-    /// and only in pairs with a trigger, so the cost grows with the triggers and their neighbours, not with the square
-    /// of the crowd. New contacts are then taken in the order of the colliders list.
+    /// Each trigger is tested only against the colliders the queries' broad phase finds near its box, so a crowd
+    /// with no trigger out costs nothing and one with a few costs their neighbours; a pair of triggers is tested
+    /// once, from the one tracked first. New contacts are then taken in the order of the colliders list, as the
+    /// pairs are met in no particular order.
     /// </summary>
-    private void Detect(List<Collider> colliders)
+    private void Detect(PhysicsWorld physics)
     {
-        var count = colliders.Count;
-        var anyTrigger = false;
-        foreach (var collider in colliders)
+        foreach (var trigger in _triggers)
         {
-            anyTrigger |= collider.IsTrigger;
-        }
-
-        // With no trigger there is no contact to find, and no shape needs placing for one.
-        if (!anyTrigger)
-        {
-            return;
-        }
-
-        foreach (var collider in colliders)
-        {
-            collider.StepShape = collider.Shape();
-        }
-
-        SortByMinX(colliders);
-        _activeTriggers.Clear();
-        _activeBodies.Clear();
-        for (var slot = 0; slot < count; slot++)
-        {
-            var index = _order[slot];
-            var collider = colliders[index];
-            var minX = collider.StepShape.Bounds.Min.X;
-            Prune(_activeTriggers, colliders, minX);
-            foreach (var other in _activeTriggers)
+            physics.Near(trigger.Shape().Bounds, _near);
+            foreach (var other in _near)
             {
-                Test(colliders, index, other);
-            }
-
-            if (collider.IsTrigger)
-            {
-                Prune(_activeBodies, colliders, minX);
-                foreach (var other in _activeBodies)
+                if (other != trigger && !(other.IsTrigger && other.ContactId < trigger.ContactId))
                 {
-                    Test(colliders, index, other);
+                    Test(trigger, other);
                 }
-
-                _activeTriggers.Add(index);
-            }
-            else
-            {
-                _activeBodies.Add(index);
             }
         }
 
@@ -124,21 +100,18 @@ internal sealed class TriggerContacts
         _touching.EnsureCapacity(pairs);
         _touchingNow.EnsureCapacity(pairs);
         _begun.EnsureCapacity(pairs);
-        _activeTriggers.EnsureCapacity(colliders);
-        _activeBodies.EnsureCapacity(colliders);
-        if (_order.Length < colliders)
-        {
-            Array.Resize(ref _order, colliders);
-        }
+        _triggers.EnsureCapacity(colliders);
+        _near.EnsureCapacity(colliders);
     }
 
-    private void Test(List<Collider> colliders, int a, int b)
+    /// <summary>Tests a pair the way round of the colliders list: the one tracked first is the first shape.</summary>
+    private void Test(Collider a, Collider b)
     {
-        var (low, high) = a < b ? (a, b) : (b, a);
-        var first = colliders[low];
-        var second = colliders[high];
-        if (!first.StepShape.Bounds.Intersects(second.StepShape.Bounds) || first.SharesBodyWith(second) ||
-            !ShapeContact.Overlaps(first.StepShape, second.StepShape))
+        var (first, second) = a.ContactId < b.ContactId ? (a, b) : (b, a);
+        var firstShape = first.Shape();
+        var secondShape = second.Shape();
+        if (!firstShape.Bounds.Intersects(secondShape.Bounds) || first.SharesBodyWith(second) ||
+            !ShapeContact.Overlaps(firstShape, secondShape))
         {
             return;
         }
@@ -148,58 +121,8 @@ internal sealed class TriggerContacts
         if (!_touching.Contains(key))
         {
             _begun.Add(first.IsTrigger
-                ? new Contact(first, first.ContactId, second, second.ContactId, low, high)
-                : new Contact(second, second.ContactId, first, first.ContactId, low, high));
-        }
-    }
-
-    /// <summary>Drops the colliders whose span of X ends before the given X.</summary>
-    private static void Prune(List<int> active, List<Collider> colliders, float minX)
-    {
-        var kept = 0;
-        for (var i = 0; i < active.Count; i++)
-        {
-            if (colliders[active[i]].StepShape.Bounds.Max.X >= minX)
-            {
-                active[kept++] = active[i];
-            }
-        }
-
-        active.RemoveRange(kept, active.Count - kept);
-    }
-
-    /// <summary>An insertion sort of the last step's order: colliders barely change places between steps.</summary>
-    private void SortByMinX(List<Collider> colliders)
-    {
-        var count = colliders.Count;
-        if (_stale || _order.Length < count || _orderCount != count)
-        {
-            if (_order.Length < count)
-            {
-                _order = new int[Math.Max(count, _order.Length * 2)];
-            }
-
-            for (var i = 0; i < count; i++)
-            {
-                _order[i] = i;
-            }
-
-            _orderCount = count;
-            _stale = false;
-        }
-
-        for (var i = 1; i < count; i++)
-        {
-            var index = _order[i];
-            var x = colliders[index].StepShape.Bounds.Min.X;
-            var j = i - 1;
-            while (j >= 0 && colliders[_order[j]].StepShape.Bounds.Min.X > x)
-            {
-                _order[j + 1] = _order[j];
-                j--;
-            }
-
-            _order[j + 1] = index;
+                ? new Contact(first, first.ContactId, second, second.ContactId, first.ContactId, second.ContactId)
+                : new Contact(second, second.ContactId, first, first.ContactId, first.ContactId, second.ContactId));
         }
     }
 
@@ -227,8 +150,8 @@ internal sealed class TriggerContacts
         first < second ? ((ulong)(uint)first << 32) | (uint)second : ((ulong)(uint)second << 32) | (uint)first;
 
     /// <summary>
-    /// A contact that began this step, with the tracking numbers both sides had when it was found and the places of
-    /// the pair in the colliders list.
+    /// A contact that began this step, with the tracking numbers both sides had when it was found and those of the
+    /// pair the way round of the colliders list (its order is that of the tracking numbers).
     /// </summary>
     private readonly record struct Contact(Collider Trigger, int TriggerId, Collider Other, int OtherId, int Low, int High);
 }

@@ -11,14 +11,23 @@ public abstract class Component
 {
     private bool _enabled = true;
     private bool _resting;
+    private bool _destroyed;
+
+    // Whether it is enabled, on an active object, and neither destroyed: kept as each of those changes, so the
+    // world's steps and the game read one flag of the component rather than the component's and its object's.
+    private bool _live;
+
+    // The object's transform and world, which never change, kept here so that reaching them is one load.
+    private Transform _transform = null!;
+    private World _world = null!;
 
     public GameObject GameObject { get; private set; } = null!;
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => _transform;
 
-    public World World => GameObject.World;
+    public World World => _world;
 
-    public GameTime Time => GameObject.World.Time;
+    public GameTime Time => _world.Time;
 
     public bool Enabled
     {
@@ -33,18 +42,27 @@ public abstract class Component
             _enabled = value;
             if (GameObject != null)
             {
+                LivenessMayHaveChanged();
                 World.OnComponentEnabledChanged(this);
             }
         }
     }
 
     /// <summary>Enabled, on an active object, and not destroyed.</summary>
-    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject is { IsDestroyed: false, ActiveInHierarchy: true };
+    public bool IsActiveAndEnabled => _live;
 
     /// <summary>False once this component or its object was destroyed.</summary>
     public bool IsAlive => !IsDestroyed && !GameObject.IsDestroyed;
 
-    internal bool IsDestroyed { get; set; }
+    internal bool IsDestroyed
+    {
+        get => _destroyed;
+        set
+        {
+            _destroyed = value;
+            LivenessMayHaveChanged();
+        }
+    }
 
     internal bool Awoken { get; set; }
 
@@ -86,7 +104,21 @@ public abstract class Component
     internal void Attach(GameObject gameObject)
     {
         GameObject = gameObject;
+        _transform = gameObject.Transform;
+        _world = gameObject.World;
         Callbacks = ComponentCallbacks.For(GetType());
+        LivenessMayHaveChanged();
+    }
+
+    /// <summary>Its enabled flag, its object's activity or either's destruction changed: the kept flag follows.</summary>
+    internal void LivenessMayHaveChanged()
+    {
+        var live = _enabled && !_destroyed && GameObject is { IsDestroyed: false, ActiveInHierarchy: true };
+        if (live != _live)
+        {
+            _live = live;
+            _world.OnLivenessChanged(this);
+        }
     }
 
     public T? GetComponent<T>()

@@ -10,6 +10,7 @@ public sealed class GameObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
+    private bool _isDestroyed;
 
     // The last component found by its kind, for this version of the list.
     private Type? _foundType;
@@ -40,7 +41,15 @@ public sealed class GameObject
     public bool ActiveInHierarchy => _activeInHierarchy;
 
     /// <summary>True once Destroy was called on this object or one of its parents.</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            _isDestroyed = value;
+            ComponentsLivenessMayHaveChanged();
+        }
+    }
 
     /// <summary>Whether this is a pooled copy, and whether it is in play or put away.</summary>
     internal PoolState PoolState { get; set; }
@@ -207,6 +216,7 @@ public sealed class GameObject
         }
 
         _activeInHierarchy = active;
+        ComponentsLivenessMayHaveChanged();
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
@@ -220,6 +230,14 @@ public sealed class GameObject
         if (wasActive != isActive && !IsDestroyed)
         {
             World.OnActivityChanged(this, isActive);
+        }
+    }
+
+    private void ComponentsLivenessMayHaveChanged()
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            _components[i].LivenessMayHaveChanged();
         }
     }
 

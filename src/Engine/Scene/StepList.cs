@@ -52,8 +52,6 @@ internal sealed class StepList
         }
     }
 
-    public void RemoveDestroyed() => _items.RemoveAll(static c => c.IsDestroyed);
-
     /// <summary>Calls every active, enabled component of the list, those that join or wake during the pass included.</summary>
     public void Call(Action<Component> callback)
     {
@@ -61,7 +59,7 @@ internal sealed class StepList
         {
             CachePrefetch.ComponentsAhead(_items, _cursor);
             var component = _items[_cursor];
-            if (component.IsActiveAndEnabled && !component.IsDestroyed)
+            if (component.IsActiveAndEnabled)
             {
                 callback(component);
             }

@@ -522,33 +522,43 @@ public sealed class World
     }
 
     /// <summary>A component went to rest or woke: out of its step lists, or back to its place in them.</summary>
-    internal void OnRestingChanged(Component component)
+    internal void OnRestingChanged(Component component) => Restack(component);
+
+    /// <summary>
+    /// A component was enabled or disabled, its object went active or inactive, or either was destroyed: only a
+    /// component that would be called stands in the step lists, so their passes meet no put-away copy or dead body.
+    /// </summary>
+    internal void OnLivenessChanged(Component component) => Restack(component);
+
+    /// <summary>In its step lists at its own place while it has joined them, is awake and would be called; out otherwise.</summary>
+    private void Restack(Component component)
     {
-        if (!component.InStepLists || (component.IsDestroyed && !component.Resting))
+        if (!component.InStepLists)
         {
             return;
         }
 
+        var stepped = !component.Resting && component.IsActiveAndEnabled;
         var callbacks = component.Callbacks;
-        Restack(_updates, callbacks.Update, component);
-        Restack(_fixedUpdates, callbacks.FixedUpdate, component);
-        Restack(_lateUpdates, callbacks.LateUpdate, component);
+        Restack(_updates, callbacks.Update, component, stepped);
+        Restack(_fixedUpdates, callbacks.FixedUpdate, component, stepped);
+        Restack(_lateUpdates, callbacks.LateUpdate, component, stepped);
     }
 
-    private static void Restack(StepList steps, bool listed, Component component)
+    private static void Restack(StepList steps, bool listed, Component component, bool stepped)
     {
         if (!listed)
         {
             return;
         }
 
-        if (component.Resting)
+        if (stepped)
         {
-            steps.Remove(component);
+            steps.Insert(component);
         }
         else
         {
-            steps.Insert(component);
+            steps.Remove(component);
         }
     }
 
@@ -712,9 +722,6 @@ public sealed class World
     private void ForgetDestroyed()
     {
         _objects.RemoveAll(static o => o.IsDestroyed);
-        _updates.RemoveDestroyed();
-        _fixedUpdates.RemoveDestroyed();
-        _lateUpdates.RemoveDestroyed();
         _startQueue.RemoveAll(static c => c.IsDestroyed);
     }
 

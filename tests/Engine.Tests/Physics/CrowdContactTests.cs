@@ -63,4 +63,81 @@ public class CrowdContactTests
 
         Assert.Equal(bodies.Where((_, i) => i % 2 == 0).Select(b => $"Sweep<-{b.GameObject.Name}"), met);
     }
+
+    [Theory]
+    [InlineData(21)]
+    [InlineData(22)]
+    [InlineData(23)]
+    public void A_moving_crowd_whose_colliders_become_triggers_and_stop_being_them_makes_the_contacts_a_look_at_every_pair_finds(int seed)
+    {
+        var random = new Random(seed);
+        var colliders = new List<Collider>();
+        for (var i = 0; i < 60; i++)
+        {
+            var place = new Vector3((float)random.NextDouble() * 12f, 0f, (float)random.NextDouble() * 12f);
+            Collider collider = i % 3 == 0
+                ? _scene.Add<BoxCollider>($"C{i}", place, c => c.Size = new Vector3(0.8f, 1f, 1.4f))
+                : _scene.Add<SphereCollider>($"C{i}", place, c => c.Radius = 0.3f + ((float)random.NextDouble() * 0.5f));
+            collider.IsTrigger = random.Next(4) == 0;
+            _scene.Listen(collider.GameObject);
+            colliders.Add(collider);
+        }
+
+        // A few parts carried by another body: they never touch it.
+        for (var i = 0; i < 6; i++)
+        {
+            colliders[i + 1].Transform.SetParent(colliders[i * 7].Transform);
+        }
+
+        var touching = new HashSet<(int, int)>();
+        var contacts = 0;
+        for (var step = 0; step < 80; step++)
+        {
+            foreach (var collider in colliders)
+            {
+                switch (random.Next(30))
+                {
+                    case 0:
+                        collider.IsTrigger = !collider.IsTrigger;
+                        break;
+                    case 1:
+                        collider.Enabled = !collider.Enabled;
+                        break;
+                }
+
+                collider.Transform.Position += new Vector3((float)random.NextDouble() - 0.5f, 0f, (float)random.NextDouble() - 0.5f);
+                collider.Transform.Rotation = MathG.FromYaw(random.Next(360));
+            }
+
+            var expected = new List<string>();
+            var now = new HashSet<(int, int)>();
+            var tracked = colliders.Where(c => c.IsTracked).OrderBy(c => c.ContactId).ToList();
+            for (var a = 0; a < tracked.Count; a++)
+            {
+                for (var b = a + 1; b < tracked.Count; b++)
+                {
+                    var (first, second) = (tracked[a], tracked[b]);
+                    if ((first.IsTrigger || second.IsTrigger) && !first.SharesBodyWith(second) &&
+                        first.Shape().Bounds.Intersects(second.Shape().Bounds) && ShapeContact.Overlaps(first.Shape(), second.Shape()))
+                    {
+                        now.Add((first.ContactId, second.ContactId));
+                        if (!touching.Contains((first.ContactId, second.ContactId)))
+                        {
+                            var (trigger, other) = first.IsTrigger ? (first, second) : (second, first);
+                            expected.Add($"{trigger.GameObject.Name}<-{other.GameObject.Name}");
+                            expected.Add($"{other.GameObject.Name}<-{trigger.GameObject.Name}");
+                        }
+                    }
+                }
+            }
+
+            touching = now;
+            _scene.Step();
+            var met = _scene.TakeContacts();
+            Assert.True(expected.SequenceEqual(met), $"step {step}: expected {string.Join(" ", expected)}, met {string.Join(" ", met)}");
+            contacts += met.Count;
+        }
+
+        Assert.True(contacts > 100, $"too few contacts to compare: {contacts}");
+    }
 }

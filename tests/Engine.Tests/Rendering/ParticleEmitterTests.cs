@@ -173,4 +173,59 @@ public class ParticleEmitterTests
         Assert.Equal(0.5f, halfway.Size, 3);
         Assert.Equal(new Color(128, 128, 128), halfway.Color);
     }
+
+    [Theory]
+    [InlineData("played again", false)]
+    [InlineData("emitting while stopped", false)]
+    [InlineData("played again in a world never drawn", true)]
+    public void An_emitter_rests_once_its_play_and_particles_are_over_and_wakes_to_step_what_it_is_given(string how, bool neverDrawn)
+    {
+        var (host, emitter) = Emitter(
+            e =>
+            {
+                e.Burst = 6;
+                e.Duration = 0.1f;
+                e.MinLifetime = e.MaxLifetime = 0.3f;
+            },
+            neverDrawn);
+        host.RunSeconds(0.5f);
+        Assert.True(emitter.Resting, $"{how}: still stepped with nothing to step");
+
+        if (how.StartsWith("emitting", StringComparison.Ordinal))
+        {
+            emitter.Emit(4);
+        }
+        else
+        {
+            emitter.Play();
+        }
+
+        Assert.False(emitter.Resting);
+        host.RunSeconds(0.05f);
+        Assert.Equal(neverDrawn, emitter.Particles.Count == 0);
+        Assert.All(emitter.Particles, p => Assert.InRange(p.Age, 0.03f, 0.07f));
+        Assert.False(emitter.Resting);
+
+        host.RunSeconds(0.5f);
+        Assert.False(emitter.IsRunning);
+        Assert.True(emitter.Resting, $"{how}: did not rest again");
+    }
+
+    [Fact]
+    public void A_looping_emitter_never_rests()
+    {
+        var (host, emitter) = Emitter(
+            e =>
+            {
+                e.Burst = 1;
+                e.Duration = 0.1f;
+                e.Loop = true;
+            },
+            neverDrawn: true);
+
+        host.RunSeconds(1f);
+
+        Assert.True(emitter.IsPlaying);
+        Assert.False(emitter.Resting);
+    }
 }

@@ -3,7 +3,7 @@ using HeroBrawl.Engine;
 namespace HeroBrawl.Game.Tests.Presentation;
 
 /// <summary>
-/// A crowd's flashes, hit stops, wind-up discs and aim lines rest while they have nothing to show or count down: at
+/// A crowd's flashes, hit stops, wind-up discs, aim lines and sparks rest while they have nothing to show or count down: at
 /// no moment of a crowded fight may one rest while its step would still change something.
 /// </summary>
 public class RestingPiecesTests
@@ -42,6 +42,11 @@ public class RestingPiecesTests
                 Check(seen, mark, busy: mark.Glow != null && mark.Disc != null && (mark.Glow.IsWarning || mark.Disc.Enabled), frame);
             }
 
+            foreach (var emitter in run.World.FindObjectsOfType<ParticleEmitter>(includeInactive: true))
+            {
+                Check(seen, emitter, busy: emitter.IsRunning, frame);
+            }
+
             foreach (var aids in run.World.FindObjectsOfType<ShootIngData>(includeInactive: true))
             {
                 var shown = aids.Enemy is { IsAiming: true, IsDie: false };
@@ -54,7 +59,7 @@ public class RestingPiecesTests
         }
 
         // Each kind of piece has both worked and been idle, or the fight showed nothing of what is checked.
-        string[] expected = ["BodyTint busy", "BodyTint idle", "HitStop busy", "HitStop idle", "ShootIngData idle", "WindUpMark busy", "WindUpMark idle", "an aim line shown"];
+        string[] expected = ["BodyTint busy", "BodyTint idle", "HitStop busy", "HitStop idle", "ParticleEmitter busy", "ParticleEmitter idle", "ShootIngData idle", "WindUpMark busy", "WindUpMark idle", "an aim line shown"];
         Assert.All(expected, e => Assert.Contains(e, seen));
     }
 

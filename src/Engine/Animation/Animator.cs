@@ -296,11 +296,22 @@ public sealed class Animator : Component
             return true;
         }
 
-        TakeTriggeredTransition(layer);
+        // Most steps of a crowd's animators come with no trigger set, and then no transition on a trigger is taken.
+        if (_triggersSet != 0)
+        {
+            TakeTriggeredTransition(layer);
+        }
+
+        Weigh(layer.Current.State, ref layer.CurrentShares);
+        if (!layer.Fading && layer.CurrentShares.Quiet)
+        {
+            layer.Current.Advance(delta, layer.CurrentShares.Length);
+            return true;
+        }
+
         var before = layer.Current;
         var sourceBefore = layer.Source;
         var version = layer.Version;
-        Weigh(layer.Current.State, ref layer.CurrentShares);
         layer.Current.Advance(delta, layer.CurrentShares.Length);
         var fading = layer.Fading && !layer.FadingFromSnapshot;
         if (fading)
@@ -339,12 +350,6 @@ public sealed class Animator : Component
 
     private void TakeTriggeredTransition(LayerPlayback layer)
     {
-        // Most steps of a crowd's animators come with no trigger set, and then no transition on a trigger is taken.
-        if (_triggersSet == 0)
-        {
-            return;
-        }
-
         foreach (var transition in layer.Definition.AnyStateArray)
         {
             if (TakeTrigger(transition))

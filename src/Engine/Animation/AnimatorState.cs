@@ -40,10 +40,14 @@ public sealed class AnimatorState
 
     internal AnimatorTransition[] TransitionArray { get; private set; } = [];
 
+    /// <summary>Whether a transition leaves the state once its time passes an exit time.</summary>
+    internal bool LeavesOnTime { get; private set; }
+
     internal void AddTransition(AnimatorTransition transition)
     {
         _transitions.Add(transition);
         TransitionArray = [.. _transitions];
+        LeavesOnTime |= transition.ExitTime != null;
     }
 
     public override string ToString() => Name;

@@ -22,6 +22,12 @@ internal struct BlendShares(int clips)
     /// <summary>Whether a clip with a share above 0 carries root motion.</summary>
     public bool Moves { get; private set; }
 
+    /// <summary>
+    /// Whether a step of the state with these shares, outside a fade, only moves its time on: no root motion, no
+    /// event on the clip whose events fire, and no way out on time.
+    /// </summary>
+    public bool Quiet { get; private set; }
+
     /// <summary>Fills <see cref="Values"/> and what follows from them for a state and its blend inputs (compared bit for bit).</summary>
     public void For(AnimatorState state, float x, float y)
     {
@@ -51,5 +57,6 @@ internal struct BlendShares(int clips)
         }
 
         (Length, Largest, Moves) = (MathF.Max(length, 1e-4f), largest, moves);
+        Quiet = !moves && clips[largest].EventArray.Length == 0 && !state.LeavesOnTime;
     }
 }

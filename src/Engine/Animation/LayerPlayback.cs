@@ -83,7 +83,14 @@ internal sealed class LayerPlayback
     /// <summary>Keeps what the layer plays now as what its pose shows, until the next step.</summary>
     public void KeepPosed()
     {
-        (PosedCurrent, PosedSource) = (Current, Source);
+        PosedCurrent = Current;
+
+        // Only a fade's pose shows the state faded out.
+        if (Fading)
+        {
+            PosedSource = Source;
+        }
+
         (PosedShare, PosedFading, PosedFromSnapshot, PosedWeight) = (FadeWeight, Fading, FadingFromSnapshot, Weight);
     }
 

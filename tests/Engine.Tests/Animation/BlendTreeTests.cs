@@ -84,18 +84,22 @@ public class BlendTreeTests
     }
 
     /// <summary>
-    /// A blend of a one-second stand (an event halfway) and a two-second stride (an event early on, one metre of
-    /// root motion a second): a step plays by the clip the parameter gives, and so does the step after the parameter
-    /// moves to the other clip, whether the parameter is a float or an integer and whatever value it starts from.
+    /// A blend of a one-second stand (an event halfway, or none: then standing is only time passing) and a two-second
+    /// stride (an event early on, one metre of root motion a second): a step plays by the clip the parameter gives,
+    /// and so does the step after the parameter moves to the other clip, whether the parameter is a float or an
+    /// integer and whatever value it starts from.
     /// </summary>
     [Theory]
-    [InlineData(false, 0, new[] { "Mark(stand)", "Mark(stride)" }, 1f, 1.25f)]
-    [InlineData(true, 0, new[] { "Mark(stand)", "Mark(stride)" }, 1f, 1.25f)]
-    [InlineData(false, 1, new[] { "Mark(stride)", "Mark(stand)" }, 0.75f, 1.375f)]
-    [InlineData(true, 1, new[] { "Mark(stride)", "Mark(stand)" }, 0.75f, 1.375f)]
-    public void A_blend_plays_by_the_clip_its_parameter_gives_as_the_parameter_moves(bool integer, int start, string[] events, float metres, float passes)
+    [InlineData(false, 0, true, new[] { "Mark(stand)", "Mark(stride)" }, 1f, 1.25f)]
+    [InlineData(true, 0, true, new[] { "Mark(stand)", "Mark(stride)" }, 1f, 1.25f)]
+    [InlineData(false, 1, true, new[] { "Mark(stride)", "Mark(stand)" }, 0.75f, 1.375f)]
+    [InlineData(true, 1, true, new[] { "Mark(stride)", "Mark(stand)" }, 0.75f, 1.375f)]
+    [InlineData(false, 0, false, new[] { "Mark(stride)" }, 1f, 1.25f)]
+    [InlineData(true, 1, false, new[] { "Mark(stride)" }, 0.75f, 1.375f)]
+    public void A_blend_plays_by_the_clip_its_parameter_gives_as_the_parameter_moves(bool integer, int start, bool standMarks, string[] events, float metres, float passes)
     {
-        var stand = new ClipBuilder("Stand", 1f).Looping().Event(0.5f, "Mark", "stand").Build();
+        var standing = new ClipBuilder("Stand", 1f).Looping();
+        var stand = (standMarks ? standing.Event(0.5f, "Mark", "stand") : standing).Build();
         var stride = new ClipBuilder("Stride", 2f).Looping().Root(2f, new Vector3(0f, 0f, 2f)).Event(0.1f, "Mark", "stride").Build();
         var controller = new AnimatorController("Pacing");
         _ = integer ? controller.AddInteger("Pace", start) : controller.AddFloat("Pace", start);

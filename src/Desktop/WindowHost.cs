@@ -64,13 +64,14 @@ internal static class WindowHost
         using var audio = new DeviceAudio(session.Log);
         var overlay = new StatsOverlay();
         var background = new BackgroundWatch(options.Autoplay);
-        var windowSettings = new WindowSettings(options, memory);
+        var windowKeys = new WindowKeys();
+        var windowSettings = new WindowSettings(options, memory, windowKeys);
         var title = new WindowTitle();
         var notice = new SavingNotice(session.Store.Notice);
         var warmUp = new WarmUpLog(session.Log);
         world.Renderer = renderer;
         using var rawPresses = RawButtonPresses.Open(session.Log);
-        var windowInput = new RaylibInputBackend(rawPresses, session.Log);
+        var windowInput = new RaylibInputBackend(rawPresses, session.Log, windowKeys);
         var tape = session.Tape;
         world.Input.Backend = tape?.Input(windowInput) ?? windowInput;
         var firstFrame = true;
@@ -88,6 +89,7 @@ internal static class WindowHost
             // A screenshot run steps at a fixed 1/60 s, so frame N shows the same moment on any machine.
             var delta = options.Screenshot != null ? HeadlessHost.FrameStep : (float)measured;
 
+            windowKeys.Drain();
             windowSettings.Update(world, overlay);
             memory.Update();
             var backgroundChanged = background.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());

@@ -10,20 +10,20 @@ namespace HeroBrawl.Desktop;
 /// in the settings like the panel's switch. A run that takes a screenshot keeps the window the command line asked
 /// for, so its picture has the asked size.
 /// </summary>
-internal sealed class WindowSettings(DesktopOptions options, WindowMemory memory)
+internal sealed class WindowSettings(DesktopOptions options, WindowMemory memory, WindowKeys windowKeys)
 {
     private int _applied = -1;
     private bool _first = true;
 
     public void Update(World world, StatsOverlay overlay)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (windowKeys.TakeFrameRateSwitch())
         {
             GameSettings.ShowFrameRate = !GameSettings.ShowFrameRate;
             GameSettings.Changed();
         }
 
-        if (FullscreenKeys.Pressed() && options.Screenshot == null)
+        if (windowKeys.TakeFullscreenSwitch() && options.Screenshot == null)
         {
             GameSettings.Fullscreen = !Raylib.IsWindowFullscreen();
             GameSettings.Changed();

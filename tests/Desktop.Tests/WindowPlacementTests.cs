@@ -43,6 +43,27 @@ public sealed class WindowPlacementTests : IDisposable
         Assert.False(settings.RootElement.GetProperty("fullscreen").GetBoolean());
     }
 
+    [XdotoolFact]
+    public void FullscreenKeysTappedFasterThanAFrameStillSwitchAndTheirEnterPressesNothing()
+    {
+        var seen = new List<(int X, int Y, int Width, int Height)>();
+
+        var summary = XdotoolPlay.Run(_dataDir, 20, (800, 500), (xdotool, window) =>
+        {
+            var windowed = xdotool.GeometryOf(window);
+
+            // Down and up at once, from one xdotool: both reach the window between two of its frames.
+            xdotool.Tap("F11");
+            seen.Add(GeometryOnceSettled(xdotool, window, (0, 0, 1280, 720)));
+            xdotool.Run("keydown", "alt", "keydown", "Return", "keyup", "Return", "keyup", "alt");
+            seen.Add(GeometryOnceSettled(xdotool, window, windowed));
+            seen.Add(windowed);
+        });
+
+        Assert.Equal([(0, 0, 1280, 720), seen[2], seen[2]], seen);
+        Assert.False(summary.GetProperty("fightStarted").GetBoolean(), "the Enter of Alt+Enter also pressed PLAY");
+    }
+
     /// <summary>The window's geometry once it is the one expected, or the last seen after a while: the game switches
     /// in its next frame, which a busy machine can hold back.</summary>
     private static (int X, int Y, int Width, int Height) GeometryOnceSettled(Xdotool xdotool, string window, (int X, int Y, int Width, int Height) expected)

@@ -16,7 +16,7 @@ namespace HeroBrawl.Desktop.Input;
 /// (see <see cref="KeyPressLedger"/>), the text typed with a key shown in the frame it goes down. Two clicks within one
 /// slow frame are two clicks, the second shown two frames after the first, where the pointer is then.
 /// </summary>
-internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null, Log? log = null) : IInputBackend
+internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null, Log? log = null, WindowKeys? windowKeys = null) : IInputBackend
 {
     private const int MousePointer = 0;
     private const int FirstTouchPointer = 1;
@@ -47,6 +47,9 @@ internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null, Lo
         (GamepadButton.DPadRight, RaylibButton.LeftFaceRight),
     ];
 
+    // The window's keys are drained by the host before the frame; without a host this reads the queue itself.
+    private readonly WindowKeys _windowKeys = windowKeys ?? new WindowKeys();
+    private readonly bool _drainsWindowKeys = windowKeys == null;
     private readonly KeyPressLedger _presses = new(Keys.Length);
     private readonly KeyPressLedger _clicks = new(1);
     private int _missedPresses;
@@ -70,20 +73,28 @@ internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null, Lo
 
     private void SampleKeys(InputSample sample)
     {
-        // raylib queues every press, so a tap that came and went since the last frame is found here.
+        // raylib queues every press, so a tap that came and went since the last frame is found here; the window's
+        // own presses have been taken out of the queue.
         _presses.BeginFrame();
-        for (var pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        if (_drainsWindowKeys)
         {
-            if (IndexOfRaylib.TryGetValue((KeyboardKey)pressed, out var index) && !FullscreenKeys.Takes((KeyboardKey)pressed))
+            _windowKeys.Drain();
+        }
+
+        while (_windowKeys.TryTakeForGame(out var pressed))
+        {
+            if (IndexOfRaylib.TryGetValue(pressed, out var index))
             {
                 _presses.Pressed(index);
             }
         }
 
+        var altDown = WindowKeys.AltDown();
         for (var i = 0; i < Keys.Length; i++)
         {
             var (key, raylib) = Keys[i];
-            if (_presses.Held(i, Raylib.IsKeyDown(raylib) && !FullscreenKeys.Takes(raylib)))
+            var down = Raylib.IsKeyDown(raylib);
+            if (_presses.Held(i, down && !_windowKeys.Takes(raylib, down, altDown)))
             {
                 sample.HoldKey(key);
             }

@@ -22,16 +22,18 @@ internal sealed class GameSession : IDisposable
     // for the disk.
     private readonly SaveWriter _saves = new();
 
-    // A log-out, a closed terminal or Ctrl+C ends the process by a signal, without the session's end: the disk takes
-    // the saves handed over before the process goes.
+    // A log-out, a closed terminal, Ctrl+C or a kill ends the session as closing the window does: the run stops
+    // after the frame under way, a recording is finished with it, and the disk takes every save.
     private readonly PosixSignalRegistration[] _endingSignals;
+    private readonly ManualResetEventSlim _ended = new();
+    private volatile int _endSignal;
 
     private GameSession(DesktopOptions options, Log log, string dataDir, DataFolderLock? folderLock, string? whyNotSaving, SessionTape tape)
     {
         Log = log;
         DataDir = dataDir;
         _folderLock = folderLock;
-        _endingSignals = [.. new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGINT }.Select(signal => PosixSignalRegistration.Create(signal, WaitForSaves))];
+        _endingSignals = [.. new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGINT }.Select(signal => PosixSignalRegistration.Create(signal, EndOnSignal))];
         _temporaryFolder = tape.TemporaryFolder;
         Tape = tape.Tape;
         _logFile = new FileLogSink(LogPath);
@@ -79,6 +81,17 @@ internal sealed class GameSession : IDisposable
     internal IFileSaves Saves => _saves;
 
     public World World { get; }
+
+    /// <summary>How long a signal waits for the session to end by itself before the process is let go as the signal
+    /// says: the frame under way, then the session's end, which waits for the disk.</summary>
+    internal static readonly TimeSpan SignalEndWait = SaveWriter.ExitWait + TimeSpan.FromSeconds(5);
+
+    /// <summary>A signal asked the session to end: the run stops after the frame under way.</summary>
+    public bool EndRequested => _endSignal != 0;
+
+    /// <summary>The exit code of a session a signal ended, 128 and the signal's number as shells give it; null
+    /// while none did.</summary>
+    public int? SignalExitCode => _endSignal == 0 ? null : 128 + _endSignal;
 
     /// <summary>The replay being recorded or played; none for an ordinary run.</summary>
     public ReplayTape? Tape { get; }
@@ -152,11 +165,6 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
-        foreach (var signal in _endingSignals)
-        {
-            signal.Dispose();
-        }
-
         (Tape as ReplayRecorder)?.Abandon(World);
         Store.Flush();
         if (!_saves.Finish(SaveWriter.ExitWait))
@@ -181,9 +189,40 @@ internal sealed class GameSession : IDisposable
                 Log.Info($"The replay's folder {_temporaryFolder} could not be removed ({e.Message}).");
             }
         }
+
+        // A signal that comes while the session ends waits for the end, then lets the program return.
+        _ended.Set();
+        foreach (var signal in _endingSignals)
+        {
+            signal.Dispose();
+        }
     }
 
-    private void WaitForSaves(PosixSignalContext signal) => _saves.Finish(SaveWriter.ExitWait);
+    /// <summary>Asks the run to stop after its frame and waits for the session's end, so the process ends as the
+    /// program returns. A run that does not get there in time (a frame that never ends), or a second signal, lets
+    /// the process go as the signal says, once the disk has the saves handed over.</summary>
+    private void EndOnSignal(PosixSignalContext signal)
+    {
+        var number = signal.Signal switch
+        {
+            PosixSignal.SIGHUP => 1,
+            PosixSignal.SIGINT => 2,
+            _ => 15,
+        };
+        if (Interlocked.CompareExchange(ref _endSignal, number, 0) == 0)
+        {
+            Log.Info($"Asked to stop ({signal.Signal}): the game ends after this frame.");
+            if (_ended.Wait(SignalEndWait))
+            {
+                signal.Cancel = true;
+                return;
+            }
+
+            Log.Error($"The game did not end within {SignalEndWait.TotalSeconds:0} s of {signal.Signal}; it stops where it is.");
+        }
+
+        _saves.Finish(SaveWriter.ExitWait);
+    }
 
     /// <summary>How the session meets its replay: the seed it plays, the tape, whether anybody watched the recorded
     /// run, and the folder made for a replay.</summary>

@@ -15,14 +15,14 @@ internal static class HeadlessRun
         var seconds = options.Seconds ?? DesktopOptions.DefaultHeadlessSeconds;
         if (session.Tape is not { } tape)
         {
-            new HeadlessHost(world).RunSeconds(seconds);
+            new HeadlessHost(world).RunUntil(() => session.EndRequested, HeadlessHost.FramesIn(seconds));
             Console.Out.WriteLine(GameApp.Summary(world));
             return 0;
         }
 
         world.Input.Backend = tape.Input(null);
         var frames = options.Replay != null ? int.MaxValue : HeadlessHost.FramesIn(seconds);
-        for (var frame = 0; frame < frames; frame++)
+        for (var frame = 0; frame < frames && !session.EndRequested; frame++)
         {
             if (tape.BeginFrame(world, HeadlessHost.FrameStep, inBackground: false) is not { } step)
             {
@@ -37,6 +37,7 @@ internal static class HeadlessRun
             }
         }
 
-        return tape.End(world, printSummary: true);
+        // A replay stopped before its end has nothing to compare; a recording stopped is whole up to its last frame.
+        return tape is ReplayPlayer && session.EndRequested ? 0 : tape.End(world, printSummary: true);
     }
 }

@@ -42,7 +42,10 @@ public static class Program
                 return 1;
             }
 
-            return options.Headless ? HeadlessRun.Run(session, options) : WindowHost.Run(session, options, notice);
+            var code = options.Headless ? HeadlessRun.Run(session, options) : WindowHost.Run(session, options, notice);
+
+            // A run a signal stopped says so, as a shell would; its files are whole all the same.
+            return code == 0 && session.SignalExitCode is { } stopped ? stopped : code;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

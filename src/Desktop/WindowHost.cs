@@ -76,7 +76,7 @@ internal static class WindowHost
         world.Input.Backend = tape?.Input(windowInput) ?? windowInput;
         var firstFrame = true;
         var previous = Raylib.GetTime();
-        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested && !session.EndRequested)
         {
             var now = Raylib.GetTime();
             var measured = firstFrame ? HeadlessHost.FrameStep : now - previous;

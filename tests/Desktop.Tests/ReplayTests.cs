@@ -153,6 +153,50 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(string.Empty, run.Output);
     }
 
+    [Theory]
+    [InlineData("TERM", 143)]
+    [InlineData("INT", 130)]
+    public async Task ARecordingStoppedByASignalIsWholeUpToItsLastFrameAndReplays(string signal, int exitCode)
+    {
+        using var game = DesktopProgram.Start("dotnet", [], ["--headless", "--autoplay", "--seconds", "100000", "--seed", "6", "--data-dir", DataDir, "--record", Recording]);
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        try
+        {
+            // A few blocks of frames on the disk: the run is well under way.
+            Assert.True(SpinWait.SpinUntil(() => File.Exists(Recording) && new FileInfo(Recording).Length > 4096, TimeSpan.FromSeconds(60)), "the recording never grew");
+            using (var kill = System.Diagnostics.Process.Start("kill", ["-" + signal, game.Id.ToString(CultureInfo.InvariantCulture)]))
+            {
+                kill.WaitForExit();
+            }
+
+            Assert.True(game.WaitForExit(60_000), "the game did not stop on the signal");
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                game.Kill(entireProcessTree: true);
+            }
+        }
+
+        game.WaitForExit();
+        var (printed, told) = (await output, await errors);
+        Assert.True(game.ExitCode == exitCode, $"exit code {game.ExitCode}: {told}");
+        var file = ReplayFile.Load(Recording, out var damage);
+        Assert.True(file != null, damage);
+        Assert.Equal(file.Summary + "\n", printed);
+        using (var progress = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(DataDir, DataFolder.StoreFileName))))
+        using (var summary = System.Text.Json.JsonDocument.Parse(file.Summary))
+        {
+            Assert.Equal(summary.RootElement.GetProperty("coins").GetInt32(), progress.RootElement.GetProperty("Money").GetProperty("int").GetInt32());
+        }
+
+        var replayed = DesktopProgram.Run(["--headless", "--replay", Recording]);
+        Assert.True(replayed.ExitCode == 0, $"exit code {replayed.ExitCode}: {replayed.Errors}");
+        Assert.Equal(printed, replayed.Output);
+    }
+
     private DesktopProgram.Result Record(int seconds, params string[] args)
     {
         var run = DesktopProgram.Run(["--headless", "--autoplay", "--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--data-dir", DataDir, "--record", Recording, .. args]);

@@ -8,6 +8,9 @@ namespace HeroBrawl.Game;
 /// </summary>
 public sealed partial class UiManager
 {
+    /// <summary>The least letter height of the action buttons' key caps.</summary>
+    public const float CapLetters = 34f;
+
     public GameObject? SettingsPanel { get; set; }
 
     /// <summary>The desktop settings in the settings panel.</summary>
@@ -59,7 +62,7 @@ public sealed partial class UiManager
             var (face, ink) = device == InputDevice.Gamepad ? ControlNames.ButtonColours(GameSettings.Bindings.ButtonOf(action)) : ControlNames.KeyColours;
             text.Content = name;
             text.Color = ink;
-            text.FontSize = KeyCapFontSize(text, name.Length);
+            SizeKeyCap(text, name.Length);
             if (text.Transform.Parent?.GameObject.GetComponent<Image>() is { } cap)
             {
                 cap.Color = face;
@@ -67,12 +70,22 @@ public sealed partial class UiManager
         }
     }
 
-    /// <summary>A cap's letters shrink with the length of the name, so "RB" and "D-UP" fit as "E" does.</summary>
-    private static float KeyCapFontSize(Text text, int length)
+    /// <summary>
+    /// A cap's letters keep at least <see cref="CapLetters"/> (14 pixels in an 800-pixel-wide window) and the cap
+    /// widens along its button's edge for "RB" or "D-UP"; only a longer name the player bound shrinks, so its cap
+    /// stays about as wide as its button.
+    /// </summary>
+    private static void SizeKeyCap(Text text, int length)
     {
-        var capHeight = text.Transform.Parent?.GameObject.GetComponent<UiRect>()?.SizeDelta.Y ?? 0f;
-        var full = capHeight > 0f ? capHeight * 0.6f : text.FontSize;
-        return full * (length <= 1 ? 1f : length == 2 ? 0.8f : 0.55f);
+        if (text.Transform.Parent?.GameObject.GetComponent<UiRect>() is not { } cap)
+        {
+            return;
+        }
+
+        var height = cap.SizeDelta.Y;
+        var letters = length <= 4 ? MathF.Max(CapLetters, height * (length <= 1 ? 0.6f : 0.5f)) : CapLetters * 4f / length;
+        text.FontSize = letters;
+        cap.SizeDelta = new System.Numerics.Vector2(MathF.Max(height, (length * letters * 0.68f) + (letters * 0.5f)), height);
     }
 
     /// <summary>

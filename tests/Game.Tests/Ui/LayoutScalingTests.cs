@@ -45,6 +45,9 @@ public class LayoutScalingTests
     [InlineData("MenuUI", 800, 600, 7)]
     [InlineData("PausePanel", 800, 600, 3)]
     [InlineData("ZeltorManSkins", 800, 600, 5)]
+    [InlineData("ControllerUI", 800, 600, 10)]
+    [InlineData("ControllerUI with the pad", 800, 600, 10)]
+    [InlineData("Description", 800, 600, 4)]
     public void In_a_small_window_every_text_of_a_panel_is_at_least_14_pixels_high(string panel, int width, int height, int fewestTexts)
     {
         // The menu is seen as from the second launch on, without the controls card over it.
@@ -62,6 +65,28 @@ public class LayoutScalingTests
             case "ZeltorManSkins":
                 Screen.OpenShop();
                 Screen.ShowSkinsPage();
+                break;
+            case "ControllerUI" or "ControllerUI with the pad":
+                // The first fight, with its hints beside the buttons and over the stick.
+                run.Input.GamepadConnected = panel.EndsWith("pad", StringComparison.Ordinal);
+                run.StartFight();
+                if (run.Input.GamepadConnected)
+                {
+                    run.Input.Hold(GamepadButton.Select, 1);
+                }
+                else
+                {
+                    run.Input.Hold(Key.LeftShift, 1);
+                }
+
+                run.Host.RunFrames(2);
+                panel = "ControllerUI";
+                break;
+            case "Description":
+                // A combo of two holds, so two HOLD badges stand side by side.
+                Screen.OpenShop();
+                run.Host.RunFrames(1);
+                Screen.ShowProporities("ZeltorMan", Array.FindIndex(HeroBrawl.Game.Content.ComboTrees.Of("ZeltorMan"), e => e.Name == "Web Slam"));
                 break;
         }
 

@@ -81,9 +81,9 @@ public static class ControlsLayout
         var back = Image(root, UiPictures.Banner, HintBack);
         var capBox = Rect(root, "Cap", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(104f, 48f), new Vector2(0f, 0.5f));
         var cap = Image(capBox, UiPictures.Banner, ControlNames.KeyColours.Face);
-        var capText = Label(capBox, "CapText", "", 30f, ControlNames.KeyColours.Ink, bold: true);
+        var capText = Label(capBox, "CapText", "", 34f, ControlNames.KeyColours.Ink, bold: true);
         var labelBox = Rect(root, "Label", new Vector2(0f, 0.5f), new Vector2(136f, 0f), new Vector2(600f, 50f), new Vector2(0f, 0.5f));
-        var label = Label(labelBox, "LabelText", "", 30f, InterfaceLook.Ink, TextAlignment.MiddleLeft, bold: true);
+        var label = Label(labelBox, "LabelText", "", 34f, InterfaceLook.Ink, TextAlignment.MiddleLeft, bold: true);
         root.SetActive(false);
         return new HintChip { Root = root, Kind = kind, Action = action, Button = button, Back = back, Cap = cap, CapText = capText, Label = label };
     }

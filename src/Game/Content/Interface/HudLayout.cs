@@ -70,9 +70,11 @@ public static class HudLayout
         Image(widget, UiPictures.ActionDisc, Color.White, raycastTarget: true);
         var icon = Rect(widget, UiManager.ActionIconName, new Vector2(0.5f), Vector2.Zero, new Vector2(size * 0.86f, size * 0.86f));
         Image(icon, null, Color.White);
-        var badge = Rect(widget, "Key", new Vector2(1f, 0f), new Vector2(4f, -4f), new Vector2(size * 0.36f, size * 0.36f), new Vector2(1f, 0f));
+        // Never smaller than its letters need, the small buttons' too (the letters are sized with the name).
+        var badgeSize = MathF.Max(size * 0.36f, UiManager.CapLetters * 1.6f);
+        var badge = Rect(widget, "Key", new Vector2(1f, 0f), new Vector2(4f, -4f), new Vector2(badgeSize, badgeSize), new Vector2(1f, 0f));
         Image(badge, UiPictures.Disc, new Color(12, 14, 24, 210));
-        Label(badge, "KeyText", key, size * 0.22f, InterfaceLook.Accent, bold: true);
+        Label(badge, "KeyText", key, badgeSize * 0.6f, InterfaceLook.Accent, bold: true);
         return widget.AddComponent<Button>();
     }
 

@@ -359,15 +359,16 @@ public static class ShopInterface
 
         // The keys to press stand right under the name, and what the combo does under them, however long it is.
         var about = Rect(content, "About", new Vector2(0.5f, 1f), new Vector2(0f, -325f), new Vector2(440f, 220f), new Vector2(0.5f, 1f));
-        description.TextAbout = Label(about, "AboutText", "", 30f, Ink, TextAlignment.UpperLeft);
+        description.TextAbout = Label(about, "AboutText", "", 34f, Ink, TextAlignment.UpperLeft);
 
         var slots = new GameObject[4];
         for (var k = 0; k < slots.Length; k++)
         {
             var slot = Rect(content, $"Key{k}", new Vector2(0.5f, 1f), new Vector2(-165f + (k * 110f), -155f), new Vector2(100f, 100f));
-            var marker = Rect(slot, "Hold", new Vector2(0.5f, 0f), new Vector2(0f, -22f), new Vector2(100f, 30f), new Vector2(0.5f, 0.5f));
+            // As wide as the slots' spacing allows, so its word is 14 pixels high in an 800-pixel-wide window.
+            var marker = Rect(slot, "Hold", new Vector2(0.5f, 0f), new Vector2(0f, -26f), new Vector2(108f, 44f), new Vector2(0.5f, 0.5f));
             Image(marker, InterfaceLook.ButtonFace, Accent);
-            Label(marker, "HoldText", "HOLD", 20f, DarkInk, bold: true);
+            Label(marker, "HoldText", "HOLD", 34f, DarkInk, bold: true);
             var picture = Image(slot, null, Color.White);
             slot.AddComponent(new DescriptionButt { Img = picture });
             slots[k] = slot;

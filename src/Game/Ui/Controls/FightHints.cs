@@ -13,7 +13,11 @@ public sealed class FightHints : Component
     public const string SeenKey = "FightHintsSeen";
 
     private const float FadeSeconds = 0.6f;
-    private const float LabelSize = 30f;
+
+    // The words and caps are 14 pixels high at least in an 800-pixel-wide window, where a reference unit is 0.42 of
+    // a pixel.
+    private const float LabelSize = 34f;
+    private const float CapLetters = 34f;
     private const float Padding = 16f;
 
     private InputDevice? _device;
@@ -152,29 +156,19 @@ public sealed class FightHints : Component
             {
                 capRect.SizeDelta = capRect.SizeDelta with { X = capWidth };
                 labelRect.AnchoredPosition = labelRect.AnchoredPosition with { X = Padding + capWidth + Padding };
-                rect.SizeDelta = rect.SizeDelta with { X = capWidth + (3f * Padding) + (wording.Label.Length * LabelSize * 0.62f) };
+                rect.SizeDelta = rect.SizeDelta with { X = capWidth + (3f * Padding) + (wording.Label.Length * LabelSize * 0.68f) };
             }
 
             Fade(chip);
         }
     }
 
-    /// <summary>A cap as wide as its name needs: square for a letter, longer for "RB" or "WASD".</summary>
-    private static float CapWidth(int length) => length switch
-    {
-        <= 1 => 60f,
-        2 => 76f,
-        _ => 104f,
-    };
+    /// <summary>A cap as wide as its name needs: square for a letter, longer for "RB", "WASD" or "MOUSE".</summary>
+    private static float CapWidth(int length) => MathF.Max(60f, (length * CapFontSize(length) * 0.72f) + 24f);
 
-    /// <summary>Letters shrink as the name grows, so "A" and "WASD" both fit their cap.</summary>
-    public static float CapFontSize(int length) => length switch
-    {
-        <= 1 => 36f,
-        2 => 30f,
-        <= 4 => 24f,
-        _ => 20f,
-    };
+    /// <summary>A name's letters keep their height however long it is; a name of a key the player bound, such as
+    /// "BACKSPACE", shrinks past six letters so its cap stays within the hint.</summary>
+    private static float CapFontSize(int length) => length <= 6 ? CapLetters : CapLetters * 6f / length;
 
     private static void Fade(HintChip chip)
     {

@@ -17,7 +17,7 @@ public sealed class DescriptionCombos : Component
     public Text? TextAbout { get; set; }
 
     /// <summary>Letters per line of the text under the title.</summary>
-    public int AboutWidth { get; set; } = 30;
+    public int AboutWidth { get; set; } = 28;
 
     /// <summary>From the centre of one letter slot to the next, in reference units.</summary>
     public float SlotSpacing { get; set; } = 110f;

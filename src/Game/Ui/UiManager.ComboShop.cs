@@ -91,9 +91,10 @@ public sealed partial class UiManager
         ShowHeroTab(TypeName);
         ResetScrollCombos();
 
-        // The offer belongs to the tree it was made on: a tab switch withdraws it.
+        // The offer and the description belong to the tree they were made on: a tab switch withdraws both.
         HideAllSelected();
         HideBuyButton();
+        DescriptionCombos.Instance?.HideDescription();
         ShowTreeLock(TypeName);
     }
 

@@ -101,10 +101,11 @@ public class ShopTests
     }
 
     [Fact]
-    public void A_tab_switch_withdraws_the_offer_and_puts_the_scroll_back()
+    public void A_tab_switch_withdraws_the_offer_and_its_description_and_puts_the_scroll_back()
     {
         var run = OpenShop(money: 1000);
         Press(run, Entry("ZeltorMan", 2));
+        Assert.True(DescriptionCombos.Instance!.Data!.ActiveSelf);
         var scroll = Ui.ScrollCombos[0];
         var start = new Vector2(Ui.PosControlOnScroll[0].X, Ui.PosControlOnScroll[0].Y);
         scroll.ContentPosition = start + new Vector2(0f, 300f);
@@ -113,6 +114,7 @@ public class ShopTests
         Assert.False(Ui.BuyButtonRef!.ActiveSelf);
         Assert.All(Ui.allselects, select => Assert.False(select.ActiveSelf));
         Assert.Equal(start, scroll.ContentPosition);
+        Assert.False(DescriptionCombos.Instance.Data.ActiveSelf, "another hero's combo stays described");
         Assert.True(Ui.BrannokManTree!.ActiveSelf);
         Assert.False(Ui.ZeltorManTree!.ActiveSelf);
     }

@@ -41,6 +41,9 @@ public sealed class DescriptionCombos : Component
 
     protected override void Start() => Data?.SetActive(false);
 
+    /// <summary>Back to the hint that asks for a pick, as when the shop first opens.</summary>
+    public void HideDescription() => Data?.SetActive(false);
+
     public void ShowDescription(string TypeName, int Index)
     {
         Data?.SetActive(true);

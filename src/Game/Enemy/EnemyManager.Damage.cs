@@ -434,6 +434,12 @@ public sealed partial class EnemyManager
             Agent.Enabled = false;
         }
 
+        // A leap cut short by death comes down at once rather than carrying the body on into the sky.
+        if (IsLeaping)
+        {
+            _leap?.Fall();
+        }
+
         GameManager.Instance?.RemoveThisFromList();
         if (Animator_ != null)
         {

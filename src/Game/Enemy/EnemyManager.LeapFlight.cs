@@ -96,6 +96,24 @@ public sealed partial class EnemyManager
             }
         }
 
+        /// <summary>
+        /// The leaper died on his way: he comes straight down from where he is, in the time the descent would take
+        /// from that height, steering onto no one and throwing no blow.
+        /// </summary>
+        public void Fall()
+        {
+            _crouch?.Kill();
+            _up?.Kill();
+            _aloft?.Kill();
+            _leaper.LeapTracksHero = false;
+            var transform = _leaper.Transform;
+            var seconds = DescentSeconds * Math.Clamp((transform.Position.Y - _ground) / LeapHeight, 0f, 1f);
+            _down = _leaper.World.Tweens.MoveY(transform, _ground, seconds, reuse: _down)
+                .SetEase(Ease.Linear)
+                .SetLink(_leaper.GameObject)
+                .OnComplete(_land);
+        }
+
         private void Land() => _leaper.Land(_groundPunch);
 
         /// <summary>A timer that belongs to no routine: it runs out whatever stops the leaper's routines.</summary>

@@ -87,13 +87,20 @@ public sealed partial class EnemyManager
     {
         LeapTracksHero = false;
         IsLeaping = false;
+
+        // One who died on the way lands as the dead lie: no blow, and no agent to walk with.
+        if (IsDie)
+        {
+            return;
+        }
+
         if (!groundPunchPlayed)
         {
             // The landing blow carries the special's end; it must play even if the descent skipped its frames.
             Animator_?.Play(AnimatorNames.GangstaStates.GroundPunch);
         }
 
-        if (!IsDie && PlayerManager.Instance is { IsAlive: true } hero &&
+        if (PlayerManager.Instance is { IsAlive: true } hero &&
             Portable.Distance(Transform.Position, hero.GetPosWithoutY(Transform.Position.Y)) <= LeapLandingReach)
         {
             SpecialStrikes(hero);

@@ -107,6 +107,38 @@ public class BossSpecialTests
         Assert.True(gangster.Agent!.Enabled);
     }
 
+    /// <summary>
+    /// The hero's ability strikes its target however it moves, so the Gangster can die mid-leap: at a seeded moment of
+    /// his crouch, rise, hang or descent, his body comes down where it is and stays down.
+    /// </summary>
+    [Fact]
+    public void The_Gangster_killed_at_any_moment_of_his_leap_comes_down_where_he_is_and_lies_still()
+    {
+        var random = new Random(45);
+        var broken = new List<string>();
+        for (var round = 0; round < 6; round++)
+        {
+            var fight = new FightFixture(seed: 45 + round, level: 2);
+            var gangster = fight.Place(EnemyTemplates.BossGangsta, new Vector3(0f, 0f, 6f));
+            var ground = gangster.Transform.Position.Y;
+            var health = fight.Hero.Health;
+            var killedAt = 0.05f + (random.NextSingle() * 4.4f);
+            gangster.Combo();
+            fight.RunSeconds(killedAt);
+            var height = gangster.Transform.Position.Y - ground;
+            gangster.Damaging(gangster.Health);
+            fight.RunSeconds(1.5f);
+
+            var (y, state) = (gangster.Transform.Position.Y - ground, gangster.Animator_!.GetCurrentStateName(0));
+            if (gangster.IsLeaping || MathF.Abs(y) > 1e-3f || gangster.Agent!.Enabled || state == "GroundPunch" || fight.Hero.Health != health)
+            {
+                broken.Add($"killed {killedAt:0.00} s into the leap at height {height:0.0}: 1.5 s later leaping {gangster.IsLeaping}, height {y:0.0}, agent {gangster.Agent!.Enabled}, state {state}, hero {fight.Hero.Health} of {health}");
+            }
+        }
+
+        Assert.True(broken.Count == 0, string.Join("\n", broken));
+    }
+
     [Theory]
     [InlineData(1.9f, true)]
     [InlineData(2.1f, false)]

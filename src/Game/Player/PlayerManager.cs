@@ -275,9 +275,24 @@ public sealed partial class PlayerManager : Component
         }
     }
 
-    /// <summary>The typed text in capitals; a single letter comes from a table, so a press builds no new text.</summary>
-    private static string ButtonName(string typed) =>
-        typed.Length == 1 ? ComboPerfectManager.LastLetterText(char.ToUpperInvariant(typed[0])) : typed.ToUpperInvariant();
+    /// <summary>
+    /// The action key typed this frame, in capitals: the first of E, R, T, Y and U in the typed text. A walking key or
+    /// another letter that went down in the same frame types its letter too, and the whole text named no key, so the
+    /// press added nothing and the sequence typed before it was played again. The letter comes from a table, so a
+    /// press builds no new text; a text without an action letter names none.
+    /// </summary>
+    private static string ButtonName(string typed)
+    {
+        foreach (var character in typed)
+        {
+            if (char.ToUpperInvariant(character) is var letter and ('E' or 'R' or 'T' or 'Y' or 'U'))
+            {
+                return ComboPerfectManager.LastLetterText(letter);
+            }
+        }
+
+        return string.Empty;
+    }
 
     private bool AnyAttackKeyDown()
     {

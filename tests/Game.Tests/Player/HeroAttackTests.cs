@@ -50,6 +50,48 @@ public class HeroAttackTests
         Assert.Equal(expected, played);
     }
 
+    /// <summary>
+    /// An action key often goes down in the same frame as another key: the first step of a walk, a letter or digit no
+    /// action has. At seeded moments, with one or two such keys typed before or after it, each press is read as its
+    /// own key. No enemy is near, so nothing follows the press and the sequence shows what was read.
+    /// </summary>
+    [Fact]
+    public void An_action_key_pressed_in_the_same_frame_as_other_keys_is_read_as_that_key()
+    {
+        Key[] actions = [Key.E, Key.R, Key.T, Key.Y, Key.U];
+        Key[] others = [Key.W, Key.A, Key.S, Key.D, Key.Q, Key.Z, Key.Digit1];
+        var random = new Random(17);
+        var fight = new HeroFight();
+        fight.Run.Manager.Enemies.Clear();
+        foreach (var enemy in fight.Run.World.FindObjectsOfType<EnemyManager>())
+        {
+            enemy.GameObject.SetActive(false);
+        }
+
+        var misread = new List<string>();
+        for (var press = 0; press < 16; press++)
+        {
+            // More than the second after which a sequence starts again.
+            fight.Run.RunSeconds(1.1f + (random.NextSingle() * 0.5f));
+            var action = actions[random.Next(actions.Length)];
+            var keys = others.OrderBy(_ => random.Next()).Take(1 + random.Next(2)).ToList();
+            keys.Insert(random.Next(keys.Count + 1), action);
+            foreach (var key in keys)
+            {
+                fight.Tap(key);
+            }
+
+            fight.Run.Host.RunFrames(3);
+            var read = fight.Hero.Combo_!.comboList;
+            if (read != action.ToString().ToLowerInvariant())
+            {
+                misread.Add($"{string.Join("+", keys)} read as \"{read}\"");
+            }
+        }
+
+        Assert.True(misread.Count == 0, string.Join("\n", misread));
+    }
+
     [Fact]
     public void Five_taps_of_E_are_no_combo_and_are_punched_as_one_tap()
     {

@@ -15,6 +15,7 @@ public sealed class InvariantWatch(World world)
     private readonly Dictionary<EnemyManager, (float[] Held, int Situations)> _enemyHeld = [];
     private PlayerManager? _hero;
     private int _sceneLoads = -1;
+    private int _framesRunningPaused;
 
     /// <summary>The first broken invariant, or null while none is.</summary>
     public string? Observe()
@@ -23,6 +24,7 @@ public sealed class InvariantWatch(World world)
         {
             _sceneLoads = world.Scenes.LoadCount;
             _enemyHeld.Clear();
+            _framesRunningPaused = 0;
         }
 
         if (Data.Money < 0)
@@ -48,10 +50,14 @@ public sealed class InvariantWatch(World world)
     {
         if (UiManager.instance is not { IsAlive: true, IsPaused: true })
         {
+            _framesRunningPaused = 0;
             return null;
         }
 
-        if (world.Time.TimeScale != 0f)
+        // Leaving the scene from the pause (an ad that came over it closed and took the game to the next round) puts
+        // time back as it asks for the load, carried out at the next frame's start: one frame is the way out.
+        _framesRunningPaused = world.Time.TimeScale != 0f ? _framesRunningPaused + 1 : 0;
+        if (_framesRunningPaused > 1)
         {
             return $"the fight runs on under the pause card at a time scale of {world.Time.TimeScale}";
         }

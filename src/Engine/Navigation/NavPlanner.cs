@@ -33,6 +33,11 @@ internal sealed class NavPlanner
     private readonly bool[] _awaitsSight;
     private readonly float[] _startDistance;
 
+    // The shortest way found to a waypoint still awaiting sight that is no shorter than the straight line from the
+    // start, and where it came from: it counts only if the start turns out not to see the waypoint.
+    private readonly float[] _detourCost;
+    private readonly int[] _detourParent;
+
     // A crowd chasing the hero asks for paths to the same point many times a step: where that point settles, and
     // which waypoints see it, are kept for the last goal asked for.
     private readonly bool[] _seesGoal;
@@ -78,6 +83,8 @@ internal sealed class NavPlanner
         _open = new OpenNodes(_points.Length * 4);
         _awaitsSight = new bool[_points.Length];
         _startDistance = new float[_points.Length];
+        _detourCost = new float[_points.Length];
+        _detourParent = new int[_points.Length];
         _seesGoal = new bool[_nodeCount];
         _seesGoalStamp = new int[_nodeCount];
         _toGoal = new float[_points.Length];
@@ -167,15 +174,24 @@ internal sealed class NavPlanner
         Array.Fill(_parent, -1);
         Array.Fill(_closed, false);
         Array.Fill(_awaitsSight, false);
+        Array.Fill(_detourCost, float.PositiveInfinity);
         _cost[startIndex] = 0f;
         _open.Clear();
         _open.Push(Portable.Distance(start, goal), startIndex, 0f);
 
         while (_open.TryPop(out var current, out var cost))
         {
-            if ((_awaitsSight[current] && !LinkToStart(current)) || _closed[current] || cost != _cost[current])
+            if (_awaitsSight[current] && !LinkToStart(current))
             {
-                // Not seen from the start after all, closed already, or pushed again since with a lower cost.
+                // Not seen from the start after all: the detour found to it, if any, is its way. Its score is no
+                // lower than this offer's, so it comes up no earlier than it would have had it been pushed when found.
+                OpenDetour(current);
+                continue;
+            }
+
+            if (_closed[current] || cost != _cost[current])
+            {
+                // Closed already, or pushed again since with a lower cost.
                 continue;
             }
 
@@ -288,7 +304,16 @@ internal sealed class NavPlanner
             }
             else
             {
-                LinkToStart(to);
+                // A longer one counts only where the start does not see the waypoint; that is looked at when the
+                // waypoint's offer comes up, which it does before this way could (its score is no higher), or never,
+                // when the search ends first. Most waypoints met this way are never looked at.
+                if (cost < _detourCost[to])
+                {
+                    _detourCost[to] = cost;
+                    _detourParent[to] = from;
+                }
+
+                return;
             }
         }
 
@@ -297,6 +322,18 @@ internal sealed class NavPlanner
             _cost[to] = cost;
             _parent[to] = from;
             _open.Push(cost + ToGoal(to), to, cost);
+        }
+    }
+
+    /// <summary>Opens the way found round to a waypoint the start does not see, as a way found to it would be.</summary>
+    private void OpenDetour(int node)
+    {
+        var cost = _detourCost[node];
+        if (cost < _cost[node])
+        {
+            _cost[node] = cost;
+            _parent[node] = _detourParent[node];
+            _open.Push(cost + ToGoal(node), node, cost);
         }
     }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace HeroBrawl.Engine;
 
@@ -25,6 +27,13 @@ internal sealed class NavBoundary
     private readonly Vector2[] _highs;
     private readonly float[] _lineOffsets;
     private readonly WalkableCells? _walkableCells;
+
+    // The segments' boxes again, each side of them in an array of its own, four boxes to a step; the room past the
+    // last box holds no number, so it meets nothing.
+    private readonly float[] _lowXs;
+    private readonly float[] _lowYs;
+    private readonly float[] _highXs;
+    private readonly float[] _highYs;
 
     public NavBoundary(IReadOnlyList<NavPolygon> areas, IReadOnlyList<NavPolygon> obstacles)
     {
@@ -91,6 +100,14 @@ internal sealed class NavBoundary
             _lineOffsets[i] = Portable.Dot(_normals[i], _starts[i]);
             _lows[i] = Vector2.Min(_starts[i], _ends[i]);
             _highs[i] = Vector2.Max(_starts[i], _ends[i]);
+        }
+
+        var room = (_starts.Length + 3) / 4 * 4;
+        (_lowXs, _lowYs, _highXs, _highYs) = (new float[room], new float[room], new float[room], new float[room]);
+        for (var i = 0; i < room; i++)
+        {
+            var (low, high) = i < _starts.Length ? (_lows[i], _highs[i]) : (new Vector2(float.NaN), new Vector2(float.NaN));
+            (_lowXs[i], _lowYs[i], _highXs[i], _highYs[i]) = (low.X, low.Y, high.X, high.Y);
         }
 
         _walkableCells = new WalkableCells(_areas.Concat(_obstacles), TestWalkable);
@@ -180,9 +197,9 @@ internal sealed class NavBoundary
         var reach = new Vector2(distance + Slack);
         var low = point - reach;
         var high = point + reach;
-        for (var i = 0; i < _starts.Length; i++)
+        for (var i = 0; i < _lowXs.Length; i += 4)
         {
-            if (_highs[i].X >= low.X && _lows[i].X <= high.X && _highs[i].Y >= low.Y && _lows[i].Y <= high.Y)
+            if (BoxesMet(i, low, high) != 0)
             {
                 return true;
             }
@@ -205,28 +222,42 @@ internal sealed class NavBoundary
         var low = Vector2.Min(a, b) - margin;
         var high = Vector2.Max(a, b) + margin;
         var reach = clearance + Slack;
-        for (var i = 0; i < _starts.Length; i++)
+        for (var step = 0; step < _lowXs.Length; step += 4)
         {
             // Boundary segments outside the box round the segment, widened by the clearance, are far enough.
-            if (_highs[i].X < low.X || _lows[i].X > high.X || _highs[i].Y < low.Y || _lows[i].Y > high.Y)
+            for (var met = BoxesMet(step, low, high); met != 0; met &= met - 1)
             {
-                continue;
-            }
+                var i = step + BitOperations.TrailingZeroCount(met);
 
-            // So is one whose line has both ends of the segment well to one side.
-            var sideA = Portable.Dot(_normals[i], a) - _lineOffsets[i];
-            var sideB = Portable.Dot(_normals[i], b) - _lineOffsets[i];
-            if ((sideA >= reach && sideB >= reach) || (sideA <= -reach && sideB <= -reach))
-            {
-                continue;
-            }
+                // So is one whose line has both ends of the segment well to one side.
+                var sideA = Portable.Dot(_normals[i], a) - _lineOffsets[i];
+                var sideB = Portable.Dot(_normals[i], b) - _lineOffsets[i];
+                if ((sideA >= reach && sideB >= reach) || (sideA <= -reach && sideB <= -reach))
+                {
+                    continue;
+                }
 
-            if (PlanarGeometry.SegmentDistance(a, b, _starts[i], _ends[i]) < clearance)
-            {
-                return false;
+                if (PlanarGeometry.SegmentDistance(a, b, _starts[i], _ends[i]) < clearance)
+                {
+                    return false;
+                }
             }
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Which of the four segments from the one given have a box that meets the box from low to high, one bit each
+    /// (touching counts); none, when a bound is not a number.
+    /// </summary>
+    private uint BoxesMet(int first, Vector2 low, Vector2 high)
+    {
+        var at = (nuint)first;
+        var met = Vector128.GreaterThanOrEqual(Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_highXs), at), Vector128.Create(low.X)) &
+            Vector128.LessThanOrEqual(Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_lowXs), at), Vector128.Create(high.X)) &
+            Vector128.GreaterThanOrEqual(Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_highYs), at), Vector128.Create(low.Y)) &
+            Vector128.LessThanOrEqual(Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_lowYs), at), Vector128.Create(high.Y));
+        return met.ExtractMostSignificantBits();
     }
 }

@@ -292,11 +292,16 @@ public sealed partial class EnemyManager
     /// <summary>Puts an enemy that a carry or a throw left off the walkable ground back onto its nearest point.</summary>
     internal void KeepOnWalkableGround() => Transform.Position = OnWalkableGround(Transform.Position);
 
-    /// <summary>Frees an enemy whose reaction was cut short before its end could come.</summary>
+    /// <summary>
+    /// Frees an enemy whose reaction was cut short before its end could come. With no reaction under way, nor one
+    /// just over, it has nothing to watch: it rests until a reaction begins (or the dead enemy lives again), and
+    /// takes its place in the frame again as if it had looked every frame.
+    /// </summary>
     protected override void Update()
     {
         if (IsDie)
         {
+            Resting = true;
             return;
         }
 
@@ -316,6 +321,19 @@ public sealed partial class EnemyManager
         {
             FinishExecutionn();
         }
+
+        Resting = !(IsHitting || _wasHitting || IsFreezing || _wasFreezing || IsExecution || _wasExecution);
+    }
+
+    /// <summary>A watched flag as it is set: a reaction that begins wakes the watch.</summary>
+    private bool WatchedFlag(bool set)
+    {
+        if (set)
+        {
+            Resting = false;
+        }
+
+        return set;
     }
 
     /// <summary>True once a flag has stayed set past its bound, counted from when it was last set or renewed.</summary>

@@ -81,13 +81,21 @@ public sealed partial class EnemyManager : Component
         }
     }
 
-    public bool IsHitting { get; set; }
+    public bool IsHitting
+    {
+        get => _isHitting;
+        set => _isHitting = WatchedFlag(value);
+    }
 
     public bool IsDodging { get; set; }
 
     public bool IsRelaxing { get; set; }
 
-    public bool IsExecution { get; set; }
+    public bool IsExecution
+    {
+        get => _isExecution;
+        set => _isExecution = WatchedFlag(value);
+    }
 
     public bool IsOnAir { get; set; }
 
@@ -102,6 +110,7 @@ public sealed partial class EnemyManager : Component
             {
                 _isDie = value;
                 AimShownBy?.AimChanged();
+                WatchedFlag(!value);
             }
         }
     }
@@ -124,7 +133,11 @@ public sealed partial class EnemyManager : Component
         }
     }
 
-    public bool IsFreezing { get; set; }
+    public bool IsFreezing
+    {
+        get => _isFreezing;
+        set => _isFreezing = WatchedFlag(value);
+    }
 
     public bool IsMaza3mch { get; set; }
 
@@ -157,6 +170,9 @@ public sealed partial class EnemyManager : Component
 
     private bool _isAiming;
     private bool _isDie;
+    private bool _isHitting;
+    private bool _isFreezing;
+    private bool _isExecution;
     private bool _isAgressiv;
     private EnemyStances? _stances;
 

@@ -3,8 +3,9 @@ using HeroBrawl.Engine;
 namespace HeroBrawl.Game.Tests.Presentation;
 
 /// <summary>
-/// A crowd's flashes, hit stops, wind-up discs, aim lines and sparks rest while they have nothing to show or count down: at
-/// no moment of a crowded fight may one rest while its step would still change something.
+/// A crowd's flashes, hit stops, wind-up discs, aim lines and sparks rest while they have nothing to show or count down,
+/// and an enemy's watch over its reactions while none is under way: at no moment of a crowded fight may one rest while
+/// its step would still change something.
 /// </summary>
 public class RestingPiecesTests
 {
@@ -27,6 +28,18 @@ public class RestingPiecesTests
                 HitStop.Heavy(run.Hero, struck);
             }
 
+            // Now and then a punch, a freeze or a hold begins on one of them, each watched until it ends.
+            if (frame % 61 == 0 && run.LivingEnemies.ElementAtOrDefault(frame % 5) is { } reacting)
+            {
+                Action begin = (frame / 61 % 3) switch
+                {
+                    0 => () => reacting.Hit("Attack1", false, 0),
+                    1 => reacting.Freeze,
+                    _ => reacting.StartExecution,
+                };
+                begin();
+            }
+
             foreach (var stop in run.World.FindObjectsOfType<HitStop>(includeInactive: true))
             {
                 Check(seen, stop, busy: stop.IsStopped, frame);
@@ -47,6 +60,11 @@ public class RestingPiecesTests
                 Check(seen, emitter, busy: emitter.IsRunning, frame);
             }
 
+            foreach (var enemy in run.World.FindObjectsOfType<EnemyManager>(includeInactive: true))
+            {
+                Check(seen, enemy, busy: !enemy.IsDie && (enemy.IsHitting || enemy.IsFreezing || enemy.IsExecution), frame);
+            }
+
             foreach (var aids in run.World.FindObjectsOfType<ShootIngData>(includeInactive: true))
             {
                 var shown = aids.Enemy is { IsAiming: true, IsDie: false };
@@ -59,7 +77,7 @@ public class RestingPiecesTests
         }
 
         // Each kind of piece has both worked and been idle, or the fight showed nothing of what is checked.
-        string[] expected = ["BodyTint busy", "BodyTint idle", "HitStop busy", "HitStop idle", "ParticleEmitter busy", "ParticleEmitter idle", "ShootIngData idle", "WindUpMark busy", "WindUpMark idle", "an aim line shown"];
+        string[] expected = ["BodyTint busy", "BodyTint idle", "EnemyManager busy", "EnemyManager idle", "HitStop busy", "HitStop idle", "ParticleEmitter busy", "ParticleEmitter idle", "ShootIngData idle", "WindUpMark busy", "WindUpMark idle", "an aim line shown"];
         Assert.All(expected, e => Assert.Contains(e, seen));
     }
 

@@ -14,6 +14,7 @@ internal static class CachePrefetch
     // member fetched before), then what that points to.
     public const int MemberAhead = 8;
     public const int PartsAhead = 4;
+    public const int ObjectAhead = 2;
     private const int TransformAhead = 2;
 
     /// <summary>Whether this processor takes the hint; where it does not, loops need not look ahead at all.</summary>

@@ -162,8 +162,10 @@ internal sealed class RoutineScheduler
     public void ResumeEndOfFrameWaits()
     {
         TakeAll(_endOfFrameWaits);
-        foreach (var entry in _scratch)
+        for (var i = 0; i < _scratch.Count; i++)
         {
+            FetchAhead(i, double.NegativeInfinity);
+            var entry = _scratch[i];
             if (entry.Run.Ticket == entry.Ticket && entry.Run.IsRunning)
             {
                 Step(entry.Run);
@@ -216,6 +218,17 @@ internal sealed class RoutineScheduler
             var run = _scratch[i + CachePrefetch.PartsAhead].Run;
             CachePrefetch.Object(run.Body);
             CachePrefetch.Object(run.Owner);
+        }
+
+        // What a step mostly reads first: where its component's object stands.
+        if (i + CachePrefetch.ObjectAhead < _scratch.Count && !(now < _scratch[i + CachePrefetch.ObjectAhead].DueAt))
+        {
+            CachePrefetch.Object(_scratch[i + CachePrefetch.ObjectAhead].Run.Owner?.GameObject);
+        }
+
+        if (i + 1 < _scratch.Count && !(now < _scratch[i + 1].DueAt))
+        {
+            CachePrefetch.Object(_scratch[i + 1].Run.Owner?.GameObject?.Transform);
         }
     }
 

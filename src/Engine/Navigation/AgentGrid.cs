@@ -106,15 +106,6 @@ internal sealed class AgentGrid
         return ground;
     }
 
-    /// <summary>Reads where an agent stands now, if it is not known, to keep it until its transform next changes.</summary>
-    public void KeepPlace(int agent)
-    {
-        if (!_stale && agent >= 0 && agent < _count && !_known[agent])
-        {
-            GroundOf(agent);
-        }
-    }
-
     /// <summary>The transform of an agent changed (or one above it did): where it stands is read again when asked.</summary>
     public void PlaceChanged(int agent)
     {
@@ -123,6 +114,19 @@ internal sealed class AgentGrid
             _known[agent] = false;
             _cellXs[_slotOf[agent]] = float.NaN;
         }
+    }
+
+    /// <summary>The transform of an agent moved it to a known ground point: kept as where it stands until it next changes.</summary>
+    public void PlaceSet(int agent, Vector2 ground)
+    {
+        if (_stale || agent < 0 || agent >= _count)
+        {
+            PlaceChanged(agent);
+            return;
+        }
+
+        (_grounds[agent], _known[agent]) = (ground, true);
+        (_cellXs[_slotOf[agent]], _cellZs[_slotOf[agent]]) = (ground.X, ground.Y);
     }
 
     /// <summary>An agent came or went: the indices changed.</summary>

@@ -176,8 +176,7 @@ public sealed class NavMeshAgent : Component
             FollowPath(mesh, Time.DeltaTime);
         }
 
-        var stepsAside = AvoidsOthers && Time.DeltaTime > 0f;
-        if (stepsAside)
+        if (AvoidsOthers && Time.DeltaTime > 0f)
         {
             StepAsideFromOthers();
         }
@@ -187,12 +186,6 @@ public sealed class NavMeshAgent : Component
         {
             var onGround = mesh.ClosestWalkable(position);
             Transform.Position = new Vector3(onGround.X, position.Y, onGround.Z);
-        }
-
-        // Where it stands now is read while its transform is at hand, not by each agent that meets it later.
-        if (stepsAside)
-        {
-            World.Navigation.Grid.KeepPlace(AgentIndex);
         }
     }
 
@@ -220,7 +213,20 @@ public sealed class NavMeshAgent : Component
     }
 
     /// <summary>Called by the transform when its world pose may have changed.</summary>
-    internal void PlaceChanged() => World.Navigation.Grid.PlaceChanged(AgentIndex);
+    internal void PlaceChanged()
+    {
+        // An object with no parent and no animator posing it stands at its local position, at hand as it changes: the
+        // crowd's grid takes the place at once, where otherwise the agents that meet this one would each read it later.
+        var transform = Transform;
+        if (transform.Parent == null && transform.PoseSource == null)
+        {
+            World.Navigation.Grid.PlaceSet(AgentIndex, PlanarGeometry.Ground(transform.LocalPosition));
+        }
+        else
+        {
+            World.Navigation.Grid.PlaceChanged(AgentIndex);
+        }
+    }
 
     private static float GroundDistance(Vector3 a, Vector3 b) =>
         Portable.Distance(PlanarGeometry.Ground(a), PlanarGeometry.Ground(b));

@@ -276,6 +276,33 @@ public class CrowdSeparationTests
         Assert.Empty(wrong);
     }
 
+    /// <summary>
+    /// An agent put under a parent, or taken from one, without keeping its world place moves without its own place
+    /// being set: the crowd meets it where it now stands, not where its place alone would put it.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_agent_put_under_or_taken_from_a_parent_is_met_where_it_now_stands(bool putUnder)
+    {
+        var still = _host.World.CreateObject("Still");
+        still.Transform.Position = new Vector3(0f, 0f, 6f);
+        var stillAgent = still.AddComponent<NavMeshAgent>();
+        var carrier = _host.World.CreateObject("Carrier");
+        carrier.Transform.Position = putUnder ? new Vector3(3f, 0f, 6f) : new Vector3(5f, 0f, 0f);
+        var moved = _host.World.CreateObject("Moved", putUnder ? null : carrier.Transform);
+        moved.Transform.LocalPosition = putUnder ? new Vector3(-2.1f, 0f, 0f) : new Vector3(0.9f, 0f, 6f);
+        moved.AddComponent<NavMeshAgent>();
+        _host.RunFrames(2);
+        Assert.Equal(0f, stillAgent.Transform.Position.X);
+
+        moved.Transform.SetParent(putUnder ? carrier.Transform : null, keepWorldPose: false);
+        _host.RunFrames(1);
+
+        // 0.9 apart, reaches of 0.5 each: the still one moves half the overlap of 0.1 away.
+        Assert.Equal(-0.05f, stillAgent.Transform.Position.X, 4);
+    }
+
     [Fact]
     public void Agents_that_come_and_go_keep_their_places_in_the_crowd()
     {

@@ -402,6 +402,9 @@ public sealed partial class UiManager
         SetTab(GorrumImgShop, GorrumButtonShop_ref, hero == "Gorrum" ? 1 : 0);
     }
 
+    // The description panel's width in letters of the lock's text.
+    private const int TreeLockedLineLetters = 26;
+
     private void ShowTreeLock(string hero)
     {
         if (TreeLockedText == null)
@@ -411,9 +414,11 @@ public sealed partial class UiManager
 
         var locked = !CanBePlayed(hero);
         TreeLockedText.GameObject.SetActive(locked);
-        TreeLockedText.Content = !IsHeroUnlocked(hero)
-            ? "Win rounds to unlock this hero; its combos go on sale then."
-            : "This hero cannot be played yet, so its combos are not on sale.";
+        TreeLockedText.Content = TextWrap.Wrap(
+            !IsHeroUnlocked(hero)
+                ? "Win rounds to unlock this hero; its combos go on sale then."
+                : "This hero cannot be played yet, so its combos are not on sale.",
+            TreeLockedLineLetters);
     }
 
     private static void SetTab(Image? tab, Picture[] pictures, int index)

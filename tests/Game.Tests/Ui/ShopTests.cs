@@ -138,8 +138,9 @@ public class ShopTests
         var run = OpenShop(money: 1000, unlocked: unlocked, offered: offered);
         Ui.CharacterButton("Gorrum");
         Assert.True(Ui.GorrumTree!.ActiveSelf);
-        Assert.True(Ui.TreeLockedText!.GameObject.ActiveSelf);
-        Assert.Contains(reason, Ui.TreeLockedText.Content, StringComparison.Ordinal);
+        run.Host.RunFrames(1);
+        Assert.Contains(run.World.Ui.DrawList, i => i.Graphic == Ui.TreeLockedText);
+        Assert.Contains(reason, Ui.TreeLockedText!.Content.Replace('\n', ' '), StringComparison.Ordinal);
         Press(run, Entry("Gorrum", 1));
         Assert.False(Ui.BuyButtonRef!.ActiveSelf);
 

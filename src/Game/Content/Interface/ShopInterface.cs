@@ -388,9 +388,10 @@ public static class ShopInterface
             names.AddRange(table.Select(entry => entry.Name));
         }
 
-        var locked = Rect(panel, "TreeLocked", new Vector2(0.5f, 0f), new Vector2(0f, 240f), new Vector2(460f, 100f), new Vector2(0.5f, 0f));
-        ui.TreeLockedText = Label(locked, "TreeLockedText", "", 28f, new Color(255, 140, 120));
-        locked.SetActive(false);
+        // Above BUY; the interface shows and hides the text itself, so its place stays up.
+        var locked = Rect(panel, "TreeLocked", new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(460f, 140f), new Vector2(0.5f, 0f));
+        ui.TreeLockedText = Label(locked, "TreeLockedText", "", 34f, new Color(255, 140, 120));
+        ui.TreeLockedText.GameObject.SetActive(false);
 
         // One row across the middle of the button, read as one phrase: BUY, the coin, the price.
         var buy = Rect(panel, "BuyButton", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 120f), new Vector2(0.5f, 0f));

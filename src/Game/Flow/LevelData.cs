@@ -129,6 +129,10 @@ public sealed class LevelData : Component
         }
 
         SpawningEnd = true;
+
+        // The last enemy may already be down: a blow in its first physics step came before this one, and its death
+        // asked for the win while enemies were still to come. No death is left to ask again.
+        GameManager.Instance?.CheckIsWin();
     }
 
     private void AddRandomEnemy()

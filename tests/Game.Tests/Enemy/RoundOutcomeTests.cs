@@ -42,6 +42,28 @@ public class RoundOutcomeTests
         Assert.Equal("lost", outcome);
     }
 
+    /// <summary>
+    /// A blow can land in an enemy's first physics step (a hero fighting where the spawner brings them in), before
+    /// the spawner has counted its last enemy in. Here every enemy falls in its first step, the last one too, on
+    /// every level's first and boss rounds: the round is won all the same, once the spawner is done.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    [InlineData(4, 2)]
+    public void A_round_whose_last_enemy_falls_in_its_first_step_is_won(int level, int round)
+    {
+        var run = new GameRun(seed: 400 + (level * 10) + round, level: level, round: round);
+        run.World.CreateObject("Striker").AddComponent<FirstStepStriker>();
+        run.StartFight();
+
+        Assert.True(run.Host.RunUntil(() => run.Spawner.SpawningEnd, (int)(Limit * 60f)), "the spawner never finished");
+
+        // The win screen follows a win three seconds later.
+        Assert.True(run.Host.RunUntil(() => UiManager.instance!.WinUi is { ActiveInHierarchy: true }, 5 * 60), "every enemy fell, but the round was never won");
+    }
+
     /// <summary>Steps the round until it is decided (or the limit passes) and returns how it stood.</summary>
     private static string PlayOut(GameRun run, Action eachFrame)
     {
@@ -58,5 +80,25 @@ public class RoundOutcomeTests
         }
 
         return RunSummary.Of(run.World).Outcome;
+    }
+}
+
+/// <summary>Strikes down, at each physics step, every enemy of the registry that has come into the fight.</summary>
+internal sealed class FirstStepStriker : HeroBrawl.Engine.Component
+{
+    protected override void FixedUpdate()
+    {
+        if (GameManager.Instance is not { IsAlive: true } manager)
+        {
+            return;
+        }
+
+        foreach (var enemy in manager.Enemies.ToList())
+        {
+            if (enemy.GameObject.GetComponent<EnemyManager>() is { IsDie: false } fighter)
+            {
+                fighter.Damaging(fighter.Health);
+            }
+        }
     }
 }

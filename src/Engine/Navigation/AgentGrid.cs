@@ -9,9 +9,10 @@ namespace HeroBrawl.Engine;
 /// at the first separation of the frame, so an agent compares itself only with those in the cells around it, not
 /// with the whole crowd. It is filled again each frame, and again whenever an agent comes or goes. The cells are
 /// searched a <see cref="Margin"/> wider than the agents reach, to meet those that moved since the grid was filled.
-/// Where each agent stands is kept beside the grid from the moment it is read until its transform next changes, so
-/// the many agents that meet an agent that has not moved since read it from here; it is kept twice, by the agent and
-/// in the order of the cells, so that a search runs along its cells' places without looking anything up.
+/// Where each agent stands is kept beside the grid, handed over as its transform changes when it has no parent, read
+/// once otherwise, until its transform next changes, so the many agents that meet an agent read it from here; it is
+/// kept twice, by the agent and in the order of the cells, so that a search runs along its cells' places without
+/// looking anything up.
 /// </summary>
 internal sealed class AgentGrid
 {

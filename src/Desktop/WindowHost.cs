@@ -89,9 +89,10 @@ internal static class WindowHost
             // A screenshot run steps at a fixed 1/60 s, so frame N shows the same moment on any machine.
             var delta = options.Screenshot != null ? HeadlessHost.FrameStep : (float)measured;
 
+            // The place is noted before a fullscreen key is acted on: a move and the key can reach the same frame.
             windowKeys.Drain();
-            windowSettings.Update(world, overlay);
             memory.Update();
+            windowSettings.Update(world, overlay);
             var backgroundChanged = background.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
             if (tape != null)
             {

@@ -22,8 +22,9 @@ public sealed class WindowPlacementTests : IDisposable
             seen.Add(xdotool.GeometryOf(window));
             xdotool.Run("windowmove", window, "50", "40", "windowsize", window, "900", "560");
 
-            // The game notes the place in its next frame; fullscreen must come back to it.
-            Thread.Sleep(2000);
+            // Once the display has moved the window, the game notes the place in the frame that reads the next key,
+            // before it acts on it; fullscreen must come back to it.
+            seen.Add(GeometryOnceSettled(xdotool, window, (50, 40, 900, 560)));
 
             // Each switch is held until the window has switched: the window reads these keys as they stand when a
             // frame looks, and a busy machine's frame can outlast a quick tap.
@@ -35,7 +36,7 @@ public sealed class WindowPlacementTests : IDisposable
             xdotool.Run("keyup", "Return", "keyup", "alt");
         });
 
-        Assert.Equal([(100, 80, 800, 500), (0, 0, 1280, 720), (50, 40, 900, 560)], seen);
+        Assert.Equal([(100, 80, 800, 500), (50, 40, 900, 560), (0, 0, 1280, 720), (50, 40, 900, 560)], seen);
         Assert.False(summary.GetProperty("fightStarted").GetBoolean(), "the Enter of Alt+Enter also pressed PLAY");
         using var settings = JsonDocument.Parse(File.ReadAllText(SettingsPath));
         var kept = settings.RootElement.GetProperty("window");

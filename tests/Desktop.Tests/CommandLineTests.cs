@@ -1,4 +1,5 @@
 using System.Text.Json;
+using HeroBrawl.Desktop.Services;
 using HeroBrawl.Engine;
 
 namespace HeroBrawl.Desktop.Tests;
@@ -100,6 +101,35 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(contents, File.ReadAllBytes(store + ".damaged"));
         Assert.Equal(1, JsonDocument.Parse(run.Output).RootElement.GetProperty("round").GetInt32());
         Assert.Contains(store + ".damaged", File.ReadAllText(Path.Combine(_dataDir, GameSession.LogFileName)), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheServicesDamagedFilesAreKeptAsideBesideEarlierOnesAndTheRunGoesOnWithDefaults()
+    {
+        // A first launch that answers the prompts writes the services' state again: the damaged one must be kept.
+        string[] names = [ServiceStateFile.FileName, DesktopServices.ConfigCacheFileName, DesktopNotificationScheduler.FileName];
+        var damage = names.ToDictionary(name => name, name => $"{{\"{name}\": [1, 2");
+        foreach (var (name, text) in damage)
+        {
+            File.WriteAllText(Path.Combine(_dataDir, name), text);
+        }
+
+        var earlier = Path.Combine(_dataDir, ServiceStateFile.FileName + ".damaged");
+        File.WriteAllText(earlier, "kept by an earlier run");
+
+        var run = DesktopProgram.Run(["--headless", "--seconds", "3", "--seed", "2", "--data-dir", _dataDir]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Errors}");
+        Assert.Equal("kept by an earlier run", File.ReadAllText(earlier));
+        var log = File.ReadAllText(Path.Combine(_dataDir, GameSession.LogFileName));
+        foreach (var (name, text) in damage)
+        {
+            var kept = Path.Combine(_dataDir, name + (name == ServiceStateFile.FileName ? ".damaged-2" : ".damaged"));
+            Assert.Equal(text, File.ReadAllText(kept));
+            Assert.Contains($"it is kept as {kept}", log, StringComparison.Ordinal);
+            var now = Path.Combine(_dataDir, name);
+            Assert.True(!File.Exists(now) || File.ReadAllText(now) != text, $"{name} still holds the damaged text");
+        }
     }
 
     [Fact]

@@ -173,7 +173,7 @@ internal sealed class DesktopNotificationScheduler : INotificationScheduler
         }
         catch (JsonException e)
         {
-            _world.Log.Error($"{_file.Path} does not read ({e.Message}); the schedule starts empty.");
+            _file.KeepAside(e.Message, "the schedule starts empty");
             return [];
         }
     }

@@ -43,7 +43,7 @@ internal sealed class ServiceStateFile : IServiceState
         }
         catch (JsonException e)
         {
-            log.Error($"{file.Path} does not read ({e.Message}); the services start as on a first launch.");
+            file.KeepAside(e.Message, "the services start as on a first launch");
             return [];
         }
     }

@@ -20,6 +20,9 @@ public interface IRemoteConfigCache
     string? Read();
 
     void Write(string document);
+
+    /// <summary>The cached document read but made no sense; it is put out of the way without being lost.</summary>
+    void KeepAside();
 }
 
 /// <summary>A cache held in memory only, for tests and runs that save nothing.</summary>
@@ -30,4 +33,6 @@ public sealed class MemoryRemoteConfigCache : IRemoteConfigCache
     public string? Read() => Document;
 
     public void Write(string document) => Document = document;
+
+    public void KeepAside() => Document = null;
 }

@@ -31,10 +31,15 @@ public sealed class RemoteConfigService(IRemoteConfigSource source, IRemoteConfi
 
     public void FetchConfigs(RemoteConfigAttributes userAttributes, RemoteConfigAttributes appAttributes)
     {
-        var cached = cache.Read() is { } text ? RemoteConfigDocument.Parse(text, log, "the cache") : null;
+        var text = cache.Read();
+        var cached = text != null ? RemoteConfigDocument.Parse(text, log, "the cache") : null;
         if (cached != null)
         {
             mainThread.Post(() => Report(cached, ConfigOrigin.Cached));
+        }
+        else if (text != null)
+        {
+            cache.KeepAside();
         }
 
         _ = FetchAsync(cached);

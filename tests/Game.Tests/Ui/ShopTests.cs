@@ -57,6 +57,28 @@ public class ShopTests
         Assert.Equal(800, run.Store.GetInt("Money", -1));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_click_in_the_first_frames_of_the_shop_lands_on_the_entry_under_the_pointer(int framesOpen)
+    {
+        // Where the entry is drawn once the shop has settled, as a player would aim at it.
+        var settled = OpenShop(money: 300);
+        var entry = settled.Centre(Ui.CombosZeltorMan[2]);
+
+        var run = new GameRun(seedStore: store => store.SetInt("Money", 300));
+        run.Click(run.Named("ShopButton"));
+        run.Host.RunFrames(framesOpen);
+        run.Input.PointerDown(0, entry);
+        run.Host.RunFrames(1);
+        run.Input.PointerUp(0, entry);
+        run.Host.RunFrames(1);
+
+        Assert.True(Ui.BuyButtonRef!.ActiveSelf, "the entry under the pointer was not chosen");
+        Assert.Equal("200", Ui.TextCoinBuy!.Content);
+    }
+
     [Fact]
     public void An_or_entry_is_ready_with_either_prerequisite_and_a_two_entry_only_with_both()
     {

@@ -50,7 +50,8 @@ internal static class CameraCrane
         }
 
         var kept = distance * Portable.Cos(pitch);
-        return (new Vector3(x + (backX * kept), look.Y + (distance * Portable.Sin(pitch)), z + (backZ * kept)), MathG.Euler(pitch * MathG.Rad2Deg, yaw, 0f));
+        var (insideX, insideZ) = area.KeepInside(x + (backX * kept), z + (backZ * kept));
+        return (new Vector3(insideX, look.Y + (distance * Portable.Sin(pitch)), insideZ), MathG.Euler(pitch * MathG.Rad2Deg, yaw, 0f));
     }
 
     /// <summary>The point looked at brought inside the bounds, the ground way from it to the camera, and the camera's ground distance and height from it.</summary>

@@ -158,7 +158,8 @@ public abstract class VirtualCamera : Component
         }
         else
         {
-            _insidePosition = position with { X = Math.Clamp(position.X, area.MinX, area.MaxX), Z = Math.Clamp(position.Z, area.MinZ, area.MaxZ) };
+            var (x, z) = area.KeepInside(position.X, position.Z);
+            _insidePosition = position with { X = x, Z = z };
             _insideRotation = Transform.Rotation;
         }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CsCheck;
 using HeroBrawl.Engine;
+using HeroBrawl.Tests;
 
 namespace HeroBrawl.Engine.Tests.Cameras;
 
@@ -80,25 +81,38 @@ public class CameraBoundsTests
     [Fact]
     public void Anywhere_in_the_arena_at_any_heading_and_height_the_view_stays_inside_and_frames_the_hero()
     {
-        Gen.Select(Gen.Int[-95, 95], Gen.Int[-95, 95], Gen.Int[-180, 179], Gen.Int[0, 10])
-            .Sample((x, z, heading, height) =>
-            {
-                var scene = new CameraScene();
-                scene.Hero.Position = new Vector3(x / 10f, 0f, z / 10f);
-                var rig = scene.AddOrbit();
-                rig.BottomRing = new OrbitRing(3.4f, 7f);
-                rig.MiddleRing = new OrbitRing(5f, 7.5f);
-                rig.TopRing = new OrbitRing(8f, 5f);
-                rig.LookAtOffset = Chest;
-                rig.FieldOfView = 55f;
-                rig.XAxis.Value = heading;
-                rig.YAxis.Value = height / 10f;
-                rig.StayInside = Walls;
+        SeededCases.Check(
+            Gen.Select(Gen.Int[-95, 95], Gen.Int[-95, 95], Gen.Int[-180, 179], Gen.Int[0, 10]),
+            "0N0XIzNsQ0O2",
+            300,
+            c => AssertOrbitKeptInsideFraming(c.Item1, c.Item2, c.Item3, c.Item4),
+            c => $"hero at x {c.Item1 / 10f}, z {c.Item2 / 10f}, heading {c.Item3}, height {c.Item4 / 10f}");
+    }
 
-                scene.RunFrames(1);
+    /// <summary>Places where the view, worked out to lie on a wall, once rounded a hair beyond it.</summary>
+    [Theory]
+    [InlineData(-69, 37, -159, 5)]
+    public void Where_the_view_once_rounded_beyond_a_wall_it_stays_inside_and_frames_the_hero(int x, int z, int heading, int height) =>
+        AssertOrbitKeptInsideFraming(x, z, heading, height);
 
-                AssertInsideAndFraming(scene.Cameras, scene.Hero.Position + Chest);
-            }, iter: 300, seed: "0N0XIzNsQ0O2");
+    /// <summary>A three-ring orbit round a hero at (x, z) tenths of a metre, at a heading in degrees and a height in tenths of the way up.</summary>
+    private static void AssertOrbitKeptInsideFraming(int x, int z, int heading, int height)
+    {
+        var scene = new CameraScene();
+        scene.Hero.Position = new Vector3(x / 10f, 0f, z / 10f);
+        var rig = scene.AddOrbit();
+        rig.BottomRing = new OrbitRing(3.4f, 7f);
+        rig.MiddleRing = new OrbitRing(5f, 7.5f);
+        rig.TopRing = new OrbitRing(8f, 5f);
+        rig.LookAtOffset = Chest;
+        rig.FieldOfView = 55f;
+        rig.XAxis.Value = heading;
+        rig.YAxis.Value = height / 10f;
+        rig.StayInside = Walls;
+
+        scene.RunFrames(1);
+
+        AssertInsideAndFraming(scene.Cameras, scene.Hero.Position + Chest);
     }
 
     [Fact]
@@ -120,7 +134,8 @@ public class CameraBoundsTests
     private static void AssertInsideAndFraming(CameraSystem cameras, Vector3 look)
     {
         var view = cameras.ViewPosition;
-        Assert.True(Walls.Contains(view.X, view.Z), $"the view stands at {view}, outside the walls");
+        // Strictly inside: a view on a wall's very face shows the wall from within.
+        Assert.True(view.X > Walls.MinX && view.X < Walls.MaxX && view.Z > Walls.MinZ && view.Z < Walls.MaxZ, $"the view stands at {view:R}, not inside the walls");
         AssertInView(cameras, look);
 
         // The lower edge of the picture looks ahead of the camera, never back over the wall behind it.

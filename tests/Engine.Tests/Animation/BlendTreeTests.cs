@@ -1,5 +1,6 @@
 using System.Numerics;
 using CsCheck;
+using HeroBrawl.Tests;
 
 namespace HeroBrawl.Engine.Tests.Animation;
 
@@ -147,7 +148,10 @@ public class BlendTreeTests
         float[] inputs = [0f, -0f, 0.25f, 0.5f, 1f, -1f, 0.7f, float.NaN, 3f];
         var input = Gen.Int[0, inputs.Length - 1].Select(i => inputs[i]);
         var asks = Gen.Select(Gen.Int[0, states.Length - 1], input, input).Array[1, 40];
-        asks.Sample(
+        SeededCases.Check(
+            asks,
+            "1e8wQp2ZkN0a",
+            300,
             run =>
             {
                 var shares = new BlendShares(6);
@@ -169,9 +173,7 @@ public class BlendTreeTests
                     Assert.Equal(fresh.Take(clips).Select(BitConverter.SingleToUInt32Bits), shares.Values.Take(clips).Select(BitConverter.SingleToUInt32Bits));
                 }
             },
-            seed: "1e8wQp2ZkN0a",
-            iter: 300,
-            threads: 1);
+            run => string.Join(" ", run));
     }
 
     private static BlendTree Strafing() => BlendTree.Directional(

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CsCheck;
+using HeroBrawl.Tests;
 
 namespace HeroBrawl.Engine.Tests.Animation;
 
@@ -24,7 +25,7 @@ public class PoseReadTests
     [Fact]
     public void A_model_read_now_and_then_shows_exactly_what_a_model_read_after_every_step_shows()
     {
-        GenChange.Array[30, 160].Sample(Play, seed: "4z1Hk3fQ8Rtm", iter: 150, threads: 1, print: c => string.Join(" ", c));
+        SeededCases.Check(GenChange.Array[30, 160], "4z1Hk3fQ8Rtm", 150, Play, c => string.Join(" ", c));
     }
 
     private static void Play(Change[] changes)

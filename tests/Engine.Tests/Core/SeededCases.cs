@@ -27,7 +27,7 @@ internal static class SeededCases
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                throw new Xunit.Sdk.XunitException($"case {i} of {count} from seed \"{seed}\": {print(cases[i])}{Environment.NewLine}{e.Message}", e);
+                throw new Xunit.Sdk.XunitException($"case {i} of {count} from seed \"{seed}\": {print(cases[i])} (played alone with first: {i}){Environment.NewLine}{e.Message}", e);
             }
         }
     }

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using CsCheck;
+using HeroBrawl.Tests;
 
 namespace HeroBrawl.Engine.Tests.Navigation;
 
@@ -27,9 +29,13 @@ public class WalkableCellsTests
     [Fact]
     public void Every_point_gets_the_answer_of_the_crossing_test()
     {
-        Gen.Select(GenFloors, GenObstacle.Array[0, 8], Gen.Int[0, int.MaxValue]).Sample(
-            (floors, obstacles, seed) =>
+        SeededCases.Check(
+            Gen.Select(GenFloors, GenObstacle.Array[0, 8], Gen.Int[0, int.MaxValue]),
+            "2bL9xQe3M1wZ",
+            60,
+            arena =>
             {
+                var (floors, obstacles, seed) = arena;
                 var boundary = new NavBoundary(floors, obstacles);
                 var random = new Random(seed);
                 foreach (var point in Points(floors.Concat(obstacles), random))
@@ -37,10 +43,11 @@ public class WalkableCellsTests
                     Assert.True(boundary.IsWalkable(point) == boundary.TestWalkable(point), $"at {point.X:R}, {point.Y:R}");
                 }
             },
-            seed: "2bL9xQe3M1wZ",
-            iter: 60,
-            threads: 1);
+            arena => $"floors {string.Join(" ", arena.Item1.Select(Outline))}; obstacles {string.Join(" ", arena.Item2.Select(Outline))}; points from {arena.Item3}");
     }
+
+    private static string Outline(NavPolygon polygon) =>
+        $"[{string.Join(" ", polygon.Corners.Select(c => string.Create(CultureInfo.InvariantCulture, $"{c.X:R},{c.Y:R}")))}]";
 
     /// <summary>Points all over the arena and beyond, and points a hair to either side of every edge and corner.</summary>
     private static IEnumerable<Vector2> Points(IEnumerable<NavPolygon> outlines, Random random)

@@ -1,5 +1,6 @@
 using CsCheck;
 using HeroBrawl.Engine;
+using HeroBrawl.Tests;
 
 namespace HeroBrawl.Engine.Tests.Scene;
 
@@ -13,7 +14,10 @@ public class ComponentLookupTests
     public void A_component_found_by_its_kind_is_the_first_of_that_kind_on_the_object()
     {
         var step = Gen.Select(Gen.Int[0, 5], Gen.Int[0, 2], Gen.Int[0, 9], (kind, target, pick) => (kind, target, pick));
-        step.Array[5, 60].Sample(
+        SeededCases.Check(
+            step.Array[5, 60],
+            "5kP0wR2eT8yU",
+            200,
             steps =>
             {
                 var world = new World();
@@ -58,9 +62,7 @@ public class ComponentLookupTests
                     }
                 }
             },
-            seed: "5kP0wR2eT8yU",
-            iter: 200,
-            threads: 1);
+            steps => string.Join(" ", steps));
     }
 
     private interface IMover;

@@ -1,5 +1,6 @@
 using CsCheck;
 using HeroBrawl.Engine;
+using HeroBrawl.Tests;
 
 namespace HeroBrawl.Engine.Tests.Scene;
 
@@ -13,7 +14,10 @@ public class HierarchyActivityTests
     public void Every_object_is_active_in_the_hierarchy_exactly_when_it_and_all_above_it_are()
     {
         var step = Gen.Select(Gen.Int[0, 2], Gen.Int[0, 9], Gen.Int[0, 9], (kind, which, other) => (kind, which, other));
-        step.Array[5, 60].Sample(
+        SeededCases.Check(
+            step.Array[5, 60],
+            "7hY2nM4qP9sD",
+            200,
             steps =>
             {
                 var world = new World();
@@ -49,9 +53,7 @@ public class HierarchyActivityTests
                     CheckAll(objects);
                 }
             },
-            seed: "7hY2nM4qP9sD",
-            iter: 200,
-            threads: 1);
+            steps => string.Join(" ", steps));
     }
 
     private static void CheckAll(List<GameObject> objects)

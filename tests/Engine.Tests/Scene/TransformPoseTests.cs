@@ -1,6 +1,7 @@
 using System.Numerics;
 using CsCheck;
 using HeroBrawl.Engine;
+using HeroBrawl.Tests;
 
 namespace HeroBrawl.Engine.Tests.Scene;
 
@@ -81,7 +82,10 @@ public class TransformPoseTests
     public void Every_kept_world_pose_is_the_one_worked_out_afresh(bool everyPoseRead)
     {
         var step = Gen.Select(Gen.Int[0, 7], Gen.Int[0, 7], Gen.Int[0, 7], Gen.Int[-20, 20], Gen.Int[0, 255], (kind, which, other, value, read) => (kind, which, other, value, read));
-        step.Array[10, 80].Sample(
+        SeededCases.Check(
+            step.Array[10, 80],
+            "3mZq7Lw0Xe5K",
+            200,
             steps =>
             {
                 var world = new World();
@@ -143,9 +147,7 @@ public class TransformPoseTests
                     }
                 }
             },
-            seed: "3mZq7Lw0Xe5K",
-            iter: 200,
-            threads: 1);
+            steps => string.Join(" ", steps));
     }
 
     private static bool IsUnder(Transform node, Transform ancestor)

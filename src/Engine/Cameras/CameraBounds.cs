@@ -9,6 +9,10 @@ public readonly record struct CameraBounds(float MinX, float MinZ, float MaxX, f
 
     public bool Contains(float x, float z) => x >= MinX && x <= MaxX && z >= MinZ && z <= MaxZ;
 
+    /// <summary>Whether a ground point lies inside and at least a millimetre short of every wall, where a view may stand as it is.</summary>
+    public bool IsClearOfWalls(float x, float z) =>
+        x >= MinX + WallMargin && x <= MaxX - WallMargin && z >= MinZ + WallMargin && z <= MaxZ - WallMargin;
+
     /// <summary>A ground point brought strictly inside, at least a millimetre short of every wall (to the middle where the bounds are narrower).</summary>
     public (float X, float Z) KeepInside(float x, float z) => (Inward(x, MinX, MaxX), Inward(z, MinZ, MaxZ));
 

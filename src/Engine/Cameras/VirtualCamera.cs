@@ -143,11 +143,11 @@ public abstract class VirtualCamera : Component
         return UnaimedRotation;
     }
 
-    /// <summary>Works out the view inside the bounds when the rig's own place is outside them; false when it is inside.</summary>
+    /// <summary>Works out the view inside the bounds when the rig's own place is outside them or on a wall; false when it is clear inside.</summary>
     private bool KeepInside(CameraBounds area)
     {
         var position = Transform.Position;
-        if (area.Contains(position.X, position.Z))
+        if (area.IsClearOfWalls(position.X, position.Z))
         {
             return false;
         }

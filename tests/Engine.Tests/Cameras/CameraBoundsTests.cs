@@ -89,9 +89,13 @@ public class CameraBoundsTests
             c => $"hero at x {c.Item1 / 10f}, z {c.Item2 / 10f}, heading {c.Item3}, height {c.Item4 / 10f}");
     }
 
-    /// <summary>Places where the view, worked out to lie on a wall, once rounded a hair beyond it.</summary>
+    /// <summary>
+    /// Places a long run met: the view craned in, worked out to lie on a wall, rounded a hair beyond it; the rig's
+    /// own place fell on the wall's very face.
+    /// </summary>
     [Theory]
     [InlineData(-69, 37, -159, 5)]
+    [InlineData(-45, -2, 90, 9)]
     public void Where_the_view_once_rounded_beyond_a_wall_it_stays_inside_and_frames_the_hero(int x, int z, int heading, int height) =>
         AssertOrbitKeptInsideFraming(x, z, heading, height);
 

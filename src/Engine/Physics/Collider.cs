@@ -85,11 +85,17 @@ public abstract class Collider : Component
     /// <summary>Works the shape out from where the object stands now.</summary>
     internal abstract WorldShape PlaceShape();
 
-    /// <summary>The object moved: the queries' broad phase places this collider again.</summary>
+    /// <summary>
+    /// The object moved: the queries' broad phase places this collider again. A shape not worked out since the last
+    /// move is waiting to be placed already (a crowd's bodies are moved several times a frame between queries).
+    /// </summary>
     internal void ObjectMoved()
     {
-        _shapeKnown = false;
-        World.Physics.Moved(this);
+        if (_shapeKnown)
+        {
+            _shapeKnown = false;
+            World.Physics.Moved(this);
+        }
     }
 
     /// <summary>The physics world starts or stops tracking this collider: nothing told it of changes meanwhile.</summary>

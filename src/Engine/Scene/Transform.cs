@@ -307,9 +307,9 @@ public sealed class Transform
         _matrixDirty = true;
         if (_colliders != null)
         {
-            foreach (var collider in _colliders)
+            for (var i = 0; i < _colliders.Count; i++)
             {
-                collider.ObjectMoved();
+                _colliders[i].ObjectMoved();
             }
         }
 
@@ -319,9 +319,9 @@ public sealed class Transform
         if (!_childrenDirty)
         {
             _childrenDirty = true;
-            foreach (var child in _children)
+            for (var i = 0; i < _children.Count; i++)
             {
-                child.Invalidate();
+                _children[i].Invalidate();
             }
         }
     }

@@ -119,6 +119,44 @@ public class BroadPhaseQueryTests
         Assert.Equal(1, world.Physics.OverlapSphere(spot, 0.2f, LayerMask.Everything, touching));
     }
 
+    [Theory]
+    [InlineData("moved", "moved")]
+    [InlineData("moved", "moved", "moved")]
+    [InlineData("moved", "read", "moved")]
+    [InlineData("read", "moved", "read", "moved")]
+    [InlineData("moved", "queried", "moved")]
+    [InlineData("moved", "queried", "read", "moved", "moved")]
+    public void A_body_moved_again_and_again_between_queries_is_found_where_it_ended(params string[] steps)
+    {
+        var physics = new PhysicsScene();
+        var world = physics.World;
+        var body = physics.Add<SphereCollider>("Body", Vector3.Zero, c => c.Radius = 0.5f);
+        var places = new List<Vector3> { Vector3.Zero };
+        foreach (var step in steps)
+        {
+            switch (step)
+            {
+                case "moved":
+                    places.Add(new Vector3(places.Count * 6f, 0f, 0f));
+                    body.Transform.Position = places[^1];
+                    break;
+                case "read":
+                    Assert.Equal(places[^1].X, body.Bounds.Center.X, 3);
+                    break;
+                default:
+                    Assert.True(world.Physics.Raycast(places[^1] + Vector3.UnitZ, -Vector3.UnitZ, 2f, LayerMask.Everything, out _));
+                    break;
+            }
+        }
+
+        var touching = new List<Collider>();
+        foreach (var place in places)
+        {
+            var expected = place == places[^1] ? 1 : 0;
+            Assert.True(world.Physics.OverlapSphere(place, 0.2f, LayerMask.Everything, touching) == expected, $"{string.Join(", ", steps)}: at {place.X}");
+        }
+    }
+
     [Fact]
     public void A_collider_on_an_animated_joint_is_found_where_the_pose_of_the_frame_puts_it()
     {

@@ -28,6 +28,33 @@ internal static class CachePrefetch
         }
     }
 
+    /// <summary>
+    /// For a loop over the first <paramref name="count"/> places of an array of components, some of them empty, at the
+    /// one given: fetches those a few places on, with their objects and transforms.
+    /// </summary>
+    public static void ComponentsAhead(Component?[] components, int count, int at)
+    {
+        if (!Works)
+        {
+            return;
+        }
+
+        if (at + MemberAhead < count)
+        {
+            Object(components[at + MemberAhead]);
+        }
+
+        if (at + PartsAhead < count)
+        {
+            Object(components[at + PartsAhead]?.GameObject);
+        }
+
+        if (at + TransformAhead < count)
+        {
+            Object(components[at + TransformAhead]?.Transform);
+        }
+    }
+
     /// <summary>For a loop over components at the one given: fetches those a few places on, with their objects and transforms.</summary>
     public static void ComponentsAhead<T>(List<T> components, int at)
         where T : Component

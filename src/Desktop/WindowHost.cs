@@ -124,6 +124,7 @@ internal static class WindowHost
             }
 
             Raylib.EndDrawing();
+            rawPresses?.Gather();
             if (tape?.EndFrame(world) == false)
             {
                 Console.Error.WriteLine(tape.Failure);

@@ -29,6 +29,7 @@ internal sealed unsafe partial class RawButtonPresses : IDisposable
 
     private readonly IntPtr _display;
     private readonly int _extension;
+    private int _gathered;
 
     private RawButtonPresses(IntPtr display, int extension)
     {
@@ -76,10 +77,19 @@ internal sealed unsafe partial class RawButtonPresses : IDisposable
         }
     }
 
-    /// <summary>How many times the left button went down since the last call.</summary>
+    /// <summary>How many times the left button went down up to the last <see cref="Gather"/>, since the last call.</summary>
     public int TakeLeftPresses()
     {
-        var presses = 0;
+        var presses = _gathered;
+        _gathered = 0;
+        return presses;
+    }
+
+    /// <summary>Reads what the display sent since the last look. Called just after the window took its own events,
+    /// so the two report the same moment and a press the window has not seen yet is not placed where the pointer
+    /// was before it moved to press.</summary>
+    public void Gather()
+    {
         var buffer = stackalloc byte[EventSize];
         while (XPending(_display) > 0)
         {
@@ -92,13 +102,11 @@ internal sealed unsafe partial class RawButtonPresses : IDisposable
             var data = *(byte**)(buffer + CookieDataOffset);
             if (*(int*)(buffer + CookieEventTypeOffset) == RawButtonPress && *(int*)(data + RawEventDetailOffset) == LeftButton)
             {
-                presses++;
+                _gathered++;
             }
 
             XFreeEventData(_display, buffer);
         }
-
-        return presses;
     }
 
     public void Dispose() => _ = XCloseDisplay(_display);

@@ -21,9 +21,6 @@ internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null, Lo
     private const int MousePointer = 0;
     private const int FirstTouchPointer = 1;
 
-    /// <summary>How many presses the window saw may still be owed by the display's count, which can come later.</summary>
-    private const int MaxLateRawPresses = 2;
-
     private static readonly (Key Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
     private static readonly Dictionary<KeyboardKey, int> IndexOfRaylib = Keys.Select((k, i) => (k.Raylib, i)).ToDictionary(k => k.Raylib, k => k.i);
 
@@ -52,7 +49,7 @@ internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null, Lo
     private readonly bool _drainsWindowKeys = windowKeys == null;
     private readonly KeyPressLedger _presses = new(Keys.Length);
     private readonly KeyPressLedger _clicks = new(1);
-    private int _missedPresses;
+    private readonly PressTally _pressTally = new();
     private readonly System.Text.StringBuilder _textWaiting = new();
     private bool _textHeldBack;
     private readonly PointerTracker _pointers = new();
@@ -169,29 +166,20 @@ internal sealed class RaylibInputBackend(RawButtonPresses? rawPresses = null, Lo
 
     private void SamplePointers(InputSample sample)
     {
-        // Every press counts: those the window saw, and those the display saw that the window missed (a click that
-        // came and went since the last frame, a second click in the same frame), where the pointer is, if it is over
-        // the window. The display's count includes the presses the window saw, now or a frame or two later.
+        // Every press counts once: those the window saw, and those the display saw that the window missed (a click
+        // that came and went since the last frame, a second click in the same frame), where the pointer is, if it is
+        // over the window.
         _clicks.BeginFrame();
-        var seen = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        if (seen)
-        {
-            _clicks.Pressed(0);
-        }
-
+        var presses = Raylib.IsMouseButtonPressed(MouseButton.Left) ? 1 : 0;
         if (rawPresses != null)
         {
-            _missedPresses += rawPresses.TakeLeftPresses() - (seen ? 1 : 0);
-            var onScreen = Raylib.IsCursorOnScreen();
-            for (; _missedPresses > 0; _missedPresses--)
-            {
-                if (onScreen)
-                {
-                    _clicks.Pressed(0);
-                }
-            }
+            var byDisplay = rawPresses.TakeLeftPresses();
+            presses = _pressTally.Take(presses, Raylib.IsCursorOnScreen() ? byDisplay : 0);
+        }
 
-            _missedPresses = Math.Max(_missedPresses, -MaxLateRawPresses);
+        for (; presses > 0; presses--)
+        {
+            _clicks.Pressed(0);
         }
 
         var mouseDown = _clicks.Held(0, Raylib.IsMouseButtonDown(MouseButton.Left));

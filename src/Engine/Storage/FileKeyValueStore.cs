@@ -210,10 +210,10 @@ public sealed class FileKeyValueStore : IKeyValueStore
             return null;
         }
 
-        var aside = DamagedFile.NextAsidePath(FilePath);
+        DamagedFile kept;
         try
         {
-            File.Copy(FilePath, aside);
+            kept = DamagedFile.KeepAside(FilePath, move: false);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -223,11 +223,11 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
         foreach (var (key, why) in unreadable)
         {
-            _log.Error($"The saved entry \"{key}\" in {FilePath} cannot be read ({why}); it takes its default. The file as it was is kept as {aside}.");
+            _log.Error($"The saved entry \"{key}\" in {FilePath} cannot be read ({why}); it takes its default. The file as it was is kept as {kept.KeptAs}.");
         }
 
         // The mended file is written at the first flush, so the next start reads it cleanly.
-        Damage = new DamagedFile(aside, NothingRead: false);
+        Damage = kept;
         _changed = true;
         return null;
     }
